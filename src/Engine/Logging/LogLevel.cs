@@ -1,0 +1,9 @@
+namespace Fridgeworks.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

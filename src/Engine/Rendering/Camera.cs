@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Fridgeworks.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera looking along its transform's forward (−Z). Screen points are in pixels with the
+/// origin at the top-left corner of the screen and y growing downwards.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 50f;
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 500f;
+
+    public Color BackgroundColor { get; set; } = new(0.55f, 0.75f, 0.95f);
+
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var t = Transform;
+            var pos = t.Position;
+            return Matrix4x4.CreateLookAt(pos, pos + t.Forward, t.Up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix(float aspect) =>
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, aspect, NearClip, FarClip);
+
+    private ScreenInfo ScreenOrDefault => Scene?.Screen ?? new ScreenInfo();
+
+    /// <summary>The ray from the camera through a screen pixel.</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var screen = ScreenOrDefault;
+        float w = MathF.Max(1, screen.Width), h = MathF.Max(1, screen.Height);
+        float ndcX = 2f * screenPoint.X / w - 1f;
+        float ndcY = 1f - 2f * screenPoint.Y / h;
+        float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var t = Transform;
+        var dir = t.Forward + t.Right * (ndcX * tanHalf * (w / h)) + t.Up * (ndcY * tanHalf);
+        return new Ray(t.Position, dir);
+    }
+
+    /// <summary>Pixel position of a world point; z is its distance in front of the camera (negative behind it).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var screen = ScreenOrDefault;
+        float w = MathF.Max(1, screen.Width), h = MathF.Max(1, screen.Height);
+        var t = Transform;
+        var rel = world - t.Position;
+        float depth = Vector3.Dot(rel, t.Forward);
+        float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        if (MathF.Abs(depth) < 1e-6f) depth = 1e-6f;
+        float ndcX = Vector3.Dot(rel, t.Right) / (depth * tanHalf * (w / h));
+        float ndcY = Vector3.Dot(rel, t.Up) / (depth * tanHalf);
+        return new Vector3((ndcX + 1f) * 0.5f * w, (1f - ndcY) * 0.5f * h, depth);
+    }
+
+    /// <summary>Screen position as fractions of the screen (0 to 1 across, 0 at the top).</summary>
+    public Vector2 ScreenToViewportPoint(Vector2 screenPoint)
+    {
+        var screen = ScreenOrDefault;
+        return new Vector2(screenPoint.X / MathF.Max(1, screen.Width), screenPoint.Y / MathF.Max(1, screen.Height));
+    }
+
+    protected internal override void OnEnable() => Scene!.Cameras.Add(this);
+
+    protected internal override void OnDisable() => Scene!.Cameras.Remove(this);
+}

@@ -1,0 +1,53 @@
+namespace Fridgeworks.Engine;
+
+// The per-frame loop.
+public sealed partial class Scene
+{
+    private static readonly Action<Component> UpdateHook = static c => c.Update();
+    private static readonly Action<Component> LateUpdateHook = static c => c.LateUpdate();
+    private static readonly Action<Component> FixedUpdateHook = static c => c.FixedUpdate();
+    private float _fixedAccumulator;
+
+    /// <summary>Most physics steps taken in one frame; a frame further behind drops the rest.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 4;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/>, in this order: clock; pending starts; input and UI
+    /// pointer events; timed sequences; tweens; pending starts; per-frame hooks; physics steps (fixed hooks,
+    /// step, contact and trigger notifications, physics waits); late hooks; particles; end-of-frame waits;
+    /// end-of-frame destruction.
+    /// </summary>
+    public void Step(float realSeconds)
+    {
+        if (IsDisposed) throw new ObjectDisposedException(Name);
+        Current = this;
+        Time.FrameCount++;
+        Time.Advance(realSeconds);
+
+        FlushStarts();
+        UpdateInput();
+        Coroutines.ResumeNormal();
+        UpdateTweens();
+        FlushStarts();
+        RunHooks(_updaters, UpdateHook, "Update");
+
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        float fixedDt = Time.FixedDeltaTime;
+        while (_fixedAccumulator >= fixedDt - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= fixedDt;
+            steps++;
+            RunHooks(_fixedUpdaters, FixedUpdateHook, "FixedUpdate");
+            StepPhysics(fixedDt);
+            Coroutines.ResumeAfterFixedStep();
+        }
+        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > fixedDt) _fixedAccumulator = 0;
+
+        RunHooks(_lateUpdaters, LateUpdateHook, "LateUpdate");
+        UpdateParticles();
+        Coroutines.ResumeEndOfFrame();
+        ProcessDestroyQueue();
+        CompactLists();
+    }
+}
