@@ -30,6 +30,12 @@ public sealed class AudioSource : Component
         get => _pitch;
         set
         {
+            if (_playing && Scene is { } scene)
+            {
+                // The rest of the clip now plays at the new speed.
+                double now = scene.Time.UnscaledTimeAsDouble;
+                if (now < _endsAt) _endsAt = now + (_endsAt - now) * Speed(_pitch) / Speed(value);
+            }
             _pitch = value;
             if (_playing) Scene?.Audio.Update(this, _volume, _pitch);
         }
@@ -41,7 +47,7 @@ public sealed class AudioSource : Component
     {
         if (Clip is null || Scene is null || !IsActiveAndEnabled) return;
         _playing = true;
-        _endsAt = Scene.Time.UnscaledTimeAsDouble + Clip.Length / MathF.Max(0.01f, MathF.Abs(_pitch));
+        _endsAt = Scene.Time.UnscaledTimeAsDouble + Clip.Length / Speed(_pitch);
         Scene.Audio.Play(this, Clip, _volume, _pitch, Loop);
     }
 
@@ -59,4 +65,6 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void OnDisable() => Stop();
+
+    private static float Speed(float pitch) => MathF.Max(0.01f, MathF.Abs(pitch));
 }

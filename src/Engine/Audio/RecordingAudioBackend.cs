@@ -38,7 +38,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     private void Add(Played p)
     {
-        if (_played.Count >= Capacity) _played.RemoveRange(0, Capacity / 2);
+        if (_played.Count >= Capacity) _played.RemoveRange(0, Math.Min(_played.Count, Math.Max(1, Capacity / 2)));
         _played.Add(p);
     }
 }

@@ -6,14 +6,13 @@ namespace Fridgeworks.Engine.Input;
 /// Input fed by injecting events: the desktop host turns window events into these calls, and tests and bots
 /// call them directly, so every caller goes through the same path. Events injected between frames take effect
 /// at the next <see cref="BeginFrame"/>; a press and a release of the same finger injected for one frame are
-/// seen in two consecutive frames so that neither is lost.
+/// seen in two consecutive frames so that neither is lost, and moves injected after a press arrive a frame later.
 /// </summary>
 public sealed class InjectedInput : IInput
 {
     private readonly Queue<PendingEvent> _pending = new();
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _fingerPositions = new();
-    private readonly Dictionary<int, Vector2> _fingerLast = new();
     private readonly HashSet<int> _touchedThisFrame = new();
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<Key> _keysDown = new();
@@ -85,8 +84,9 @@ public sealed class InjectedInput : IInput
         {
             var e = _pending.Peek();
             bool isFinger = e.Kind is EventKind.PointerDown or EventKind.PointerMove or EventKind.PointerUp;
-            // A second change of the same finger waits for the next frame, so a quick tap is seen as press then release.
-            if (isFinger && (e.Kind != EventKind.PointerMove) && touchedThisFrame.Contains(e.Id)) break;
+            // Anything after a press or release of the same finger waits for the next frame: a quick tap is seen as
+            // press then release, a press is seen where it happened, and a move after a release cannot revive the finger.
+            if (isFinger && touchedThisFrame.Contains(e.Id)) break;
             if (e.Kind is EventKind.KeyDown or EventKind.KeyUp && (_keysDown.Contains((Key)e.Id) || _keysUp.Contains((Key)e.Id))) break;
             if (e.Kind is EventKind.ButtonDown or EventKind.ButtonUp && (_buttonsDown[e.Id] || _buttonsUp[e.Id])) break;
             _pending.Dequeue();
@@ -111,8 +111,7 @@ public sealed class InjectedInput : IInput
                 if (i < 0) break;
                 var t = _touches[i];
                 _fingerPositions[e.Id] = e.Position;
-                var phase = t.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
-                _touches[i] = t with { Position = e.Position, DeltaPosition = t.DeltaPosition + (e.Position - t.Position), Phase = phase };
+                _touches[i] = t with { Position = e.Position, DeltaPosition = t.DeltaPosition + (e.Position - t.Position), Phase = TouchPhase.Moved };
                 break;
             }
             case EventKind.PointerUp:

@@ -7,7 +7,8 @@ namespace Fridgeworks.Engine.UI;
 /// the anchors pick a point or a stretch of the parent rectangle (0,0 = top-left, 1,1 = bottom-right);
 /// <see cref="SizeDelta"/> is added to the anchors' span to give the size; the element's <see cref="Pivot"/>
 /// sits at the anchor reference point plus <see cref="AnchoredPosition"/>, which is the transform's local x, y.
-/// The transform's local scale (x, y) and z rotation apply around the pivot, so ordinary transform tweens work.
+/// The transform's local scale (x, y) and z rotation apply around the pivot, so ordinary transform tweens work
+/// (y being down, a positive z rotation turns the element clockwise on screen).
 /// </summary>
 public sealed class UIRect : Component
 {

@@ -1,0 +1,11 @@
+namespace Fridgeworks.Engine.UI;
+
+internal enum PointerNotification
+{
+    PointerDown,
+    PointerUp,
+    PointerClick,
+    BeginDrag,
+    Drag,
+    EndDrag,
+}
