@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Fridgeworks.Engine.UI;
 
-/// <summary>A pointer notification: which pointer, where it is (screen pixels), and how far it moved since the last one.</summary>
+/// <summary>
+/// A pointer notification: which pointer, where it is (screen pixels), and how far it moved since the last one.
+/// The event system reuses one instance per pointer, so a handler copies what it wants to keep.
+/// </summary>
 public sealed class PointerEventData
 {
     public int PointerId { get; internal set; }
