@@ -74,31 +74,3 @@ internal sealed class UIFixture : IDisposable
 
     public void Dispose() => Scene.Dispose();
 }
-
-/// <summary>Logs press, release and click notifications.</summary>
-internal class TapRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
-{
-    public List<string> Log { get; set; } = new();
-
-    public void OnPointerDown(PointerEventData eventData) => Log.Add($"{Name}.Down");
-
-    public void OnPointerUp(PointerEventData eventData) => Log.Add($"{Name}.Up");
-
-    public void OnPointerClick(PointerEventData eventData) => Log.Add($"{Name}.Click");
-}
-
-/// <summary>Also logs drags, keeping every drag delta.</summary>
-internal sealed class DragRecorder : TapRecorder, IBeginDragHandler, IDragHandler, IEndDragHandler
-{
-    public List<Vector2> DragDeltas { get; } = new();
-
-    public void OnBeginDrag(PointerEventData eventData) => Log.Add($"{Name}.BeginDrag");
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        Log.Add($"{Name}.Drag");
-        DragDeltas.Add(eventData.Delta);
-    }
-
-    public void OnEndDrag(PointerEventData eventData) => Log.Add($"{Name}.EndDrag");
-}
