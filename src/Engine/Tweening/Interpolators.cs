@@ -7,7 +7,7 @@ internal static class Interpolators
 {
     public static readonly Func<float, float, float, float> Float = static (a, b, t) => a + (b - a) * t;
 
-    public static readonly Func<int, int, float, int> Int = static (a, b, t) => (int)MathF.Round(a + (b - a) * t);
+    public static readonly Func<int, int, float, int> Int = static (a, b, t) => (int)MathF.Round(a + (b - a) * t, MidpointRounding.AwayFromZero);
 
     public static readonly Func<Vector2, Vector2, float, Vector2> Vector2 = static (a, b, t) => System.Numerics.Vector2.Lerp(a, b, t);
 

@@ -124,6 +124,8 @@ public sealed class TweenManager
 
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
+        Exception? firstError = null;
+        string? failedTween = null;
         // Only the tweens that existed before the pass: one created by a callback waits for the next frame.
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
@@ -137,10 +139,13 @@ public sealed class TweenManager
             catch (Exception e)
             {
                 t.Abort();
-                _scene.ReportException(e, t.ToString());
+                // When the scene rethrows, the other tweens still get their frame before the first error surfaces.
+                if (_scene.RethrowExceptions) { firstError ??= e; failedTween ??= t.ToString(); }
+                else _scene.ReportException(e, t.ToString());
             }
         }
         Compact();
+        if (firstError is not null) _scene.ReportException(firstError, failedTween!);
     }
 
     private static bool IsRunning(Tween t) => t.IsActive && t.Parent is null;
