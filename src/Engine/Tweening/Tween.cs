@@ -11,6 +11,8 @@ namespace Fridgeworks.Engine.Tweening;
 /// OnComplete. A tween whose target has been destroyed is killed at its next update without OnComplete.
 /// A tween inside a sequence is played by that sequence: its delay and loops are fixed when it is added, and
 /// ids, target checks and time scale are those of the sequence.
+/// A component field that holds a tween is a runtime handle: mark it <see cref="NonClonedAttribute"/> so a copy
+/// of the object does not share (and kill) the original's tween.
 /// </remarks>
 public abstract partial class Tween
 {

@@ -58,6 +58,7 @@ public sealed class TweenManager
 
     public int Kill(string id, bool complete = false)
     {
+        ArgumentNullException.ThrowIfNull(id);
         int killed = 0, count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
@@ -71,6 +72,7 @@ public sealed class TweenManager
 
     public int KillTarget(EngineObject target, bool complete = false)
     {
+        ArgumentNullException.ThrowIfNull(target);
         int killed = 0, count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
@@ -104,6 +106,7 @@ public sealed class TweenManager
 
     public bool IsTweening(string id)
     {
+        ArgumentNullException.ThrowIfNull(id);
         for (int i = 0; i < _tweens.Count; i++)
             if (IsRunning(_tweens[i]) && _tweens[i].StringId == id) return true;
         return false;
