@@ -46,5 +46,8 @@ internal sealed class PhysicsBody
     /// <summary>Awake at the last write-back, so the step that puts it to sleep still gets written.</summary>
     public bool WasAwake { get; set; } = true;
 
+    /// <summary>Asked to wake; the engine wakes it at the next step and reports it asleep until then.</summary>
+    public bool WakeRequested { get; set; }
+
     public SceneObject EventTarget(Collider collider) => Owner?.SceneObject ?? collider.SceneObject;
 }

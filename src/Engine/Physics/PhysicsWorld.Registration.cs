@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld
         jitter.AngularVelocity = default;
         if (!rb.IsKinematic) jitter.SetMassInertia(rb.Mass);
         jitter.SetActivationState(true);
+        body.WakeRequested = true;
         body.WasAwake = true;
         Queue(body, shapes: false, pose: true);
     }

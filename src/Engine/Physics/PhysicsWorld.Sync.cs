@@ -33,8 +33,6 @@ public sealed partial class PhysicsWorld
         {
             var node = _dirtyNodes[i];
             node.Dirty = false;
-            // Settling the cached matrix keeps this transform notified when a parent moves later.
-            _ = node.Transform.LocalToWorld;
             if (node.Rigidbody?.Body is { } owned) Queue(owned, shapes: false, pose: true);
             foreach (var c in node.Colliders)
             {
@@ -142,6 +140,8 @@ public sealed partial class PhysicsWorld
     private static ColliderPose PoseOf(Collider c, PhysicsBody body)
     {
         var t = c.Transform;
+        // A transform whose cached matrix is stale hears nothing when a parent moves, so settle it here.
+        _ = t.LocalToWorld;
         var reference = body.Reference;
         var scale = t.LossyScale;
         Vector3 position = c.ShapeCenter;
@@ -177,6 +177,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in _ownerBodies)
         {
+            body.WakeRequested = false;
             if (body.Owner!.IsKinematic) continue;
             var jitter = body.Jitter;
             bool awake = jitter.IsActive;

@@ -67,7 +67,7 @@ public sealed class Rigidbody : Component
             if (Body is not { } b) { _velocity = value; return; }
             if (_isKinematic) return;
             b.Jitter.Velocity = value;
-            if (value != Vector3.Zero) b.Jitter.SetActivationState(true);
+            if (value != Vector3.Zero) WakeUp();
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class Rigidbody : Component
             if (Body is not { } b) { _angularVelocity = value; return; }
             if (_isKinematic) return;
             b.Jitter.AngularVelocity = value;
-            if (value != Vector3.Zero) b.Jitter.SetActivationState(true);
+            if (value != Vector3.Zero) WakeUp();
         }
     }
 
@@ -119,9 +119,14 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>True while the body rests and is not simulated.</summary>
-    public bool IsSleeping => Body is { } b && !b.Jitter.IsActive;
+    public bool IsSleeping => Body is { } b && !b.Jitter.IsActive && !b.WakeRequested;
 
-    public void WakeUp() => Body?.Jitter.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is not { } b) return;
+        b.Jitter.SetActivationState(true);
+        b.WakeRequested = true;
+    }
 
     protected internal override void OnEnable() => Scene!.Physics.Add(this);
 
