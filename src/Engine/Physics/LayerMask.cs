@@ -1,6 +1,9 @@
 namespace Fridgeworks.Engine.Physics;
 
-/// <summary>A set of layers (0 to 31) as a bit mask: bit n set means layer n is included.</summary>
+/// <summary>
+/// A set of layers (0 to 31) as a bit mask: bit n set means layer n is included. It converts to and from
+/// <see cref="int"/> both ways, so compare masks as integers.
+/// </summary>
 public readonly struct LayerMask : IEquatable<LayerMask>
 {
     public LayerMask(int value) => Value = value;
@@ -33,10 +36,6 @@ public readonly struct LayerMask : IEquatable<LayerMask>
     public override bool Equals(object? obj) => obj is LayerMask other && Equals(other);
 
     public override int GetHashCode() => Value;
-
-    public static bool operator ==(LayerMask a, LayerMask b) => a.Value == b.Value;
-
-    public static bool operator !=(LayerMask a, LayerMask b) => a.Value != b.Value;
 
     public override string ToString() => $"LayerMask(0x{Value:X8})";
 

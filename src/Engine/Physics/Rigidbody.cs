@@ -87,7 +87,7 @@ public sealed class Rigidbody : Component
     public float Friction
     {
         get => _friction;
-        set { _friction = value; if (Body is { } b) b.Jitter.Friction = value; }
+        set { _friction = MathF.Max(0, value); if (Body is { } b) b.Jitter.Friction = _friction; }
     }
 
     /// <summary>Bounciness from 0 to 1.</summary>
