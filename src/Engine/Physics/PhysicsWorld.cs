@@ -1,17 +1,108 @@
+using System.Numerics;
+using Jitter2;
+
 namespace Fridgeworks.Engine.Physics;
 
-/// <summary>The scene's rigid-body world. (Placeholder: the physics wrapper fills this in.)</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// The scene's rigid-body world. The scene calls <see cref="Step"/> once per fixed step; each step first pushes
+/// moved transforms to their bodies (<see cref="SyncTransforms"/>), simulates, writes dynamic bodies back to
+/// their transforms, then reports contacts and trigger overlaps that began, lasted or ended.
+/// </summary>
+/// <remarks>
+/// The simulation is single-threaded and deterministic: the same scene stepped the same way gives the same
+/// result in any process. Resting bodies fall asleep and cost almost nothing until something wakes them.
+/// </remarks>
+public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly Scene _scene;
+    private readonly World _world;
+    private readonly CollisionFilter _filter = new();
+    private int _nextBodyId;
+    private bool _disposed;
 
-    internal PhysicsWorld(Scene scene) => _scene = scene;
+    internal PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        _world = new World
+        {
+            Gravity = new Vector3(0, -9.81f, 0),
+            SubstepCount = 1,
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = true,
+            BroadPhaseFilter = _filter,
+        };
+        StepSeconds = scene.Time.FixedDeltaTime;
+        _rayFilter = AcceptsRayTarget;
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Bodies in the world: one per enabled rigid body and one per static collider.</summary>
+    public int BodyCount
+    {
+        get
+        {
+            if (_disposed) return 0;
+            FlushPending();
+            return _world.RigidBodies.Count - 1; // the world's own fixed anchor body is not ours
+        }
+    }
+
+    /// <summary>The length of the last physics step (the scene's fixed step until the first one).</summary>
+    internal float StepSeconds { get; private set; }
+
+    /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        LayerMask.CheckLayer(a);
+        LayerMask.CheckLayer(b);
+        if (_filter.LayersCollide(a, b) == !ignore) return;
+        _filter.SetLayersCollide(a, b, !ignore);
+        if (!_disposed) BreakContactsOnLayers(a, b);
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        LayerMask.CheckLayer(a);
+        LayerMask.CheckLayer(b);
+        return !_filter.LayersCollide(a, b);
+    }
+
+    /// <summary>Pushes changed transforms and collider settings to the bodies now.</summary>
+    public void SyncTransforms()
+    {
+        if (_disposed) return;
+        FlushPending();
+        SyncDirtyNodes();
+        UpdateDirtyBodies();
+    }
 
     internal void Step(float dt)
     {
+        if (_disposed || !(dt > 0)) return;
+        SyncTransforms();
+        if (dt != StepSeconds) ChangeStepLength(dt);
+        _world.Step(dt, multiThread: false);
+        WriteBackDynamicBodies();
+        FindContacts();
+        FindTriggerOverlaps();
+        DispatchNotifications();
     }
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+    }
+
+    private void ChangeStepLength(float dt)
+    {
+        StepSeconds = dt;
+        foreach (var body in _ownerBodies) body.Owner!.ApplyDamping(body.Jitter, dt);
     }
 }

@@ -1,0 +1,8 @@
+namespace Fridgeworks.Engine.Physics;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
