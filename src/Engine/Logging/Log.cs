@@ -3,11 +3,13 @@ namespace Fridgeworks.Engine;
 /// <summary>
 /// The diagnostic log: plain text lines with a level. Sinks (stderr, a file, a test recorder) are added by the
 /// host. The log counts error lines so that hosts and reports can tell a clean run from a faulty one.
+/// Registered secrets (tokens, keys) are masked as "***" before a message reaches any sink.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static ILogSink[] _sinks = Array.Empty<ILogSink>();
+    private static string[] _secrets = Array.Empty<string>();
     private static int _errorCount;
     private static int _warningCount;
 
@@ -25,6 +27,21 @@ public static class Log
     public static void RemoveSink(ILogSink sink)
     {
         lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
+    }
+
+    /// <summary>
+    /// Every later message has each occurrence of <paramref name="value"/> replaced by "***". Secrets stay
+    /// registered for the life of the process; empty values are ignored.
+    /// </summary>
+    public static void RegisterSecret(string value)
+    {
+        if (string.IsNullOrEmpty(value)) return;
+        lock (Gate)
+        {
+            if (_secrets.Contains(value, StringComparer.Ordinal)) return;
+            // Longest first, so a secret that contains another one is masked whole.
+            _secrets = _secrets.Append(value).OrderByDescending(s => s.Length).ToArray();
+        }
     }
 
     public static void ResetCounters()
@@ -47,6 +64,15 @@ public static class Log
         else if (level == LogLevel.Warning) Interlocked.Increment(ref _warningCount);
         if (level < MinimumLevel) return;
         var sinks = Volatile.Read(ref _sinks);
-        foreach (var s in sinks) s.Write(level, message);
+        if (sinks.Length == 0) return;
+        var masked = MaskSecrets(message);
+        foreach (var s in sinks) s.Write(level, masked);
+    }
+
+    private static string MaskSecrets(string message)
+    {
+        foreach (var secret in Volatile.Read(ref _secrets))
+            message = message.Replace(secret, "***", StringComparison.Ordinal);
+        return message;
     }
 }
