@@ -34,7 +34,7 @@ public sealed partial class KeyValueStore : IDisposable
         PrepareEventCommands();
     }
 
-    /// <summary>Raised after every write with the key written or deleted.</summary>
+    /// <summary>Raised after every write (a Set, or a DeleteKey that removed something) with the key.</summary>
     public event Action<string>? Changed;
 
     /// <summary>The save file, or null for an in-memory store.</summary>

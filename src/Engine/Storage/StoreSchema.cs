@@ -44,14 +44,15 @@ internal static class StoreSchema
         var integrity = Scalar(connection, "PRAGMA quick_check") as string;
         if (integrity != "ok") return $"its integrity check failed: {integrity}";
 
-        var tables = TableNames(connection);
-        if (tables.Count == 0)
+        var objects = SchemaObjectNames(connection);
+        if (objects.Count == 0)
         {
             Create(connection);
             return null;
         }
-        if (!tables.Contains("meta"))
-            return $"it holds other tables ({string.Join(", ", tables)}) and no schema version";
+        // Check a table's columns before querying it: a foreign table of the same name must read as foreign, not fail.
+        if (!objects.Contains("meta") || !HasExpectedColumns(connection, "meta"))
+            return $"it holds a different schema ({string.Join(", ", objects)}) with no version of ours";
 
         var versionText = Scalar(connection, "SELECT value FROM meta WHERE name = $name", VersionKey) as string;
         if (!int.TryParse(versionText, NumberStyles.None, CultureInfo.InvariantCulture, out var version) || version < 1)
@@ -59,10 +60,9 @@ internal static class StoreSchema
         if (version > CurrentVersion)
             return $"it was written by a newer version of the game (schema {version}, this one reads up to {CurrentVersion})";
 
-        foreach (var (table, columns) in ExpectedColumns)
+        foreach (var table in ExpectedColumns.Keys)
         {
-            var actual = ColumnNames(connection, table);
-            if (!columns.All(actual.Contains)) return $"its table '{table}' does not have the expected columns";
+            if (!HasExpectedColumns(connection, table)) return $"its table '{table}' does not have the expected columns";
         }
         if (version < CurrentVersion) Migrate(connection, version);
         return null;
@@ -109,14 +109,21 @@ internal static class StoreSchema
         Log.Info($"Save file migrated from schema {fromVersion} to {CurrentVersion}.");
     }
 
-    private static SortedSet<string> TableNames(SqliteConnection connection)
+    /// <summary>Tables, views, indexes and triggers: any of them means the file is not an empty new database.</summary>
+    private static SortedSet<string> SchemaObjectNames(SqliteConnection connection)
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
+        command.CommandText = "SELECT name FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
         using var reader = command.ExecuteReader();
         while (reader.Read()) names.Add(reader.GetString(0));
         return names;
+    }
+
+    private static bool HasExpectedColumns(SqliteConnection connection, string table)
+    {
+        var actual = ColumnNames(connection, table);
+        return ExpectedColumns[table].All(actual.Contains);
     }
 
     private static HashSet<string> ColumnNames(SqliteConnection connection, string table)

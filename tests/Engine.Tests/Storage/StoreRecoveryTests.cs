@@ -12,6 +12,7 @@ public class StoreRecoveryTests
         "garbage bytes",
         "truncated real save",
         "foreign sqlite database",
+        "foreign table named meta",
         "directory named save.db",
         "save from a newer version",
         "our tables with the wrong columns",
@@ -66,6 +67,9 @@ public class StoreRecoveryTests
                 return "";
             case "foreign sqlite database":
                 Execute(save, "CREATE TABLE highscores (player TEXT, score INTEGER); INSERT INTO highscores VALUES ('ann', 10);");
+                return "";
+            case "foreign table named meta":
+                Execute(save, "CREATE TABLE meta (k TEXT, v TEXT); INSERT INTO meta VALUES ('schema_version', '1');");
                 return "";
             case "directory named save.db":
                 Directory.CreateDirectory(save);
