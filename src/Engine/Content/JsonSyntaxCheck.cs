@@ -5,7 +5,7 @@ namespace Fridgeworks.Engine.Content;
 
 /// <summary>
 /// Reads a file's JSON tokens once to report syntax errors with the JSON path reached, the line and the
-/// position, telling a file that simply stops early (a truncated save or a half-written edit) from one
+/// position, telling a file that simply stops early (a failed copy or a half-finished edit) from one
 /// that has a wrong character somewhere.
 /// </summary>
 internal static class JsonSyntaxCheck
