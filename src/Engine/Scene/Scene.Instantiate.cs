@@ -59,6 +59,23 @@ public sealed partial class Scene
         return copy;
     }
 
+    /// <summary>
+    /// Puts a detached object (built outside any scene, with its fields already set) into this scene as a root,
+    /// then wakes its active objects parent first, in child order. Scenes are assembled this way so that every
+    /// component is complete before its creation hook runs.
+    /// </summary>
+    public SceneObject AddRoot(SceneObject detached)
+    {
+        if (detached.Scene is not null) throw new InvalidOperationException($"'{detached.Name}' is already in a scene.");
+        if (detached.Transform.Parent is not null) throw new InvalidOperationException($"'{detached.Name}' is not a root.");
+        _roots.Add(detached.Transform);
+        Adopt(detached);
+        return detached;
+    }
+
+    /// <summary>A detached deep copy (a new template) of an object, outside any scene.</summary>
+    public static SceneObject CopyDetached(SceneObject original) => ObjectCloner.CloneDetached(original);
+
     /// <summary>Brings a detached subtree (already linked under its place) into this scene and wakes what is active.</summary>
     internal void Adopt(SceneObject root)
     {

@@ -1,0 +1,27 @@
+using Fridgeworks.Engine.Audio;
+using ScriptableObjects;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>Shared things every builder needs: materials, primitives, sounds, pictures and the drag tuning.</summary>
+public sealed class GameAssets
+{
+    public GameAssets(PlayerData playerData, SoundBank sounds, SpriteLibrary sprites)
+    {
+        Materials = new Materials();
+        Models = new ModelBuilder(Materials);
+        PlayerData = playerData;
+        Sounds = sounds;
+        Sprites = sprites;
+    }
+
+    public Materials Materials { get; }
+
+    public ModelBuilder Models { get; }
+
+    public PlayerData PlayerData { get; }
+
+    public SoundBank Sounds { get; }
+
+    public SpriteLibrary Sprites { get; }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Controllers;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Physics;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Engine.UI;
+using Fridgeworks.Game.Content;
+using Managers;
+using MonoObjects;
+using Quorvan;
+using Quorvan.Kelvora;
+using ScriptableObjects;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>
+/// Assembles the game scene from loaded content: the managers (bus first, then the pool, level flow and input),
+/// the services facade, the camera rig, the HUD, the fader, the room and the level templates.
+/// Each part is built complete outside the scene and then added, so every component is whole when it wakes.
+/// </summary>
+public sealed class GameSceneBuilder
+{
+    private readonly GameContent _content;
+
+    public GameSceneBuilder(GameContent content) => _content = content;
+
+    public GameAssets? Assets { get; private set; }
+
+    public Scene Build(Scene scene)
+    {
+        ConfigurePhysics(scene.Physics);
+        ConfigureLighting(scene.Lighting);
+
+        var assets = new GameAssets(_content.Player, new SoundBank(), new SpriteLibrary());
+        Assets = assets;
+        var levels = new FridgeLevelBuilder(assets, _content.Groceries);
+        var pool = new LevelPool { levels = _content.Levels.Select(levels.Build).ToArray() };
+
+        var managers = new SceneObject("Managers");
+        managers.CreateChild("ActionManager").AddComponent(new ActionManager());
+        var poolObj = managers.CreateChild("ObjectPoolManager");
+        ((ObjectPoolManager)poolObj.AddComponent(new ObjectPoolManager())).pooledObjects = new PoolTemplates(assets).Build();
+
+        var services = managers.CreateChild("QVManager");
+        services.AddComponent(new QVManager());
+        services.CreateChild("AdsManager").AddComponent(new AdsManager());
+
+        var levelManager = (LevelManager)managers.CreateChild("LevelManager").AddComponent(new LevelManager());
+        levelManager.levelPool = pool;
+        levelManager.levelMusics = assets.Sounds.Musics;
+        levelManager.levelMusicSettings = new AudioClipSettings(0.45f, 1f, true);
+
+        var player = (PlayerController)managers.CreateChild("PlayerController").AddComponent(new PlayerController());
+        player._playerData = assets.PlayerData;
+        var input = (PlayerInputController)managers.CreateChild("PlayerInputController").AddComponent(new PlayerInputController());
+        input._playerController = player;
+        managers.CreateChild("GameManager").AddComponent(new GameManager());
+
+        var (hud, popUp) = new HudBuilder(assets).Build();
+        var settings = BuildSettingsPanel(hud);
+        settings.Transform.SetParent(services.Transform, false);
+
+        scene.AddRoot(managers);
+        scene.AddRoot(BuildCameraRig());
+        scene.AddRoot(new RoomBuilder(assets).Build(_content.Room));
+        scene.AddRoot(hud);
+        scene.AddRoot(popUp);
+        scene.AddRoot(BuildFader());
+        return scene;
+    }
+
+    private static void ConfigurePhysics(PhysicsWorld physics)
+    {
+        // Cells, the basket's catching surface and the move area are only there to be hit by rays.
+        foreach (var rayOnly in new[] { Layers.ContainerCell, Layers.BasketSurface, Layers.MoveArea })
+            for (int other = 0; other < 32; other++) physics.IgnoreLayerCollision(rayOnly, other);
+        physics.Gravity = new Vector3(0, -30f, 0);
+    }
+
+    private static void ConfigureLighting(LightingSettings lighting)
+    {
+        lighting.Direction = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.6f));
+        lighting.Ambient = 0.5f;
+        lighting.ShadowStrength = 0.42f;
+    }
+
+    private static SceneObject BuildCameraRig()
+    {
+        var root = new SceneObject("PlayerCameraController");
+        var controller = (PlayerCameraController)root.AddComponent(new PlayerCameraController());
+        var rig = root.CreateChild("Camera Rig", RoomBuilder.CameraDoorPosition);
+        rig.Transform.Rotation = MathUtil.LookRotation(RoomBuilder.CameraDoorLookAt - RoomBuilder.CameraDoorPosition, Vector3.UnitY);
+        var cam = rig.CreateChild("Main Camera");
+        cam.Tag = "MainCamera";
+        var camera = (Camera)cam.AddComponent(new Camera());
+        camera.FieldOfView = 48f;
+        camera.FarClip = 400f;
+        camera.BackgroundColor = Color.FromHex("#9fd3f0");
+        controller.cameraParent = rig.Transform;
+        controller.duration = 0.9f;
+        return root;
+    }
+
+    private static SceneObject BuildFader()
+    {
+        var root = UiFactory.Canvas("ScreenFader", 100);
+        root.AddComponent(new ScreenFader());
+        var cover = UiFactory.Image(root, "Cover", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Color.FromHex("#1b2a3a"));
+        cover.SceneObject.GetComponent<UIRect>()!.Stretch();
+        return root;
+    }
+
+    private static SceneObject BuildSettingsPanel(SceneObject hud)
+    {
+        var panel = UiFactory.Canvas("SettingManager", 50);
+        panel.AddComponent(new SettingManager());
+        var dim = UiFactory.Image(panel, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f), raycast: true);
+        dim.SceneObject.GetComponent<UIRect>()!.Stretch();
+        var box = UiFactory.Image(panel, "Content", new Vector2(0.5f, 0.5f), new Vector2(520, 420), Vector2.Zero, UiFactory.PanelColor, 36, raycast: true);
+        UiFactory.Label(box.SceneObject, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(0, 50), 44, Color.White);
+        var close = UiFactory.Button(box.SceneObject, "Close", "CLOSE", new Vector2(0.5f, 1), new Vector2(220, 70), new Vector2(0, -60), UiFactory.ButtonBlue, 32);
+        close.OnClick.AddListener(() => panel.SetActive(false));
+        panel.SetActive(false);
+        return panel;
+    }
+}

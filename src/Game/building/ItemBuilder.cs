@@ -1,0 +1,66 @@
+using System.Numerics;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Physics;
+using Fridgeworks.Engine.Tweening;
+using Fridgeworks.Game.Content;
+using MonoObjects;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>
+/// Builds a grocery item: the cell grid (centred on the item's origin, at its bottom), the visual model under
+/// the model parent's first child, a rigid body, and the pick collider and handle made by <see cref="Item.CreateGrid"/>.
+/// </summary>
+public sealed class ItemBuilder
+{
+    private readonly GameAssets _assets;
+
+    public ItemBuilder(GameAssets assets) => _assets = assets;
+
+    public Item Build(GroceryKind kind)
+    {
+        var root = new SceneObject($"Item {kind.Id}");
+        var item = (Item)root.AddComponent(new Item());
+        item.id = kind.Id;
+        item.rows = kind.Rows;
+        item.columns = kind.Columns;
+        item.cellSize = 1f;
+        item.placeSpeed = kind.PlaceSpeed;
+        item.placeEase = Ease.OutQuad;
+        item.placementDelay = 0.7f;
+        item.soundEffect = _assets.Sounds[kind.Sound];
+        item.soundEffectSettings = new AudioClipSettings(0.7f, 1f, false);
+        item.typeOfCollider = ColliderType.box;
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = Math.Max(0.5f, kind.Rows * kind.Columns * 0.6f);
+        body.ContinuousCollision = true;
+        body.Friction = 0.7f;
+        body.Restitution = 0.05f;
+        item._rigidbody = body;
+
+        for (int r = 0; r < kind.Rows; r++)
+            for (int c = 0; c < kind.Columns; c++)
+            {
+                var cellObj = root.CreateChild($"Cell {r} {c}");
+                var cell = (Cell)cellObj.AddComponent(new Cell());
+                cell.Init(new Vector2Int(c, r), CellPosition(r, c, kind.Rows, kind.Columns), item.cellSize, item);
+                item.cells.Add(cell);
+            }
+
+        var modelParent = root.CreateChild("Model");
+        item.modelParent = modelParent.Transform;
+        var target = modelParent.CreateChild("Body");
+        var sizing = target.AddComponent<BoxCollider>();
+        sizing.Size = new Vector3(kind.Columns, kind.Height, kind.Rows);
+        _assets.Models.Parts(target, kind.Parts, Color.FromHex(kind.Color));
+
+        item.CreateGrid();
+        return item;
+    }
+
+    /// <summary>Local position of cell (row, column) in a grid centred on its owner.</summary>
+    public static Vector3 CellPosition(int row, int column, int rows, int columns, float cellSize = 1f) =>
+        new((column - (columns - 1) * 0.5f) * cellSize, 0, (row - (rows - 1) * 0.5f) * cellSize);
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Game.Content;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>Builds visible objects from primitives: one child object with a mesh renderer per part.</summary>
+public sealed class ModelBuilder
+{
+    private readonly Dictionary<(MeshShape, Vector3, float), Mesh> _meshes = new();
+
+    public ModelBuilder(Materials materials) => Materials = materials;
+
+    public Materials Materials { get; }
+
+    public Mesh Mesh(MeshShape shape, Vector3 size, float roundness = 0.08f)
+    {
+        var key = (shape, size, roundness);
+        if (_meshes.TryGetValue(key, out var mesh)) return mesh;
+        mesh = shape switch
+        {
+            MeshShape.RoundedBox => Engine.Rendering.Mesh.RoundedBox(size, roundness),
+            MeshShape.Cylinder => new Mesh { Name = "Cylinder", Shape = MeshShape.Cylinder, Size = size, Segments = 20 },
+            MeshShape.Sphere => new Mesh { Name = "Sphere", Shape = MeshShape.Sphere, Size = size, Segments = 16 },
+            MeshShape.Capsule => new Mesh { Name = "Capsule", Shape = MeshShape.Capsule, Size = size, Segments = 12 },
+            MeshShape.Cone => new Mesh { Name = "Cone", Shape = MeshShape.Cone, Size = size, Segments = 16 },
+            MeshShape.Plane => Engine.Rendering.Mesh.Plane(size.X, size.Z),
+            _ => Engine.Rendering.Mesh.Box(size),
+        };
+        _meshes[key] = mesh;
+        return mesh;
+    }
+
+    /// <summary>A child object showing one primitive.</summary>
+    public MeshRenderer Part(SceneObject parent, string name, MeshShape shape, Vector3 size, Vector3 offset, Color color,
+        Vector3? eulerDegrees = null, float roundness = 0.08f, float glossiness = 0.2f, bool castShadows = true)
+    {
+        var obj = parent.CreateChild(name, offset);
+        if (eulerDegrees is { } e) obj.Transform.LocalEulerAngles = e;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh(shape, size, roundness);
+        r.Material = Materials.Solid(color, glossiness);
+        r.CastShadows = castShadows;
+        return r;
+    }
+
+    /// <summary>A renderer on the object itself.</summary>
+    public MeshRenderer Render(SceneObject obj, MeshShape shape, Vector3 size, Color color, float roundness = 0.08f, float glossiness = 0.2f)
+    {
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh(shape, size, roundness);
+        r.Material = Materials.Solid(color, glossiness);
+        return r;
+    }
+
+    /// <summary>The parts of an authored model, with <paramref name="fallback"/> for parts without their own colour.</summary>
+    public void Parts(SceneObject parent, IEnumerable<ModelPart> parts, Color fallback)
+    {
+        int i = 0;
+        foreach (var p in parts)
+        {
+            var color = p.Color is null ? fallback : Color.FromHex(p.Color);
+            Part(parent, $"Part {i++}", ShapeOf(p.Shape), V(p.Size), V(p.Offset), color, V(p.Rotation), p.Roundness, p.Glossiness);
+        }
+    }
+
+    public static MeshShape ShapeOf(string shape) => shape switch
+    {
+        "box" => MeshShape.Box,
+        "roundedBox" => MeshShape.RoundedBox,
+        "cylinder" => MeshShape.Cylinder,
+        "sphere" => MeshShape.Sphere,
+        "capsule" => MeshShape.Capsule,
+        "cone" => MeshShape.Cone,
+        _ => throw new ArgumentException($"unknown shape '{shape}'", nameof(shape)),
+    };
+
+    public static readonly string[] ShapeNames = { "box", "roundedBox", "cylinder", "sphere", "capsule", "cone" };
+
+    private static Vector3 V(float[] a) => a.Length >= 3 ? new Vector3(a[0], a[1], a[2]) : Vector3.Zero;
+}

@@ -1,0 +1,30 @@
+using Fridgeworks.Engine.Audio;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>The game's sounds, synthesized once at start and shared by name.</summary>
+public sealed class SoundBank
+{
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+
+    public SoundBank()
+    {
+        _clips["pop"] = ToneSynth.Pop();
+        _clips["click"] = ToneSynth.Click();
+        _clips["coin"] = ToneSynth.Coin();
+        _clips["whoosh"] = ToneSynth.Whoosh();
+        _clips["chime"] = ToneSynth.Chime();
+        _clips["beep"] = ToneSynth.Beep(660, 0.12f);
+        _clips["plop"] = ToneSynth.Chirp(520, 260, 0.12f);
+        Musics = new[] { ToneSynth.MusicLoop(12f, 112, 1), ToneSynth.MusicLoop(12f, 100, 2) };
+    }
+
+    public AudioClip[] Musics { get; }
+
+    public IEnumerable<string> Names => _clips.Keys;
+
+    public AudioClip? Get(string name) => _clips.TryGetValue(name, out var c) ? c : null;
+
+    public AudioClip this[string name] => _clips.TryGetValue(name, out var c) ? c : _clips["pop"];
+
+}

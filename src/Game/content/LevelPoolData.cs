@@ -1,0 +1,10 @@
+using Fridgeworks.Engine.Content;
+namespace Fridgeworks.Game.Content;
+
+/// <summary>content/levels/pool.json: the level files in play order.</summary>
+public sealed class LevelPoolData : IValidatable
+{
+    public required List<string> Levels { get; init; }
+
+    public void Validate(ContentValidator v) => v.NotEmpty(Levels, "levels");
+}

@@ -1,0 +1,32 @@
+using Fridgeworks.Engine.Coroutines;
+
+namespace Utils;
+
+/// <summary>
+/// Shared wait tokens. Routines that wait in loops ask <see cref="ForSeconds"/>, so after the first wait of a
+/// given length no new wait object is made.
+/// </summary>
+public static class Wait
+{
+    private static Dictionary<float, WaitForSeconds>? _waitForSecondsList;
+
+    public static WaitForFixedUpdate FixedStep { get; } = new();
+
+    public static WaitForEndOfFrame EndOfFrame { get; } = new();
+
+    public static WaitForSeconds HalfSecond { get; } = new(0.5f);
+
+    public static WaitForSeconds OneSecond { get; } = new(1f);
+
+    /// <summary>The shared token for exactly this duration.</summary>
+    public static WaitForSeconds ForSeconds(float seconds)
+    {
+        _waitForSecondsList ??= new Dictionary<float, WaitForSeconds>();
+        if (!_waitForSecondsList.TryGetValue(seconds, out var token))
+        {
+            token = new WaitForSeconds(seconds);
+            _waitForSecondsList[seconds] = token;
+        }
+        return token;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Physics;
+using Managers;
+
+namespace MonoObjects;
+
+// What a released item does: back to the basket, dropped, placed, nudged one cell, or restored.
+public partial class Item
+{
+    /// <summary>
+    /// Decides where a released item goes. True when it ends in a compartment (placed, nudged, restored, or
+    /// falling towards a free place it takes on contact); false when it went back to the basket, was dropped, or
+    /// fell back. The speed argument is accepted for callers' sake; glides run at <see cref="placeSpeed"/>.
+    /// </summary>
+    public bool TryToPlace(float speed, bool canDropInCell)
+    {
+        StopCoroutine("HighlightCor");
+        ReleaseScan(probeBasket: true);
+
+        bool result;
+        if (basket is not null)
+        {
+            ReturnToBasket(basket, 0.1f);
+            result = false;
+        }
+        else if (!canDropInCell)
+        {
+            ForgetPlace();
+            Drop();
+            result = false;
+        }
+        else if (IsPlaceFree(containerCells!, itemHoldingCells!))
+        {
+            if (playerData?.doPhysicsOnPlace == true)
+            {
+                hasPlaceToFit = true;
+                Drop();
+            }
+            else
+            {
+                Place(containerCells!, placeSpeed);
+            }
+            result = true;
+        }
+        else
+        {
+            result = TryNudge() || Cancel(speed);
+        }
+
+        if (highlightedCells is not null)
+            foreach (var c in highlightedCells) c.RemoveHighlight();
+        return result;
+    }
+
+    /// <summary>Sends the item back into a basket: frees any cells it occupies and lets the basket pull it in.</summary>
+    public void ReturnToBasket(Basket toBasket, float duration)
+    {
+        ForgetPlace();
+        Transform.SetParent(toBasket.Transform, worldPositionStays: true);
+        Log.Info("Basket");
+        toBasket.Take(this, duration);
+        basket = null;
+    }
+
+    /// <summary>The item falls under physics from where it is.</summary>
+    public void BackToBasket() => _rigidbody.IsKinematic = false;
+
+    private void Drop() => _rigidbody.IsKinematic = false;
+
+    /// <summary>
+    /// One probe per item cell: the basket's surface (only while no basket is known) and the compartment cell below.
+    /// Nudged positions probe compartment cells only, so a basket seen one cell away never acts on a later release.
+    /// </summary>
+    private void ReleaseScan(bool probeBasket)
+    {
+        itemHoldingCells = NewOrCleared(itemHoldingCells);
+        containerCells = NewOrCleared(containerCells);
+        int basketMask = playerData?.freeFormLayerMask ?? 0;
+        int cellMask = playerData?.containerCellLayerMask ?? 0;
+        foreach (var cell in cells)
+        {
+            if (probeBasket && basket is null)
+            {
+                Basket? found = null;
+                if (TryGetBasket(basketMask, cell, ref found)) basket = found;
+            }
+            Cell? under = null;
+            if (!TryGetCell(cellMask, cell, ref under) || under is null) continue;
+            containerCells.Add(under);
+            if (under.holdingItem is not null) itemHoldingCells.Add(under);
+        }
+    }
+
+    private bool TryNudge()
+    {
+        var p = Transform.Position;
+        foreach (var d in directions)
+        {
+            Transform.Position = p + d * cellSize;
+            ReleaseScan(probeBasket: false);
+            Transform.Position = p;
+            if (!IsPlaceFree(containerCells!, itemHoldingCells!)) continue;
+            Place(containerCells!, placeSpeed);
+            return true;
+        }
+        return false;
+    }
+
+    private void Place(List<Cell> placeCells, float speed)
+    {
+        IsPlaced = true;
+        int n = Math.Min(cells.Count, placeCells.Count);
+        for (int i = 0; i < n; i++)
+        {
+            cells[i].containerCell = placeCells[i];
+            placeCells[i].holdingItem = this;
+        }
+
+        container = cells[0].containerCell?.cellular as Container;
+        if (container is null) return;
+        Transform.SetParent(container.Transform, worldPositionStays: true);
+        container.PlaceItem(this);
+
+        if (!StopMove)
+        {
+            var target = placeCells[0].WorldPosition - cells[0].localPosition;
+            MoveWithTween(target, speed, placeEase, PlayPlacementSound, placementDelay);
+        }
+        StopMove = false;
+    }
+
+    private void PlayPlacementSound()
+    {
+        if (soundEffect is null) return;
+        var player = ObjectPoolManager.Instance?.GetFromPool<AudioSourceController>();
+        player?.PlayOnce(soundEffect, soundEffectSettings);
+    }
+
+    /// <summary>Nowhere to go: back to where it was lifted, placed again if it came from a compartment.</summary>
+    private bool Cancel(float speed)
+    {
+        bool result;
+        if (oldContainerCells is { Count: > 0 })
+        {
+            foreach (var cell in cells)
+                if (cell.containerCell is { } under && under.holdingItem is null) under.holdingItem = this;
+            var owner = cells[0].containerCell?.cellular as Container;
+            owner?.PlaceItem(this);
+            result = true;
+        }
+        else
+        {
+            Log.Info("Cancel");
+            _rigidbody.IsKinematic = false;
+            Transform.Rotation = Quaternion.Identity;
+            containerCells = new List<Cell>();
+            result = false;
+        }
+        Move(oldPlace);
+        return result;
+    }
+
+    /// <summary>Ends the links to the compartment cells of the last placement, freeing the cells this item occupies.</summary>
+    private void ForgetPlace()
+    {
+        foreach (var cell in cells)
+        {
+            var under = cell.containerCell;
+            if (under is null) continue;
+            if (under.holdingItem == this) under.holdingItem = null;
+            if (under.cellular is Container owner) owner.items.Remove(this);
+            cell.containerCell = null;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!hasPlaceToFit) return;
+        _rigidbody.IsKinematic = true;
+        Transform.Rotation = Quaternion.Identity;
+        Place(containerCells!, placeSpeed);
+        hasPlaceToFit = false;
+    }
+}

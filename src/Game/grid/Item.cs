@@ -1,0 +1,237 @@
+using System.Collections;
+using System.Numerics;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Audio;
+using Fridgeworks.Engine.Physics;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Engine.Tweening;
+using ScriptableObjects;
+using Utils;
+
+namespace MonoObjects;
+
+/// <summary>
+/// A grocery item: a small grid of cells under a visual model, with a rigid body and one pick collider. It fits
+/// where a straight-down probe from each of its cells hits a cell of one single compartment, all rows × columns
+/// of them are hit, and none of them is occupied. While held it highlights the cells under it every
+/// <see cref="PlayerData.highlightInterval"/> seconds. What happens at release is in Item.Placement.cs.
+/// </summary>
+public partial class Item : Cellular
+{
+    public List<Cell>? highlightedCells;
+    public List<Cell>? currentHighlightedCells;
+    public List<Cell>? itemHoldingCellsForHighlight;
+    public string id = "";
+    public AudioClip? soundEffect;
+    public float placementDelay = 0.8f;
+    public AudioClipSettings soundEffectSettings = AudioClipSettings.Default;
+    public Ease placeEase = Ease.OutQuad;
+    public float placeSpeed = 20f;
+    public List<Cell>? containerCells;
+    public Vector3[] directions =
+    {
+        new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1),
+        new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1),
+    };
+    public List<Cell>? itemHoldingCells;
+    public ColliderType typeOfCollider = ColliderType.box;
+    public Rigidbody _rigidbody = null!;
+    public Transform? modelParent;
+    public List<Cell>? oldContainerCells;
+    public Vector3 oldPlace;
+    public PlayerData? playerData;
+    public Basket? basket;
+    public Container? container;
+    public Vector3 startingPoint;
+    public bool hasPlaceToFit;
+
+    /// <summary>Set by every placement and never cleared: the item has been placed at least once.</summary>
+    public bool IsPlaced { get; private set; }
+
+    /// <summary>Set by a compartment's placement listener to take over the item's movement; cleared by the placement.</summary>
+    public bool StopMove { get; set; }
+
+    public bool IsActive => cellularCollider is not null && cellularCollider.Enabled;
+
+    public Basket? Basket => basket;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        startingPoint = Transform.Position;
+    }
+
+    public override void Activate()
+    {
+        base.Activate();
+        if (cellularCollider is not null) cellularCollider.Enabled = true;
+    }
+
+    public override void DeActivate()
+    {
+        base.DeActivate();
+        if (cellularCollider is not null) cellularCollider.Enabled = false;
+    }
+
+    /// <summary>The item starts inside a compartment: kinematic, cells and pick collider off.</summary>
+    public void InitialItem()
+    {
+        _rigidbody.IsKinematic = true;
+        DeActivate();
+    }
+
+    /// <summary>Back to where the item was created, at once.</summary>
+    public void ResetItem() => Transform.Position = startingPoint;
+
+    /// <summary>The item is lifted: it frees the compartment cells it rested on and starts highlighting.</summary>
+    public void Hold(PlayerData _playerData)
+    {
+        Scene!.Tweens.Kill(Transform.InstanceId, false);
+        oldPlace = Transform.Position;
+        playerData = _playerData;
+        _rigidbody.IsKinematic = true;
+        Transform.Rotation = Quaternion.Identity;
+
+        if (highlightedCells is not null)
+            foreach (var c in highlightedCells) c.RemoveHighlight();
+
+        oldContainerCells = NewOrCleared(oldContainerCells);
+        highlightedCells = NewOrCleared(highlightedCells);
+        currentHighlightedCells = NewOrCleared(currentHighlightedCells);
+
+        foreach (var cell in cells)
+        {
+            var under = cell.containerCell;
+            if (under is null) continue;
+            oldContainerCells.Add(cell);
+            // Only free a cell this item really occupies; never another item's.
+            if (under.holdingItem == this) under.holdingItem = null;
+            if (under.cellular is Container owner) owner.items.Remove(this);
+        }
+
+        StopCoroutine("HighlightCor");
+        StartCoroutine("HighlightCor", HighlightCor());
+    }
+
+    private bool TryGetCell(int cellLayerMask, Cell cell, ref Cell? containerCell) =>
+        Helper.TryGetObjectOfType(cell.WorldPosition, cell.Down, cellLayerMask, ref containerCell);
+
+    private bool TryGetBasket(int cellLayerMask, Cell cell, ref Basket? foundBasket) =>
+        Helper.TryGetObjectOfType(cell.WorldPosition, cell.Down, cellLayerMask, ref foundBasket);
+
+    /// <summary>The fit test over cells found by one probe per item cell.</summary>
+    private bool IsPlaceFree(List<Cell> cellsUnder, List<Cell> itemHoldingCellsUnder)
+    {
+        var owner = cellsUnder.Count > 0 ? cellsUnder[0].cellular : null;
+        foreach (var c in cellsUnder)
+            if (c.cellular != owner) return false;
+        return cellsUnder.Count == rows * columns && itemHoldingCellsUnder.Count == 0;
+    }
+
+    public IEnumerator HighlightCor()
+    {
+        while (true)
+        {
+            highlightedCells ??= new List<Cell>();
+            foreach (var c in highlightedCells) c.RemoveHighlight();
+            itemHoldingCellsForHighlight = NewOrCleared(itemHoldingCellsForHighlight);
+            currentHighlightedCells = NewOrCleared(currentHighlightedCells);
+
+            int mask = playerData?.containerCellLayerMask ?? 0;
+            foreach (var cell in cells)
+            {
+                Cell? under = null;
+                if (!TryGetCell(mask, cell, ref under) || under is null) continue;
+                if (!highlightedCells.Contains(under)) highlightedCells.Add(under);
+                currentHighlightedCells.Add(under);
+                if (under.holdingItem is not null) itemHoldingCellsForHighlight.Add(under);
+            }
+            Highlight(IsPlaceFree(currentHighlightedCells, itemHoldingCellsForHighlight));
+            yield return Wait.ForSeconds(playerData?.highlightInterval ?? 0.3f);
+        }
+    }
+
+    private void Highlight(bool isPlaceFree)
+    {
+        if (highlightedCells is not null)
+            foreach (var c in highlightedCells) c.RemoveHighlight();
+        if (currentHighlightedCells is not null)
+            foreach (var c in currentHighlightedCells) c.DoHighlight(isPlaceFree);
+    }
+
+    /// <summary>
+    /// Builds the pick collider on the model's first child and its handle; run when content is built.
+    /// </summary>
+    public override void CreateGrid()
+    {
+        base.CreateGrid();
+        if (modelParent is null || modelParent.ChildCount == 0) return;
+        var target = modelParent.GetChild(0).SceneObject;
+        var old = cellularCollider ?? target.GetComponent<Collider>();
+        var oldHandle = target.GetComponent<ItemHandle>();
+        if (cellularCollider is null && oldHandle is not null) Scene.DestroyImmediate(oldHandle);
+
+        Collider created;
+        switch (typeOfCollider)
+        {
+            case ColliderType.box:
+            {
+                float h = old is BoxCollider ob ? ob.Size.Y : 1f;
+                var box = target.AddComponent<BoxCollider>();
+                box.Size = new Vector3(cellSize * columns, h, cellSize * rows);
+                box.Center = new Vector3(0, h * 0.5f, 0);
+                created = box;
+                break;
+            }
+            case ColliderType.capsule:
+            {
+                var capsule = target.AddComponent<CapsuleCollider>();
+                if (rows > columns) { capsule.Direction = 2; capsule.Height = rows; }
+                else { capsule.Direction = 0; capsule.Height = columns; }
+                created = capsule;
+                break;
+            }
+            case ColliderType.sphere:
+            {
+                var sphere = target.AddComponent<SphereCollider>();
+                float m = Math.Min(rows, columns);
+                sphere.Radius = m * 0.5f;
+                sphere.Center = Vector3.UnitY * (m * 0.5f - cellSize * 0.5f);
+                created = sphere;
+                break;
+            }
+            case ColliderType.mesh:
+            {
+                var mesh = target.AddComponent<MeshCollider>();
+                mesh.Convex = true;
+                mesh.Points = MeshPoints(target.GetComponent<MeshRenderer>()?.Mesh);
+                created = mesh;
+                break;
+            }
+            default:
+                throw new ArgumentOutOfRangeException(nameof(typeOfCollider), typeOfCollider, "Unknown collider type.");
+        }
+        cellularCollider = created;
+        target.AddComponent<ItemHandle>().Init(this);
+        if (old is not null && old != created) Scene.DestroyImmediate(old);
+    }
+
+    private static Vector3[] MeshPoints(Mesh? mesh)
+    {
+        if (mesh?.Vertices is { Length: > 0 } v) return v;
+        var h = (mesh?.Size ?? Vector3.One) * 0.5f;
+        return new[]
+        {
+            new Vector3(-h.X, -h.Y, -h.Z), new Vector3(h.X, -h.Y, -h.Z), new Vector3(-h.X, h.Y, -h.Z), new Vector3(h.X, h.Y, -h.Z),
+            new Vector3(-h.X, -h.Y, h.Z), new Vector3(h.X, -h.Y, h.Z), new Vector3(-h.X, h.Y, h.Z), new Vector3(h.X, h.Y, h.Z),
+        };
+    }
+
+    private static List<Cell> NewOrCleared(List<Cell>? list)
+    {
+        if (list is null) return new List<Cell>();
+        list.Clear();
+        return list;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Numerics;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Engine.Tweening;
+using Utils;
+
+namespace Controllers;
+
+/// <summary>
+/// The camera rig: a root (<see cref="cameraParent"/>) that the game moves between sections and views, and the
+/// camera below it. Offers a tweened move to an anchor, a follow-look at a target, a reset of the camera to its
+/// start pose, and placing the star pop-up in front of the rig.
+/// </summary>
+public class PlayerCameraController : MonoSingleton<PlayerCameraController>
+{
+    public Transform cameraParent = null!;
+    public float duration = 1f;
+    public Transform? popUpStar;
+
+    private Quaternion _initRot;
+    private Vector3 _initPos;
+
+    public Camera Cam { get; private set; } = null!;
+
+    public Vector3 Forward => cameraParent.Forward;
+
+    protected override void Awake()
+    {
+        Cam = SceneObject.GetComponentInChildren<Camera>(includeInactive: true)!;
+        _initRot = Cam.Transform.Rotation;
+        _initPos = Cam.Transform.Position;
+    }
+
+    public void MoveTo(Transform targetTransform, float _duration, bool doRotate, Ease ease)
+    {
+        StopCoroutine("Look");
+        int id = cameraParent.InstanceId;
+        Scene!.Tweens.Kill(id, false);
+        if (popUpStar is not null)
+        {
+            popUpStar.SceneObject.SetActive(false);
+            popUpStar = null;
+        }
+        float d = _duration != 0 ? _duration : duration;
+        cameraParent.TweenPosition(targetTransform.Position, d).SetEase(ease).SetId(id);
+        if (doRotate) cameraParent.TweenRotation(targetTransform.Rotation, d).SetEase(ease).SetId(id);
+    }
+
+    public void LookAt(Transform target, float waitTimeBeforeFollowing)
+    {
+        StopCoroutine("Look");
+        StartCoroutine("Look", Look(new LookData(target, waitTimeBeforeFollowing)));
+    }
+
+    private IEnumerator Look(LookData data)
+    {
+        yield return Wait.ForSeconds(data.WaitTimeBeforeFollowing);
+        var step = Wait.ForSeconds(0.01f);
+        while (true)
+        {
+            // A look-at of one hundredth of a second ends within the frame, so turning straight to the target
+            // each step gives the same path without making a tween per frame.
+            if (data.Target.IsAlive())
+            {
+                var dir = data.Target.Position - cameraParent.Position;
+                if (dir.LengthSquared() > 1e-8f) cameraParent.Rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
+            }
+            yield return step;
+        }
+    }
+
+    public void ResetCameraToStartPos()
+    {
+        Cam.Transform.Rotation = _initRot;
+        Cam.Transform.Position = _initPos;
+    }
+
+    public void PopUpStar(Transform popUpStarCanvas, Vector3 offset)
+    {
+        popUpStarCanvas.SceneObject.SetActive(true);
+        popUpStar = popUpStarCanvas;
+        popUpStarCanvas.Position = cameraParent.Position + cameraParent.Forward * offset.Z + cameraParent.Up * offset.Y;
+        popUpStarCanvas.Rotation = cameraParent.Rotation;
+    }
+}

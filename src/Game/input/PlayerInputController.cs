@@ -1,0 +1,93 @@
+using System.Numerics;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.UI;
+using MonoObjects;
+using Utils;
+
+namespace Controllers;
+
+/// <summary>
+/// Turns the current input panel's pointer events into lifts, carries and releases. The held item follows a
+/// virtual pointer that moves <c>sensitivity</c> times as far as the finger and never leaves the move area:
+/// a step whose ray would miss the move area is dropped.
+/// </summary>
+public class PlayerInputController : MonoSingleton<PlayerInputController>
+{
+    public EventController? _inGameEventController;
+    public PlayerController _playerController = null!;
+    public int currentHoldLayer;
+    public Vector3 mouseDownStart;
+    public Vector3 currentHoldDirection;
+    public Vector3 lastPos;
+
+    public bool CanDragItem { get; set; } = true;
+
+    public bool CanMovePlacedItem { get; set; } = true;
+
+    protected override void Awake()
+    {
+        if (_playerController is not null) currentHoldLayer = _playerController.PlayerData.itemLayerMask;
+    }
+
+    public void SetInputPanel(EventController inputPanel)
+    {
+        if (_inGameEventController.IsAlive()) RemoveEvents();
+        _inGameEventController = inputPanel;
+        AddEvents();
+    }
+
+    public void AddEvents()
+    {
+        var panel = _inGameEventController;
+        if (panel is null) return;
+        panel.dragStarted += OnDragStart;
+        panel.dragged += OnDragged;
+        panel.dragEnded += OnDragEnd;
+    }
+
+    public void RemoveEvents()
+    {
+        var panel = _inGameEventController;
+        if (panel is null) return;
+        panel.dragStarted -= OnDragStart;
+        panel.dragged -= OnDragged;
+        panel.dragEnded -= OnDragEnd;
+    }
+
+    public void SwitchHoldType(int type, int layerMask) => currentHoldLayer = layerMask;
+
+    public void OnDragStart(PointerEventData pointer)
+    {
+        ItemHandle? handle = null;
+        if (!Helper.TryGetObjectOfType(pointer.Position, currentHoldLayer, ref handle) || handle is null) return;
+        if (!CanDragItem) return;
+        var item = handle.item;
+        if (item.IsPlaced && !CanMovePlacedItem) return;
+
+        mouseDownStart = lastPos = new Vector3(pointer.Position.X, pointer.Position.Y, 0);
+        _playerController.Hold(item);
+
+        var hit = Vector3.Zero;
+        if (Helper.TryGetWorldPos(pointer.Position, ref hit, _playerController.PlayerData.movableLayerMask))
+            _playerController.OnDragStart(hit);
+    }
+
+    public void OnDragged(PointerEventData pointer)
+    {
+        var now = new Vector3(pointer.Position.X, pointer.Position.Y, 0);
+        currentHoldDirection = now - mouseDownStart;
+        float sensitivity = _playerController.PlayerData.sensitivity;
+        lastPos += currentHoldDirection * sensitivity;
+
+        var hit = Vector3.Zero;
+        if (Helper.TryGetWorldPos(new Vector2(lastPos.X, lastPos.Y), ref hit, _playerController.PlayerData.movableLayerMask))
+            _playerController.OnDrag(hit);
+        else
+            lastPos -= currentHoldDirection * sensitivity;
+
+        mouseDownStart = now;
+    }
+
+    public void OnDragEnd(PointerEventData pointer) => _playerController.OnRelease();
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Core;
+using Core.ActionData;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Engine.Tweening;
+using Managers;
+using MonoObjects;
+
+namespace Controllers;
+
+/// <summary>
+/// Frames every ordinary level in the room: at tap-to-play the kitchen person walks in with the shopping and the
+/// level starts when they reach the fridge; after the last section the family comes to eat, reacts and leaves,
+/// and when the door has closed behind the last of them the level is complete and the next one is prepared.
+/// </summary>
+public class EnvironmentController : Component
+{
+    public List<Person> persons = new();
+    public Person _currentKitchenPerson = null!;
+    public Bag[] bags = Array.Empty<Bag>();
+    public List<Person> _personsInUse = new();
+    public List<Sprite> sadEmotes = new();
+    public List<Sprite> happyEmotes = new();
+    public List<Sprite> calmEmotes = new();
+    public float cameraToRoomViewDuration = 1.2f;
+    public float personsToFridgeDuration = 3f;
+    public float doorToFridgeDuration = 3.5f;
+    public float fridgeToKitchenDuration = 2f;
+    public float kitchenToDoorDuration = 2.5f;
+    public float personEatDuration = 2f;
+    public Transform cameraDoorView = null!;
+    public Transform cameraRoomView = null!;
+    public Core.Path doorToFridgePath = new();
+    public Core.Path fridgeToKitchenPath = new();
+    public Core.Path kitchenToDoorPath = new();
+    public Core.Path[] otherFridgePaths = Array.Empty<Core.Path>();
+    public Transform doorTransform = null!;
+    public Vector3 doorOpenAngle = new(0, -95, 0);
+    public float doorOpenDuration = 0.6f;
+    public float doorCloseDelayForLevelStart = 1.5f;
+    public float doorCloseDelayForLevelEnd = 1f;
+    public float doorCloseDuration = 0.6f;
+
+    private Dictionary<EmoteType, List<Sprite>> _emotes = new();
+    private Vector3 _doorCloseAngle;
+
+    protected override void Awake()
+    {
+        _personsInUse = new List<Person>();
+        _emotes = new Dictionary<EmoteType, List<Sprite>>
+        {
+            [EmoteType.Sad] = sadEmotes,
+            [EmoteType.Happy] = happyEmotes,
+            [EmoteType.Calm] = calmEmotes,
+        };
+        _doorCloseAngle = doorTransform.EulerAngles;
+        var bus = ActionManager.Instance;
+        bus.AddAction(ActionIDHolder.OnTapToPlay, OnTapToPlay);
+        bus.AddAction(ActionIDHolder.OnLevelCompleted, OnLevelCompleted);
+        bus.AddAction(ActionIDHolder.OnEndingStarted, OnEndingStarted);
+        bus.AddAction(ActionIDHolder.PrepareLevelID, PrepareLevel);
+    }
+
+    public Sprite GetRandomEmote(EmoteType emoteType)
+    {
+        var list = _emotes[emoteType];
+        return list[GameRandom.Range(0, list.Count)];
+    }
+
+    private void OnTapToPlay(BaseActionData? data)
+    {
+        var person = _currentKitchenPerson;
+        person.SceneObject.SetActive(true);
+        person.MoveAlong(doorToFridgePath, doorToFridgeDuration, StartLevel, GetRandomEmote(EmoteType.Calm), bags);
+        person.WalkSlow();
+        PlayerCameraController.Instance?.LookAt(person.Transform, 0);
+        OpenDoor(doorCloseDelayForLevelStart, null);
+    }
+
+    private void OnLevelCompleted(BaseActionData? data)
+    {
+    }
+
+    private void PrepareLevel(BaseActionData? data)
+    {
+    }
+
+    private void StartLevel()
+    {
+        _currentKitchenPerson.Wait();
+        foreach (var bag in bags) bag.DropItems();
+        ActionManager.Instance.TriggerAction(ActionIDHolder.OnLevelStartedID, null);
+    }
+
+    private void OnEndingStarted(BaseActionData? data)
+    {
+        var person = _currentKitchenPerson;
+        person.MoveAlong(fridgeToKitchenPath, fridgeToKitchenDuration, BringPeopleIn, GetRandomEmote(EmoteType.Calm), null);
+        person.WalkSlow();
+        PlayerCameraController.Instance?.MoveTo(cameraRoomView, cameraToRoomViewDuration, true, Ease.Linear);
+    }
+
+    private void BringPeopleIn()
+    {
+        int a = GameRandom.Range(0, persons.Count);
+        _currentKitchenPerson.Wait();
+        var first = persons[a];
+        first.SceneObject.SetActive(true);
+        foreach (var p in _personsInUse) p.Emote(GetRandomEmote(EmoteType.Happy));
+        first.MoveAlong(otherFridgePaths[0], personsToFridgeDuration, LetPeopleEat, null, null);
+        _personsInUse.Add(first);
+        first.WalkFast();
+        for (int i = 1; i < otherFridgePaths.Length; i++)
+        {
+            var other = persons[GameRandom.Range(0, persons.Count)];
+            other.SceneObject.SetActive(true);
+            other.MoveAlong(otherFridgePaths[i], personsToFridgeDuration, null, null, null);
+            _personsInUse.Add(other);
+            other.WalkFast();
+        }
+    }
+
+    private void LetPeopleEat()
+    {
+        foreach (var p in _personsInUse)
+        {
+            p.EatFromFridge();
+            p.Emote(GetRandomEmote(EmoteType.Happy));
+        }
+        LevelManager.Instance.EatItems();
+        FinishLevel();
+    }
+
+    private void FinishLevel()
+    {
+        _currentKitchenPerson.React();
+        _currentKitchenPerson.Emote(GetRandomEmote(EmoteType.Sad));
+        var inUse = _personsInUse.ToArray();
+        for (int i = 0; i < inUse.Length; i++)
+        {
+            var path = otherFridgePaths[Math.Min(i, otherFridgePaths.Length - 1)];
+            inUse[i].Return(path, true, personsToFridgeDuration, TakePersonBack, GetRandomEmote(EmoteType.Happy), personEatDuration);
+        }
+    }
+
+    private void TakePersonBack(Person person)
+    {
+        person.SceneObject.SetActive(false);
+        persons.Add(person);
+        _personsInUse.Remove(person);
+        if (_personsInUse.Count > 0) return;
+
+        OpenDoor(doorCloseDelayForLevelEnd, () =>
+        {
+            ActionManager.Instance.TriggerAction(ActionIDHolder.OnLevelCompleted, null);
+            ActionManager.Instance.TriggerAction(ActionIDHolder.PrepareLevelID, null);
+        });
+        LevelManager.Instance.CloseFridge();
+        var kitchen = _currentKitchenPerson;
+        kitchen.ReturnKitchenPerson(kitchenToDoorPath, false, kitchenToDoorDuration, TakeKitchenPersonBack, GetRandomEmote(EmoteType.Sad), 0);
+        kitchen.WalkFast();
+        PlayerCameraController.Instance?.LookAt(kitchen.Transform, 0.2f);
+    }
+
+    private void TakeKitchenPersonBack(Person person)
+    {
+        PlayerCameraController.Instance?.MoveTo(cameraDoorView, 0.2f, true, Ease.Linear);
+        person.SceneObject.SetActive(false);
+        persons.Add(person);
+    }
+
+    private void OpenDoor(float closeDelay, Action? onClosed)
+    {
+        doorTransform.TweenLocalRotation(doorOpenAngle, doorOpenDuration).OnComplete(() =>
+        {
+            var close = doorTransform.TweenLocalRotation(_doorCloseAngle, doorCloseDuration).SetDelay(closeDelay);
+            if (onClosed is not null) close.OnComplete(onClosed);
+        });
+    }
+}

@@ -1,0 +1,238 @@
+using System.Globalization;
+using System.Numerics;
+using Controllers;
+using Core;
+using Core.ActionData;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Audio;
+using Fridgeworks.Engine.Tweening;
+using Fridgeworks.Engine.UI;
+using MonoObjects;
+using Quorvan;
+using Quorvan.Kelvora;
+
+namespace Managers;
+
+/// <summary>
+/// The heads-up display: shows one of five panels, keeps the money balance (stored under "Score") and animates
+/// the level's cost and each section's reward, runs the play button (which every third play diverts into the
+/// section level), and writes the level number into the level labels.
+/// </summary>
+public partial class UIManager : MonoSingleton<UIManager>
+{
+    public const string ScoreKey = "Score";
+    public const string PanelTweenId = "PanelTween";
+
+    public UIButton _playButton = null!;
+    public UIButton _nextButton = null!;
+    public UIButton? _settingsButton;
+    public UIButton? _moneyMultiplierButton;
+    public UIText? _moneyText;
+    public SceneObject TapToPlayPanel = null!;
+    public SceneObject GamePanel = null!;
+    public SceneObject SectionCompletePanel = null!;
+    public SceneObject LevelCompletePanel = null!;
+    public SceneObject LevelFailedPanel = null!;
+    public PopUpCanvas? popUpStarCanvas;
+    public Vector3 offsetForPopUp = new(0, 1.5f, 6f);
+    public ProgressStageObject? _progressStageObject;
+    public UIToggle? musicToggle;
+    public AudioClip? spendSound;
+    public AudioClip? earnSound;
+    public AudioClipSettings spendSettings = AudioClipSettings.Default;
+    public AudioClipSettings earnSettings = AudioClipSettings.Default;
+    public UIText totalScore = null!;
+    public UIImage? totalScoreIcon;
+    public UIText earnedScore = null!;
+    public UIText expanseScore = null!;
+    public UIRect scoreCenterPivot = null!;
+    public UIText[] levelInfoTexts = Array.Empty<UIText>();
+    public TweenData panelAnimationData = new();
+    public EventController inGameInputController = null!;
+    public int moneyMultiplier = 1;
+    public int currentLevelScore;
+    public int currentPlayerScore;
+
+    public UIButton PlayButton => _playButton;
+
+    /// <summary>The stored balance; the first read of a fresh store gives (and stores) 1000.</summary>
+    public int PlayerTotalScore
+    {
+        get
+        {
+            if (!Prefs.HasKey(ScoreKey)) Prefs.SetInt(ScoreKey, 1000);
+            return Prefs.GetInt(ScoreKey);
+        }
+        set => Prefs.SetInt(ScoreKey, value);
+    }
+
+    protected override void Awake()
+    {
+        var bus = ActionManager.Instance;
+        bus.AddAction(ActionIDHolder.PrepareLevelID, OnPrepareLevel);
+        bus.AddAction(ActionIDHolder.PassNextSection, OnLevelPrepared);
+        bus.AddAction(ActionIDHolder.OnTapToPlay, OnTapToPlay);
+        bus.AddAction(ActionIDHolder.OnLevelCompleted, OnLevelComplete);
+        bus.AddAction(ActionIDHolder.OnLevelFailedID, OnLevelFailed);
+        bus.AddAction(ActionIDHolder.OnSectionObjectiveFinish, OnSectionCompleted);
+        bus.AddAction(ActionIDHolder.PassNextSection, OnLevelStarted);
+        bus.AddAction(ActionIDHolder.OnLevelStartedID, OnLevelStarted);
+        bus.AddAction(ActionIDHolder.OnLevelStartedID, OnLevelPrepared);
+
+        _playButton.OnClick.AddListener(() => QVManager.instance?.adsManager.ShowInterstitial(TapToPlay, -1, false));
+        _nextButton.OnClick.AddListener(PassSection);
+        _settingsButton?.OnClick.AddListener(() => QVManager.instance?.settingManager?.Show());
+
+        if (!Prefs.HasKey(AudioSourceController.MusicKey)) Prefs.SetInt(AudioSourceController.MusicKey, 0);
+        if (musicToggle is not null)
+        {
+            musicToggle.SetIsOnWithoutNotify(Prefs.GetInt(AudioSourceController.MusicKey) == 0);
+            musicToggle.OnValueChanged.AddListener(ToggleMusic);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (_moneyMultiplierButton is null) return;
+        _moneyMultiplierButton.SceneObject.SetActive(true);
+        _moneyMultiplierButton.OnClick.AddListener(MultiplyMoneyByTwo);
+        UpdateMoneyMultiplier();
+        _moneyMultiplierButton.Transform.TweenScale(1.1f, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>The play button, after its interstitial: a section level every third play (once past the first fridge), else tap-to-play.</summary>
+    public void TapToPlay()
+    {
+        var game = GameManager.Instance;
+        var levels = LevelManager.Instance;
+        int n = game.NewLevelIndex;
+        bool diverted = false;
+        if (levels.CurrentLevelIndex >= 1 && n % 3 == 1 && levels._bathroomLevels.Length > 0)
+        {
+            var copy = levels.SpawnBathroomLevel();
+            copy.GetComponent<DefaultLevel>()?.StartLevel();
+            diverted = true;
+        }
+        game.NewLevelIndex = n + 1;
+        if (!diverted) ActionManager.Instance.TriggerAction(ActionIDHolder.OnTapToPlay, levels.GetCurrentLevelData());
+    }
+
+    public void Play() => TapToPlay();
+
+    public void PassSection() =>
+        QVManager.instance?.adsManager.ShowInterstitial(() => ActionManager.Instance.TriggerAction(ActionIDHolder.PassNextSection, null), -1, false);
+
+    public void Continue() => ActionManager.Instance.TriggerAction(ActionIDHolder.PrepareLevelID, null);
+
+    public void PassLevel()
+    {
+        LevelManager.Instance.HideLastItems();
+        ActionManager.Instance.TriggerAction(ActionIDHolder.OnSectionObjectiveFinish, null);
+    }
+
+    public void FailLevel() => QVManager.instance?.adsManager.ShowInterstitial(() => LevelManager.Instance.ResetItems(), -1, false);
+
+    public void ToggleMusic(bool value)
+    {
+        bool on = musicToggle?.IsOn ?? false;
+        Prefs.SetInt(AudioSourceController.MusicKey, on ? 0 : 1);
+        LevelManager.Instance.ToggleMusic();
+    }
+
+    public void MultiplyMoneyByTwo() =>
+        QVManager.instance?.adsManager.ShowRewarded(granted =>
+        {
+            if (!granted) return;
+            moneyMultiplier++;
+            UpdateMoneyMultiplier();
+        });
+
+    public void HideWin() => popUpStarCanvas?.SceneObject.SetActive(false);
+
+    public void StartNewLevel()
+    {
+        currentPlayerScore = currentLevelScore = PlayerTotalScore;
+        AddScore(0);
+    }
+
+    /// <summary>
+    /// Stores a bonus level's balance. The running balance is stored (not the displayed one), so a reward whose
+    /// flight has not reached the total label yet is not lost.
+    /// </summary>
+    public void EndNewLevel() => PlayerTotalScore = currentLevelScore;
+
+    public void AddScore(int addAmount)
+    {
+        currentLevelScore += addAmount;
+        earnedScore.Text = string.Format(CultureInfo.InvariantCulture, "Earned: ${0}", currentLevelScore);
+    }
+
+    public void UpdateScoreText(int value) => totalScore.Text = value.ToString(CultureInfo.InvariantCulture);
+
+    public void UpdateMoneyMultiplier()
+    {
+        if (_moneyText is not null) _moneyText.Text = "X" + (moneyMultiplier + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public int GetPlayerScore() => currentLevelScore;
+
+    private void SetPanels(bool tapToPlay, bool game, bool sectionComplete, bool levelComplete, bool levelFailed)
+    {
+        TapToPlayPanel.SetActive(tapToPlay);
+        GamePanel.SetActive(game);
+        SectionCompletePanel.SetActive(sectionComplete);
+        LevelCompletePanel.SetActive(levelComplete);
+        LevelFailedPanel.SetActive(levelFailed);
+    }
+
+    private void OnPrepareLevel(BaseActionData? data)
+    {
+        currentPlayerScore = PlayerTotalScore;
+        currentLevelScore = 0;
+        AddScore(0);
+        SetPanels(true, false, false, false, false);
+        UpdateScoreText(currentPlayerScore);
+    }
+
+    private void OnLevelStarted(BaseActionData? data)
+    {
+        SetPanels(false, true, false, false, false);
+        _progressStageObject?.NextStage();
+    }
+
+    private void OnSectionCompleted(BaseActionData? data)
+    {
+        SetPanels(false, false, true, false, false);
+        if (data is SectionObjectiveFinishData record) WinLevelScore(record.star, record.money);
+    }
+
+    /// <summary>Stores the level's balance (the running one, which already holds every reward).</summary>
+    private void OnLevelComplete(BaseActionData? data)
+    {
+        SetPanels(false, false, false, true, false);
+        PlayerTotalScore = currentLevelScore;
+        currentPlayerScore = currentLevelScore;
+        DoPanelTransition(LevelCompletePanel);
+    }
+
+    private void OnLevelFailed(BaseActionData? data)
+    {
+        SetPanels(false, false, false, false, true);
+        DoPanelTransition(LevelFailedPanel);
+    }
+
+    private void OnLevelPrepared(BaseActionData? data)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", LevelManager.Instance.CurrentLevelNumber);
+        foreach (var label in levelInfoTexts) label.Text = text;
+    }
+
+    private void DoPanelTransition(SceneObject panel)
+    {
+        Scene!.Tweens.Kill(PanelTweenId, false);
+        panel.SetActive(true);
+        panel.Transform.LocalScale = Vector3.Zero;
+        panel.Transform.TweenScale(Vector3.One, panelAnimationData.duration).SetEase(panelAnimationData.ease).SetId(PanelTweenId)
+            .OnKill(() => { if (panel.IsAlive()) panel.Transform.LocalScale = Vector3.One; });
+    }
+}
