@@ -10,13 +10,20 @@ public static class SectionSolver
     private const int NodeLimit = 400_000;
 
     public static PackingSlot[]? Solve(IReadOnlyList<(int Rows, int Columns)> compartments, IReadOnlyList<PackingItem> items) =>
-        Search(compartments, items, uniform: true) ?? Search(compartments, items, uniform: false);
+        Solve(compartments.Select(c => new bool[c.Rows, c.Columns]).ToArray(), new string?[compartments.Count], items);
 
-    private static PackingSlot[]? Search(IReadOnlyList<(int Rows, int Columns)> compartments, IReadOnlyList<PackingItem> items, bool uniform)
+    /// <summary>
+    /// Packs around cells already taken (true in <paramref name="taken"/>); <paramref name="heldKinds"/> gives the kind a
+    /// compartment already holds (null when it holds nothing), which a single-kind arrangement must respect.
+    /// </summary>
+    public static PackingSlot[]? Solve(bool[][,] taken, string?[] heldKinds, IReadOnlyList<PackingItem> items) =>
+        Search(taken, heldKinds, items, uniform: true) ?? Search(taken, heldKinds, items, uniform: false);
+
+    private static PackingSlot[]? Search(bool[][,] taken, string?[] heldKinds, IReadOnlyList<PackingItem> items, bool uniform)
     {
-        var grids = compartments.Select(c => new bool[c.Rows, c.Columns]).ToArray();
-        var kindOf = new string?[compartments.Count];
-        var counts = new int[compartments.Count];
+        var grids = taken.Select(g => (bool[,])g.Clone()).ToArray();
+        var kindOf = (string?[])heldKinds.Clone();
+        var counts = kindOf.Select(k => k is null ? 0 : 1).ToArray();
         // Biggest items first: they are the hardest to fit. Identical items follow one another.
         var order = Enumerable.Range(0, items.Count)
             .OrderByDescending(i => items[i].Area)

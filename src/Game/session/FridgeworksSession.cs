@@ -1,0 +1,57 @@
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Storage;
+using Fridgeworks.Game.Building;
+using Fridgeworks.Game.Content;
+
+namespace Fridgeworks.Game.Session;
+
+/// <summary>
+/// One run of the game: loads and checks the content, installs the store, builds the scene and, when asked, adds
+/// the autoplay bot and the invariant checks. Hosts step <see cref="Scene"/> once per frame.
+/// </summary>
+public sealed class FridgeworksSession : IDisposable
+{
+    public FridgeworksSession(string contentRoot, KeyValueStore store, SessionOptions options)
+    {
+        Options = options;
+        Content = GameContentLoader.Load(contentRoot);
+        Store = store;
+        Prefs.Store = store;
+        GameRandom.Reseed(options.Seed);
+        Scene = new Scene("Fridgeworks");
+        Scene.Screen.Width = options.ScreenWidth;
+        Scene.Screen.Height = options.ScreenHeight;
+        new GameSceneBuilder(Content).Build(Scene);
+
+        var session = Scene.CreateObject("Session");
+        Monitor = session.AddComponent<GameMonitor>();
+        Monitor.CheckEveryFrame = options.CheckInvariants;
+        foreach (var n in options.MeasureMemoryAfterLevels) Monitor.MeasureMemoryAt.Add(n);
+        if (options.Autoplay)
+        {
+            var bot = new AutoplayBot { Seed = options.Seed, Stats = Monitor.Stats };
+            session.AddComponent(bot);
+            Bot = bot;
+        }
+    }
+
+    public SessionOptions Options { get; }
+
+    public GameContent Content { get; }
+
+    public KeyValueStore Store { get; }
+
+    public Scene Scene { get; }
+
+    public GameMonitor Monitor { get; }
+
+    public AutoplayBot? Bot { get; }
+
+    public GameStats Stats => Monitor.Stats;
+
+    /// <summary>Counts lost items into the stats (done at the end of a run).</summary>
+    public void Finish() => Stats.ItemsLost = Math.Max(Stats.ItemsLost, Monitor.CountLostItems());
+
+    public void Dispose() => Scene.Dispose();
+}

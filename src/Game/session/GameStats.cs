@@ -1,0 +1,23 @@
+namespace Fridgeworks.Game.Session;
+
+/// <summary>Counters of a run, for the report and the tests.</summary>
+public sealed class GameStats
+{
+    public int LevelsCompleted { get; set; }
+    public int SectionsCompleted { get; set; }
+    public int ItemsPlaced { get; set; }
+    public int ItemsLost { get; set; }
+    public int SectionLevelsCompleted { get; set; }
+    public int DropLevelsCompleted { get; set; }
+    public int GarageLevelsCompleted { get; set; }
+    public int BoostersUsed { get; set; }
+    public int BotDrags { get; set; }
+    public int BotMistakes { get; set; }
+    public int BotRecoveries { get; set; }
+
+    /// <summary>Managed heap size (bytes) measured after given numbers of completed levels.</summary>
+    public SortedDictionary<int, long> MemoryAfterLevel { get; } = new();
+
+    /// <summary>The first broken rule the invariant check found, or null.</summary>
+    public string? InvariantFailure { get; set; }
+}

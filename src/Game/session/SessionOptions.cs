@@ -1,0 +1,12 @@
+namespace Fridgeworks.Game.Session;
+
+/// <summary>How a run is set up.</summary>
+public sealed class SessionOptions
+{
+    public int Seed { get; init; } = 1;
+    public bool Autoplay { get; init; }
+    public bool CheckInvariants { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    public IReadOnlyList<int> MeasureMemoryAfterLevels { get; init; } = Array.Empty<int>();
+}
