@@ -24,35 +24,42 @@ public static class FridgeLayout
     /// <summary>Height of each section's compartment floor.</summary>
     public static readonly float[] FloorY = { 1.25f, 8.55f, 5.45f, 12.2f };
 
-    /// <summary>Bottom and top of each section's front panel (drawer fronts; the shelf has none).</summary>
-    public static readonly (float Bottom, float Top)[] FrontSpan = { (0.3f, 4.7f), (7.95f, 10.0f), (5.0f, 7.7f), (0, 0) };
+    /// <summary>
+    /// Bottom and top of each section's drawer front (the shelf has none). A front reaches only a little above its
+    /// drawer's floor, so the camera sees into an open drawer over it; fixed trims close the rest of the opening.
+    /// </summary>
+    public static readonly (float Bottom, float Top)[] FrontSpan = { (0.3f, 2.05f), (7.95f, 9.15f), (5.0f, 6.15f), (0, 0) };
+
+    /// <summary>Fixed panels above the freezer front, covering the freezer when its drawer is out.</summary>
+    public static readonly (float Bottom, float Top) FreezerTrim = (2.05f, 4.75f);
 
     /// <summary>Lowest edge of the doors: they cover every section above the freezer.</summary>
     public const float DoorBottom = 5.0f;
 
-    public const float BasketWidth = 7.2f;
-    public const float BasketDepth = 4.6f;
+    public const float BasketWidth = 6.0f;
+    public const float BasketDepth = 3.9f;
     public const float BasketWallHeight = 1.3f;
 
     /// <summary>How far in front of the fridge an open section's compartments stand.</summary>
-    public static float OpenZ(float groupDepth) => FrontZ + groupDepth / 2 + 0.45f;
+    public static float OpenZ(float groupDepth) => FrontZ + groupDepth / 2 + 1.1f;
 
     /// <summary>Where a closed section's compartments wait inside the cabinet.</summary>
     public static float ClosedZ(float groupDepth) => FrontZ - groupDepth / 2 - 0.4f;
 
     public static Vector3 BasketCentre(int section, float groupDepth)
     {
-        float y = MathF.Max(FloorY[section] - 1.5f, 0.45f);
-        return new Vector3(0, y, OpenZ(groupDepth) + groupDepth / 2 + BasketDepth / 2 + 1.2f);
+        float y = MathF.Max(FloorY[section] - 2.4f, 0.45f);
+        return new Vector3(0, y, OpenZ(groupDepth) + groupDepth / 2 + BasketDepth / 2 + 0.7f);
     }
 
-    /// <summary>The camera looks down on the open section and the basket in front of it.</summary>
+    /// <summary>The camera looks down on the open section, with the basket in front of it at the bottom of the view.</summary>
     public static (Vector3 Position, Vector3 LookAt) Camera(int section, float groupDepth)
     {
         var basket = BasketCentre(section, groupDepth);
-        var focus = new Vector3(0, FloorY[section] - 0.6f, (OpenZ(groupDepth) + basket.Z) / 2 - 0.3f);
-        var direction = Vector3.Normalize(new Vector3(0, 0.86f, 0.72f));
-        return (focus + direction * 18.5f, focus);
+        var group = new Vector3(0, FloorY[section], OpenZ(groupDepth));
+        var focus = Vector3.Lerp(group, basket, 0.3f) + new Vector3(0, 0.3f, 0);
+        var direction = Vector3.Normalize(new Vector3(0, 1f, 0.56f));
+        return (focus + direction * 15.5f, focus);
     }
 
     /// <summary>Height of the move area above a section's floor: held items hover there.</summary>

@@ -27,6 +27,11 @@ public sealed class FridgeModelBuilder
         m.Part(cabinet, "Top", MeshShape.RoundedBox, new Vector3(w, t, d), new Vector3(0, h - t / 2, 0), body, roundness: 0.15f);
         m.Part(cabinet, "Plinth", MeshShape.RoundedBox, new Vector3(w - 0.4f, 0.3f, d - 0.3f), new Vector3(0, 0.15f, 0), Seal, roundness: 0.08f);
         m.Part(cabinet, "Inside", MeshShape.Box, new Vector3(w - 2 * t, h - 0.8f, 0.1f), new Vector3(0, h / 2, -d / 2 + t + 0.05f), Liner, castShadows: false);
+        var (trimBottom, trimTop) = FridgeLayout.FreezerTrim;
+        m.Part(cabinet, "Freezer Trim", MeshShape.RoundedBox, new Vector3(w - 0.1f, trimTop - trimBottom, 0.4f),
+            new Vector3(0, (trimBottom + trimTop) / 2, d / 2 - 0.2f), body, roundness: 0.12f);
+        m.Part(cabinet, "Freezer Badge", MeshShape.RoundedBox, new Vector3(2.6f, 0.6f, 0.1f),
+            new Vector3(0, (trimBottom + trimTop) / 2, d / 2 + 0.02f), Color.FromHex("#7fb7d9"), roundness: 0.25f);
         m.Part(cabinet, "Divider", MeshShape.RoundedBox, new Vector3(w - 2 * t, 0.3f, d - 0.3f), new Vector3(0, FridgeLayout.DoorBottom - 0.15f, 0), body);
         m.Part(cabinet, "Lamp", MeshShape.RoundedBox, new Vector3(2.4f, 0.18f, 0.6f), new Vector3(0, h - t - 0.1f, 0), Color.FromHex("#fff6c8"), glossiness: 0.8f);
         for (int i = 0; i < 4; i++)
@@ -46,9 +51,9 @@ public sealed class FridgeModelBuilder
         float slide0 = FridgeLayout.OpenZ(depths[0]) - FridgeLayout.ClosedZ(depths[0]);
         data.freezer = Front(fridge, "Freezer", new Vector3(0, (fb + ft) / 2, front + 0.25f), new Vector3(w - 0.1f, ft - fb, 0.5f), body);
         data.openFreezer = Mark(fridge, "Open Freezer", data.freezer.LocalPosition + new Vector3(0, 0, slide0));
-        var binObj = fridge.CreateChild("Freezer Drawer", new Vector3(0, FridgeLayout.FloorY[0] - 0.35f, FridgeLayout.ClosedZ(depths[0])));
+        var binObj = fridge.CreateChild("Freezer Drawer", new Vector3(0, FridgeLayout.FloorY[0] - 0.1f, FridgeLayout.ClosedZ(depths[0])));
         var bin = binObj.AddComponent<MeshRenderer>();
-        bin.Mesh = new Mesh { Name = "Bin", Shape = MeshShape.Tray, Size = new Vector3(w - 1.2f, 2.2f, depths[0] + 0.5f), Roundness = 0.15f };
+        bin.Mesh = new Mesh { Name = "Bin", Shape = MeshShape.Tray, Size = new Vector3(w - 1.2f, 1.6f, depths[0] + 0.5f), Roundness = 0.15f };
         bin.Material = _assets.Materials.Transparent(Color.FromHex("#dff2ffcc"));
         data.freezerDrawer = binObj.Transform;
         data.openFreezerDrawer = Mark(fridge, "Open Freezer Drawer", binObj.Transform.LocalPosition + new Vector3(0, 0, slide0));

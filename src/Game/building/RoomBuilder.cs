@@ -46,11 +46,11 @@ public sealed class RoomBuilder
         env.doorOpenAngle = new Vector3(0, 92, 0);
 
         env.cameraDoorView = Anchor(root, "Camera Door View", CameraDoorPosition, CameraDoorLookAt);
-        env.cameraRoomView = Anchor(root, "Camera Room View", new Vector3(2, 26, 58), new Vector3(0, 7, 8));
+        env.cameraRoomView = Anchor(root, "Camera Room View", new Vector3(2, 30, 66), new Vector3(0, 7, 6));
 
         var outside = new Vector3(-HalfWidth - 4, 0, DoorZ);
         var inDoor = new Vector3(-HalfWidth + 3, 0, DoorZ);
-        var atFridge = new Vector3(-10.5f, 0, 8.5f);
+        var atFridge = new Vector3(-19f, 0, 4.5f);
         var kitchen = new Vector3(19f, 0, 13f);
         env.doorToFridgePath = PathOf(root, "Door To Fridge", outside, inDoor, new Vector3(-18, 0, 13), atFridge);
         env.fridgeToKitchenPath = PathOf(root, "Fridge To Kitchen", atFridge, new Vector3(-4, 0, 22), new Vector3(10, 0, 22), kitchen);
@@ -82,7 +82,7 @@ public sealed class RoomBuilder
         env._currentKitchenPerson = persons[0];
         env.persons = persons.Skip(1).ToList();
 
-        var bagParent = root.CreateChild("Bags", new Vector3(-10.5f, 0, 10.5f));
+        var bagParent = root.CreateChild("Bags", new Vector3(-19f, 0, 6.5f));
         env.bags = new[] { BuildBag(bagParent, new Vector3(-1.2f, 0, 0)), BuildBag(bagParent, new Vector3(1.2f, 0, 0)) };
         foreach (var bag in env.bags) bag.SceneObject.SetActive(false);
 
