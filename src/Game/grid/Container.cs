@@ -108,7 +108,8 @@ public class Container : Cellular
         foreach (var item in order)
         {
             yield return Wait.ForSeconds(0.1f);
-            if (!item.IsAlive()) continue;
+            // An item lifted out since the fill is in the player's hand or on its way elsewhere: it does not hop.
+            if (!item.IsAlive() || !items.Contains(item)) continue;
             tweens.Kill(item.Transform.InstanceId, true);
             item.Transform.TweenJump(item.Transform.Position, 2f, 1, 0.4f).SetId(item.Transform.InstanceId);
         }

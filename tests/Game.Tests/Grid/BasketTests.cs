@@ -1,0 +1,121 @@
+using System.Numerics;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Physics;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Game.Tests.Support;
+using MonoObjects;
+
+namespace Fridgeworks.Game.Tests.Grid;
+
+public class BasketTests
+{
+    private static Basket AddBasket(PuzzleScene p, int points, int fireworks = 0)
+    {
+        var root = new SceneObject("Basket");
+        var basket = (Basket)root.AddComponent(new Basket());
+        basket.points = Enumerable.Range(0, points).Select(i => root.CreateChild($"Point {i}", new Vector3(i * 2, 5, -i)).Transform).ToArray();
+        basket.fireworks = Enumerable.Range(0, fireworks).Select(i => root.CreateChild($"Firework {i}").AddComponent<ParticleEmitter>()).ToArray();
+        p.Scene.AddRoot(root);
+        return basket;
+    }
+
+    [Fact]
+    public void Spawned_items_drop_in_at_the_points_in_rotation_starting_with_the_second()
+    {
+        using var p = new PuzzleScene();
+        var basket = AddBasket(p, 3);
+        var items = Enumerable.Range(0, 4).Select(_ => p.AddItem("apple", 1, 1, new Vector3(0, 0, 30))).ToArray();
+        foreach (var item in items)
+        {
+            item.DeActivate();
+            item.SceneObject.SetActive(false);
+            basket.Spawn(item);
+        }
+
+        Assert.Equal(new[] { 1, 2, 0, 1 }.Select(i => basket.points[i].Position), items.Select(i => i.Transform.Position));
+        Assert.All(items, i =>
+        {
+            Assert.True(i.SceneObject.ActiveSelf);
+            Assert.True(i.IsActive);
+            Assert.All(i.cells, c => Assert.True(c.SceneObject.ActiveSelf));
+            Assert.False(i._rigidbody.IsKinematic);
+        });
+    }
+
+    [Fact]
+    public void Take_completes_a_running_glide_then_pulls_the_item_along_z_only_and_lets_it_fall()
+    {
+        using var p = new PuzzleScene();
+        var basket = AddBasket(p, 1);
+        basket.Transform.Position = new Vector3(0, -5, 4);
+        var box = p.AddContainer(1, 2);
+        var apple = p.AddItem("apple", 1, 1, new Vector3(0, 0, 30));
+        Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 0)));
+        var glideEnd = PuzzleScene.Origin(box, apple, 0, 0);
+
+        basket.Take(apple, 0.5f);
+        Assert.Equal(glideEnd, apple.Transform.Position);
+        p.Seconds(0.25f);
+        var halfway = apple.Transform.Position;
+        Assert.Equal(glideEnd.X, halfway.X);
+        Assert.Equal(glideEnd.Y, halfway.Y);
+        Assert.InRange(halfway.Z, 1.7f, 2.3f);
+        Assert.True(apple._rigidbody.IsKinematic);
+
+        p.Seconds(0.25f);
+        Assert.Equal(4f, apple.Transform.Position.Z, 2);
+        Assert.False(apple._rigidbody.IsKinematic);
+    }
+
+    [Fact]
+    public void Fireworks_play_two_seconds_after_the_call_then_one_every_half_second()
+    {
+        using var p = new PuzzleScene();
+        var basket = AddBasket(p, 1, fireworks: 3);
+        p.Frames(1);
+        double start = p.Scene.Time.TimeAsDouble;
+        basket.Fireworks();
+        var startedAt = new double?[3];
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            p.Frames(1);
+            for (int i = 0; i < 3; i++)
+                if (startedAt[i] is null && basket.fireworks[i].IsPlaying) startedAt[i] = p.Scene.Time.TimeAsDouble - start;
+        }
+        var expected = new[] { 2.0, 2.5, 3.0 };
+        for (int i = 0; i < 3; i++) Assert.InRange(startedAt[i]!.Value, expected[i] - 1e-6, expected[i] + 1 / 60.0 + 1e-6);
+    }
+
+    [Fact]
+    public void An_item_falling_into_the_catch_volume_is_put_back_at_its_starting_point()
+    {
+        using var p = new PuzzleScene();
+        var volume = new SceneObject("Catch");
+        volume.Transform.Position = new Vector3(0, -10, 0);
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(20, 2, 20);
+        box.IsTrigger = true;
+        volume.AddComponent(new BasketCollider());
+        p.Scene.AddRoot(volume);
+
+        var start = new Vector3(30, 1, 0);
+        var apple = p.AddItem("apple", 1, 1, start);
+        var stray = p.Scene.CreateObject("Stray", new Vector3(-3, -6, 0));
+        stray.AddComponent<BoxCollider>().Size = Vector3.One;
+        stray.AddComponent<Rigidbody>();
+
+        apple.Transform.Position = new Vector3(0, -6, 0);
+        apple._rigidbody.IsKinematic = false;
+        float lowest = float.MaxValue;
+        p.Until(() =>
+        {
+            lowest = MathF.Min(lowest, apple.Transform.Position.Y);
+            return apple.Transform.Position.X > 29;
+        }, 3, "the item to be put back");
+        Assert.True(lowest < -8.5f, $"lowest {lowest}");
+        Assert.Equal(start.X, apple.Transform.Position.X, 3);
+        Assert.Equal(start.Z, apple.Transform.Position.Z, 3);
+        Assert.InRange(apple.Transform.Position.Y, start.Y - 1, start.Y);
+        Assert.True(stray.IsAlive());
+    }
+}
