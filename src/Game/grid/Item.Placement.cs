@@ -35,6 +35,9 @@ public partial class Item
         {
             if (playerData?.doPhysicsOnPlace == true)
             {
+                // The item leaves its old place for this one, which is kept for it while it falls.
+                ForgetPlace();
+                foreach (var c in containerCells!) c.holdingItem = this;
                 hasPlaceToFit = true;
                 Drop();
             }
@@ -57,6 +60,7 @@ public partial class Item
     /// <summary>Sends the item back into a basket: frees any cells it occupies and lets the basket pull it in.</summary>
     public void ReturnToBasket(Basket toBasket, float duration)
     {
+        GiveUpPlaceToFit();
         ForgetPlace();
         Transform.SetParent(toBasket.Transform, worldPositionStays: true);
         Log.Info("Basket");
@@ -149,6 +153,8 @@ public partial class Item
             var owner = cells[0].containerCell?.cellular as Container;
             owner?.PlaceItem(this);
             result = true;
+            // Back on its cells, even when it was lifted before its glide there had ended.
+            if (cells[0].containerCell is { } first) oldPlace = first.WorldPosition - cells[0].localPosition;
         }
         else
         {
@@ -160,6 +166,16 @@ public partial class Item
         }
         Move(oldPlace);
         return result;
+    }
+
+    /// <summary>A falling item that is caught or sent back no longer takes the place kept for it.</summary>
+    private void GiveUpPlaceToFit()
+    {
+        if (!hasPlaceToFit) return;
+        hasPlaceToFit = false;
+        if (containerCells is null) return;
+        foreach (var c in containerCells)
+            if (c.holdingItem == this) c.holdingItem = null;
     }
 
     /// <summary>Ends the links to the compartment cells of the last placement, freeing the cells this item occupies.</summary>

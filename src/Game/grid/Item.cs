@@ -88,6 +88,7 @@ public partial class Item : Cellular
     public void Hold(PlayerData _playerData)
     {
         Scene!.Tweens.Kill(Transform.InstanceId, false);
+        GiveUpPlaceToFit();
         oldPlace = Transform.Position;
         playerData = _playerData;
         _rigidbody.IsKinematic = true;

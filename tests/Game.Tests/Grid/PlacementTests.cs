@@ -113,6 +113,21 @@ public class PlacementTests
     }
 
     [Fact]
+    public void A_placed_item_lifted_during_its_glide_is_restored_onto_its_cells()
+    {
+        using var p = new PuzzleScene();
+        var box = p.AddContainer(1, 2);
+        var apple = p.AddItem("apple", 1, 1, new Vector3(0, 0, 30));
+        Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 0)));
+        p.Frames(2);
+        Assert.True(Gliding(p, apple));
+
+        Assert.True(p.Release(apple, new Vector3(20, 3, 0)));
+        Assert.Equal(PuzzleScene.Origin(box, apple, 0, 0), apple.Transform.Position);
+        Assert.Same(apple, box.cells[0].holdingItem);
+    }
+
+    [Fact]
     public void An_unplaced_item_with_nowhere_to_go_falls_from_where_it_was_lifted()
     {
         using var p = new PuzzleScene();
@@ -143,7 +158,7 @@ public class PlacementTests
         var box = p.AddContainer(1, 2, new Vector3(0, 0, 1));
         var butter = p.PlaceNew(box, "butter", 1, 2, 0, 0);
         // The basket's surface lies below the compartment's cell 1 only (its left edge at x = 0).
-        var basket = AddBasket(p, new Vector3(FridgeLayout.BasketWidth / 2 - 0.3f, -3, 0));
+        var basket = p.AddBasket(new Vector3(FridgeLayout.BasketWidth / 2 - 0.3f, -3, 0));
 
         var over = PuzzleScene.Over(box, butter, 0, 0);
         Assert.False(p.Release(butter, over));
@@ -167,7 +182,9 @@ public class PlacementTests
         Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 1, 0)));
         Assert.False(apple._rigidbody.IsKinematic);
         Assert.False(apple.IsPlaced);
-        Assert.All(box.cells, c => Assert.Null(c.holdingItem));
+        Assert.Equal(new[] { null, null, apple, null }, box.cells.Select(c => c.holdingItem));
+        Assert.Empty(box.items);
+        Assert.Null(apple.cells[0].containerCell);
         apple._rigidbody.AngularVelocity = new Vector3(4, 0, 6);
 
         p.Until(() => apple.IsPlaced, 2, "the first contact");
@@ -185,6 +202,50 @@ public class PlacementTests
         Assert.True(orange.IsPlaced);
         Assert.True(orange._rigidbody.IsKinematic);
         Assert.Same(orange, box.cells[3].holdingItem);
+    }
+
+    [Fact]
+    public void A_place_an_item_is_falling_towards_is_already_taken()
+    {
+        using var p = new PuzzleScene();
+        p.Player.doPhysicsOnPlace = true;
+        var box = p.AddContainer(1, 2);
+        var apple = p.AddItem("apple", 1, 1, new Vector3(0, 0, 30));
+        var orange = p.AddItem("orange", 1, 1, new Vector3(0, 0, 30));
+        Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 0)));
+        Assert.True(p.Release(orange, PuzzleScene.Over(box, orange, 0, 0)));
+        p.Until(() => apple.IsPlaced && orange.IsPlaced, 2, "both to land");
+        Assert.Equal(new[] { apple, orange }, box.cells.Select(c => c.holdingItem));
+        Assert.Same(box.cells[0], apple.cells[0].containerCell);
+        Assert.Same(box.cells[1], orange.cells[0].containerCell);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_item_caught_while_it_falls_towards_a_place_leaves_that_place_and_every_earlier_one(bool toBasket)
+    {
+        using var p = new PuzzleScene();
+        p.Player.doPhysicsOnPlace = true;
+        var box = p.AddContainer(1, 2);
+        p.AddBasket(new Vector3(12, -2, 0));
+
+        // First placed in cell 0 by a fall, then lifted and let go over cell 1, and caught on the way down.
+        var apple = p.AddItem("apple", 1, 1, new Vector3(0, 0, 30));
+        Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 0)));
+        p.Until(() => apple.IsPlaced && !Gliding(p, apple), 2, "the first landing");
+        Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 1)));
+        p.Frames(3);
+        Assert.False(p.Release(apple, toBasket ? new Vector3(12, 3, 0) : new Vector3(30, 3, 0)));
+        Assert.All(box.cells, c => Assert.Null(c.holdingItem));
+        Assert.All(apple.cells, c => Assert.Null(c.containerCell));
+        Assert.Empty(box.items);
+
+        p.Seconds(1.5f);
+        Assert.False(apple._rigidbody.IsKinematic);
+        Assert.False(apple.hasPlaceToFit);
+        Assert.All(box.cells, c => Assert.Null(c.holdingItem));
+        Assert.Empty(box.items);
     }
 
     [Theory]
@@ -229,14 +290,5 @@ public class PlacementTests
         p.Until(() => !Gliding(p, second), 2, "the glide to end");
         AssertNear(PuzzleScene.Origin(box, second, 0, 1), second.Transform.Position);
         Assert.Single(p.Audio.History);
-    }
-
-    private static Basket AddBasket(PuzzleScene p, Vector3 position)
-    {
-        var root = new SceneObject("Basket Root");
-        var basket = new BasketBuilder(PuzzleScene.Assets).Build(root, Vector3.Zero);
-        root.Transform.Position = position;
-        p.Scene.AddRoot(root);
-        return basket;
     }
 }

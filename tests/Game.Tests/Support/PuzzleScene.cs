@@ -82,6 +82,16 @@ public sealed class PuzzleScene : IDisposable
         return item;
     }
 
+    /// <summary>A real basket whose origin (the bottom of its catching surface) is at <paramref name="position"/>.</summary>
+    public Basket AddBasket(Vector3 position)
+    {
+        var root = new SceneObject("Basket Root");
+        var basket = new BasketBuilder(Assets).Build(root, Vector3.Zero);
+        root.Transform.Position = position;
+        Scene.AddRoot(root);
+        return basket;
+    }
+
     /// <summary>Where an item's origin is when its first cell lies on cell (row, column) of the compartment.</summary>
     public static Vector3 Origin(Container container, Item item, int row, int column) =>
         container.Transform.TransformPoint(ContainerBuilder.ItemOrigin(row, column, container.rows, container.columns, item.rows, item.columns));
