@@ -24,9 +24,9 @@ public class ContainerTests
         using var log = new LogCapture();
         var box = p.AddContainer(rows, columns);
         var placed = new List<Item>();
-        foreach (var spec in items)
+        foreach (var entry in items)
         {
-            var f = spec.Split(' ', 'x');
+            var f = entry.Split(' ', 'x');
             placed.Add(p.PlaceNew(box, f[0], int.Parse(f[1]), int.Parse(f[2]), int.Parse(f[3]), int.Parse(f[4])));
         }
         Assert.Equal(placed, box.items);

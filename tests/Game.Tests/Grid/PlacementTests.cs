@@ -54,9 +54,12 @@ public class PlacementTests
     [InlineData(1, 1, new[] { 1, 1 })]
     [InlineData(1, -1, new[] { 1, -1 })]
     [InlineData(-1, 0, new[] { 1, 0, -1, 0 })]             // −x before +x
+    [InlineData(1, 0, new[] { 0, 1, 1, 0 })]               // then +z
+    [InlineData(0, 1, new[] { 0, -1, 0, 1 })]              // then −z
     [InlineData(0, -1, new[] { 1, 1, 0, -1, -1, -1 })]    // a straight neighbour before any diagonal
-    [InlineData(-1, 1, new[] { 1, -1, 1, 1, -1, 1 })]     // diagonals in their own order
-    [InlineData(-1, 0, new[] { -1, 0, 1, 0, 0, 1, 0, -1, -1, -1, -1, 1, 1, 1, 1, -1 })]
+    [InlineData(-1, -1, new[] { 1, -1, -1, 1, -1, -1 })]  // diagonals in their own order
+    [InlineData(-1, 1, new[] { 1, -1, 1, 1, -1, 1 })]
+    [InlineData(1, 1, new[] { 1, -1, 1, 1 })]
     public void An_item_over_a_taken_cell_goes_to_the_first_free_neighbour_in_order(int expectedDx, int expectedDz, int[] free)
     {
         using var p = new PuzzleScene();
@@ -160,8 +163,7 @@ public class PlacementTests
         // The basket's surface lies below the compartment's cell 1 only (its left edge at x = 0).
         var basket = p.AddBasket(new Vector3(FridgeLayout.BasketWidth / 2 - 0.3f, -3, 0));
 
-        var over = PuzzleScene.Over(box, butter, 0, 0);
-        Assert.False(p.Release(butter, over));
+        Assert.False(p.Release(butter, PuzzleScene.Over(box, butter, 0, 0)));
         Assert.Equal(1, log.Count("Basket"));
         Assert.All(box.cells, c => Assert.Null(c.holdingItem));
         Assert.Empty(box.items);
@@ -236,6 +238,7 @@ public class PlacementTests
         p.Until(() => apple.IsPlaced && !Gliding(p, apple), 2, "the first landing");
         Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 1)));
         p.Frames(3);
+        Assert.True(apple.hasPlaceToFit);
         Assert.False(p.Release(apple, toBasket ? new Vector3(12, 3, 0) : new Vector3(30, 3, 0)));
         Assert.All(box.cells, c => Assert.Null(c.holdingItem));
         Assert.All(apple.cells, c => Assert.Null(c.containerCell));

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Controllers;
+using Core;
+using Fridgeworks.Engine.Input;
+using Fridgeworks.Engine.Physics;
+using Fridgeworks.Game.Tests.Support;
+using Managers;
+using MonoObjects;
+
+namespace Fridgeworks.Game.Tests.Input;
+
+public class LevelDragTests
+{
+    [Fact]
+    public void Releases_in_the_first_fridge_report_placed_and_removed_items_to_the_level()
+    {
+        using var game = new GameHarness();
+        game.Frames(3);
+        var level = LevelManager.Instance.CurrentLevel!;
+        UIManager.Instance.TapToPlay();
+        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0 && level.unPlacedItems.All(Resting)
+            && UIManager.Instance.inGameInputController.canInput, 20, "the first section's items to rest in the basket");
+        game.Frames(60);
+
+        var placed = new List<Item>();
+        var removed = new List<Item>();
+        int drops = 0;
+        level.OnRemoveItem += placed.Add;
+        level.OnAddItem += removed.Add;
+        ActionManager.Instance.AddAction(ActionIDHolder.ItemDrop, _ => drops++);
+
+        var (item, from) = level.unPlacedItems.Select(i => (Item: i, At: Pickable(game, i))).First(x => x.At is not null);
+        var (container, row, column) = FreePlace(level.containers, item);
+        var spot = container.Transform.TransformPoint(Fridgeworks.Game.Building.ContainerBuilder.ItemOrigin(
+            row, column, container.rows, container.columns, item.rows, item.columns));
+        Drag(game, from!.Value, OnMoveArea(game, level, spot));
+        Assert.Equal(new[] { item }, placed);
+        Assert.Empty(removed);
+        Assert.Equal(1, drops);
+        Assert.DoesNotContain(item, level.unPlacedItems);
+        Assert.Same(container, item.container);
+
+        game.Frames(30);
+        Drag(game, Pickable(game, item)!.Value, OnMoveArea(game, level, level.basket.Transform.Position));
+        Assert.Equal(new[] { item }, placed);
+        Assert.Equal(new[] { item }, removed);
+        Assert.Equal(2, drops);
+        Assert.Contains(item, level.unPlacedItems);
+        Assert.Same(level.basket.Transform, item.Transform.Parent);
+    }
+
+    private static bool Resting(Item item) =>
+        item.IsActive && (item._rigidbody.IsKinematic || item._rigidbody.Velocity.Length() < 0.3f);
+
+    private static Vector2? Pickable(GameHarness game, Item item)
+    {
+        var camera = game.Scene.MainCamera!;
+        var box = (BoxCollider)item.cellularCollider!;
+        var s = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
+        var at = new Vector2(s.X, s.Y);
+        var mask = new LayerMask(PlayerController.Instance.PlayerData.itemLayerMask);
+        return game.Scene.Physics.Raycast(camera.ScreenPointToRay(at), float.MaxValue, mask, out var hit)
+               && hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item ? at : null;
+    }
+
+    private static (Container Container, int Row, int Column) FreePlace(List<Container> containers, Item item)
+    {
+        foreach (var c in containers)
+            for (int r = 0; r + item.rows <= c.rows; r++)
+                for (int col = 0; col + item.columns <= c.columns; col++)
+                {
+                    bool free = true;
+                    for (int dr = 0; dr < item.rows && free; dr++)
+                        for (int dc = 0; dc < item.columns && free; dc++)
+                            free = c.cells[(r + dr) * c.columns + col + dc].holdingItem is null;
+                    if (free) return (c, r, col);
+                }
+        throw new InvalidOperationException("no free place");
+    }
+
+    private static Vector2 OnMoveArea(GameHarness game, Level level, Vector3 world)
+    {
+        var s = game.Scene.MainCamera!.WorldToScreenPoint(world with { Y = level.moveArea.Position.Y + 0.05f });
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static void Drag(GameHarness game, Vector2 from, Vector2 to)
+    {
+        var input = (InjectedInput)game.Scene.Input;
+        input.PointerDown(0, from);
+        game.Frames(2);
+        for (int i = 1; i <= 6; i++)
+        {
+            input.PointerMove(0, Vector2.Lerp(from, to, i / 6f));
+            game.Frames(1);
+        }
+        input.PointerUp(0, to);
+        game.Frames(2);
+    }
+}
