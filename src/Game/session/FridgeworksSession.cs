@@ -7,15 +7,21 @@ using Fridgeworks.Game.Content;
 namespace Fridgeworks.Game.Session;
 
 /// <summary>
-/// One run of the game: loads and checks the content, installs the store, builds the scene and, when asked, adds
-/// the autoplay bot and the invariant checks. Hosts step <see cref="Scene"/> once per frame.
+/// One run of the game: loads and checks the content (or takes it ready-made), installs the store, builds the
+/// scene and, when asked, adds the autoplay bot and the invariant checks. Hosts step <see cref="Scene"/> once per frame.
 /// </summary>
 public sealed class FridgeworksSession : IDisposable
 {
     public FridgeworksSession(string contentRoot, KeyValueStore store, SessionOptions options)
+        : this(GameContentLoader.Load(contentRoot), store, options)
+    {
+    }
+
+    /// <summary>A run over content already loaded (or put together in code).</summary>
+    public FridgeworksSession(GameContent content, KeyValueStore store, SessionOptions options)
     {
         Options = options;
-        Content = GameContentLoader.Load(contentRoot);
+        Content = content;
         Store = store;
         Prefs.Store = store;
         GameRandom.Reseed(options.Seed);

@@ -1,0 +1,65 @@
+using Core;
+using Core.ActionData;
+using Fridgeworks.Engine.Storage;
+using Fridgeworks.Game.Content;
+using Fridgeworks.Game.Session;
+using Fridgeworks.Game.Tests.Support;
+using Managers;
+
+namespace Fridgeworks.Game.Tests.Level;
+
+public class SectionRewardTests
+{
+    // The freezer holds a 2×2 compartment that starts with an apple and an orange side by side, and a 1×1 one;
+    // three loose items fill what is left, so the 2×2 ends mixed and the 1×1 holds one kind.
+    private static GameContent SmallFridge()
+    {
+        var real = GameHarness.Content;
+        var freezer = new SectionData
+        {
+            Compartments = new()
+            {
+                new CompartmentData
+                {
+                    Rows = 2, Columns = 2,
+                    Items = new() { new PlacedItemData { Kind = "apple" }, new PlacedItemData { Kind = "orange", Column = 1 } },
+                },
+                new CompartmentData { Rows = 1, Columns = 1 },
+            },
+            Items = new() { "apple", "apple", "orange" },
+        };
+        SectionData Single() => new() { Compartments = new() { new CompartmentData { Rows = 1, Columns = 1 } }, Items = new() { "apple" } };
+        var level = new FridgeLevelData { Name = "Small Fridge", Sections = new() { freezer, Single(), Single(), Single() } };
+        return new GameContent { Groceries = real.Groceries, Levels = new[] { level }, Room = real.Room, Player = real.Player, Root = real.Root };
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void A_won_section_pays_ten_per_placed_item_counting_those_the_set_up_placed(bool winAllStars, int stars)
+    {
+        using var store = KeyValueStore.InMemory();
+        using var session = new FridgeworksSession(SmallFridge(), store, new SessionOptions { Autoplay = true, Seed = 3 });
+        var scene = session.Scene;
+        scene.RethrowExceptions = true;
+        var bus = new BusRecorder(scene);
+        scene.Step(1f / 60f);
+        var level = LevelManager.Instance.CurrentLevel!;
+        level.WinAllStars = winAllStars;
+
+        bool SetUp() => level.IsContainersSetup && level.PlacedItems.Count + level.unPlacedItems.Count == 5;
+        for (int i = 0; i < 60 * 20 && !SetUp(); i++) scene.Step(1f / 60f);
+        Assert.True(SetUp(), "the freezer was not set up");
+        var startedInside = level.containers[0].Transform.Children.Select(t => t.SceneObject.GetComponent<MonoObjects.Item>()).OfType<MonoObjects.Item>().ToList();
+        Assert.Equal(2, startedInside.Count);
+        Assert.Equal(startedInside, level.PlacedItems);
+
+        for (int i = 0; i < 60 * 30 && !bus.Has(ActionIDHolder.OnSectionObjectiveFinish); i++) scene.Step(1f / 60f);
+        var won = Assert.Single(bus.Of(ActionIDHolder.OnSectionObjectiveFinish));
+        var record = Assert.IsType<SectionObjectiveFinishData>(won.Data);
+        Assert.Equal(stars, record.star);
+        Assert.Equal(50, record.money);
+        Assert.Empty(level.unPlacedItems);
+        Assert.Equal(5, level.PlacedItems.Count);
+    }
+}
