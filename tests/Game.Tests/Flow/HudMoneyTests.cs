@@ -1,0 +1,70 @@
+using Core;
+using Core.ActionData;
+using Fridgeworks.Game.Tests.Support;
+using Managers;
+
+namespace Fridgeworks.Game.Tests.Flow;
+
+public class HudMoneyTests
+{
+    [Fact]
+    public void Tap_to_play_charges_five_per_item_and_the_total_counts_down_over_two_seconds()
+    {
+        using var game = new GameHarness();
+        var bus = new BusRecorder(game.Scene);
+        game.Frames(2);
+        var ui = UIManager.Instance;
+        Pointer.Tap(game.Scene, ui._playButton);
+        var tap = Assert.Single(bus.Of(ActionIDHolder.OnTapToPlay));
+        Assert.Equal(18, Assert.IsType<LevelData>(tap.Data).TotalItemCount);
+
+        // The label follows an eased count from the balance to the balance minus the cost; the running balance
+        // takes the new value when the count completes.
+        var shown = new List<(float At, int Value, int Running)>();
+        for (int i = 0; i < 60 * 3; i++)
+        {
+            game.Frames(1);
+            shown.Add((game.Scene.Time.Time - tap.Time, int.Parse(ui.totalScore.Text), ui.currentLevelScore));
+        }
+        Assert.Equal("-90", ui.expanseScore.Text);
+        Assert.InRange(shown[0].Value, 995, 1000);
+        Assert.All(shown.Zip(shown.Skip(1)), p => Assert.True(p.Second.Value <= p.First.Value, "the total only counts down"));
+        Assert.InRange(shown.First(s => s.At >= 1f).Value, 911, 999);
+        Assert.InRange(shown.First(s => s.Value == 910).At, 1.5f, 2.1f);
+        Assert.InRange(shown.First(s => s.Running == 910).At, 1.95f, 2.1f);
+        Assert.Equal(910, shown[^1].Value);
+        Assert.Equal(910, ui.currentLevelScore);
+        Assert.Equal(1000, game.Store.GetInt(UIManager.ScoreKey));
+    }
+
+    // The rewarded video itself is the ads layer's business; a granted one adds one to the multiplier.
+    [Theory]
+    [InlineData(false, "X2", "30", 940)]
+    [InlineData(true, "X3", "60", 970)]
+    public void A_section_reward_is_paid_times_the_money_multiplier(bool videoGranted, string offer, string earned, int total)
+    {
+        using var game = new GameHarness();
+        game.Frames(2);
+        var ui = UIManager.Instance;
+        Pointer.Tap(game.Scene, ui._moneyMultiplierButton!);
+        Assert.Equal(1, ui.moneyMultiplier);
+        Assert.Equal("X2", ui._moneyText!.Text);
+        if (videoGranted)
+        {
+            ui.moneyMultiplier++;
+            ui.UpdateMoneyMultiplier();
+        }
+        Assert.Equal(offer, ui._moneyText.Text);
+
+        Pointer.Tap(game.Scene, ui._playButton);
+        game.Frames(60 * 3);
+        ActionManager.Instance.TriggerAction(ActionIDHolder.OnSectionObjectiveFinish, new SectionObjectiveFinishData(3, 30));
+        Assert.Equal(earned, ui.earnedScore.Text);
+        Assert.True(ui.SectionCompletePanel.ActiveSelf);
+        game.Frames(60 * 4);
+        Assert.Equal(total, ui.currentLevelScore);
+        Assert.Equal(total.ToString(), ui.totalScore.Text);
+        Assert.False(ui.earnedScore.SceneObject.ActiveSelf, "the reward label has flown into the total");
+        Assert.Equal(1000, game.Store.GetInt(UIManager.ScoreKey));
+    }
+}
