@@ -60,15 +60,19 @@ public partial class UIManager
 
         var earned = earnedScore;
         var earnedRect = earned.SceneObject.GetComponent<UIRect>()!;
+        int id = earned.Transform.InstanceId;
+        var tweens = Scene!.Tweens;
+        // A reward still flying lands at once, before this one shows (its landing hides the label). Completing a
+        // step of its flight starts the next step, so completing goes on until no step is left.
+        int flying;
+        do flying = tweens.Kill(id, true);
+        while (flying > 0);
+
         earned.SceneObject.SetActive(true);
         earned.Text = p.ToString(CultureInfo.InvariantCulture);
         earnedRect.CanvasPosition = scoreCenterPivot.CanvasPosition;
         earned.Transform.LocalScale = Vector3.Zero;
         currentLevelScore += p;
-
-        int id = earned.Transform.InstanceId;
-        var tweens = Scene!.Tweens;
-        tweens.Kill(id, true);
 
         earned.Transform.TweenScale(Vector3.One, 1f).SetEase(Ease.OutElastic).SetDelay(1f).SetId(id)
             .OnStart(() => PlaySound(earnSound, earnSettings))

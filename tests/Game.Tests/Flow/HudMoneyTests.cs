@@ -67,4 +67,31 @@ public class HudMoneyTests
         Assert.False(ui.earnedScore.SceneObject.ActiveSelf, "the reward label has flown into the total");
         Assert.Equal(1000, game.Store.GetInt(UIManager.ScoreKey));
     }
+
+    // A two-item section can be won less than two seconds after the previous one, while that reward is still flying.
+    [Fact]
+    public void A_reward_won_while_the_previous_one_is_flying_lands_that_one_at_once_and_is_shown_in_full()
+    {
+        using var game = new GameHarness();
+        game.Frames(2);
+        var ui = UIManager.Instance;
+        var earned = ui.earnedScore;
+        Pointer.Tap(game.Scene, ui._playButton);
+        game.Frames(60 * 3);
+        var bus = ActionManager.Instance;
+        bus.TriggerAction(ActionIDHolder.OnSectionObjectiveFinish, new SectionObjectiveFinishData(3, 30));
+        game.Frames(114);
+
+        bus.TriggerAction(ActionIDHolder.OnSectionObjectiveFinish, new SectionObjectiveFinishData(3, 20));
+        Assert.Equal("20", earned.Text);
+        Assert.Equal("940", ui.totalScore.Text);
+        game.Frames(90);
+        Assert.True(earned.SceneObject.ActiveSelf, "the second reward is on screen while it pops");
+        Assert.True(earned.Transform.LocalScale.X > 0.5f, $"the second reward pops up (scale {earned.Transform.LocalScale.X})");
+        Assert.Equal("940", ui.totalScore.Text);
+        game.Frames(60 * 3);
+        Assert.False(earned.SceneObject.ActiveSelf);
+        Assert.Equal("960", ui.totalScore.Text);
+        Assert.Equal(960, ui.currentLevelScore);
+    }
 }
