@@ -5,7 +5,7 @@ using Fridgeworks.Game.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Level;
+namespace Fridgeworks.Game.Tests.Levels;
 
 public class FridgeControllerTests
 {

@@ -6,7 +6,7 @@ using Fridgeworks.Game.Session;
 using Fridgeworks.Game.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Level;
+namespace Fridgeworks.Game.Tests.Levels;
 
 public class LevelAccountingTests
 {

@@ -1,6 +1,6 @@
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Level;
+namespace Fridgeworks.Game.Tests.Levels;
 
 public class StarScoringTests
 {
@@ -20,7 +20,7 @@ public class StarScoringTests
     public void Stars_are_the_uniform_share_of_compartments_times_three_rounded_up(int stars, params string[] compartments)
     {
         var containers = compartments.Select(Compartment).ToList();
-        Assert.Equal(stars, MonoObjects.Level.StarsFor(containers));
+        Assert.Equal(stars, Level.StarsFor(containers));
     }
 
     private static Container Compartment(string kinds) =>
