@@ -13,7 +13,7 @@ namespace Fridgeworks.Game.Tests.Flow;
 /// The bot plays the first fridge from a fresh store through its four sections and its ending, up to the next
 /// fridge being prepared; what the bus, the store and the HUD showed at every action is kept for the tests.
 /// </summary>
-public sealed class OrdinaryLevelRun : IDisposable
+public sealed class OrdinaryLevelRun
 {
     public OrdinaryLevelRun()
     {
@@ -73,10 +73,6 @@ public sealed class OrdinaryLevelRun : IDisposable
     public int FailedLines { get; }
 
     public IEnumerable<Moment> Of(string action) => Moments.Where(m => m.Action == action);
-
-    public void Dispose()
-    {
-    }
 
     /// <summary>What was true when the recorder heard an action (after the game's own listeners had run).</summary>
     public sealed record Moment(string Action, float Time, BaseActionData? Data, int LevelNumber, int LevelIndex, int StoredScore,

@@ -31,8 +31,6 @@ public sealed class BusRecorder
 
     public IReadOnlyList<Heard> All => _heard;
 
-    public int Count(int action) => _heard.Count(h => h.Id == action);
-
     public bool Has(int action) => _heard.Any(h => h.Id == action);
 
     public IEnumerable<Heard> Of(int action) => _heard.Where(h => h.Id == action);
