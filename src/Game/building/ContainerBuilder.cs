@@ -14,9 +14,9 @@ namespace Fridgeworks.Game.Building;
 public sealed class ContainerBuilder
 {
     /// <summary>Height of the cells (where items rest) above the compartment's origin.</summary>
-    public const float CellHeight = 0.02f;
+    public const float CellHeight = 0.07f;
 
-    private static readonly Color TileColor = new(1f, 1f, 1f, 0.38f);
+    private static readonly Color TileColor = new(1f, 1f, 1f, 0.55f);
     private static readonly Color PlaceColor = new(0.25f, 0.95f, 0.35f, 0.8f);
     private static readonly Color CantPlaceColor = new(1f, 0.22f, 0.2f, 0.8f);
 

@@ -17,7 +17,7 @@ public sealed class FridgeLevelBuilder
     private static readonly string[] SectionNames = { "Freezer", "Center", "Double", "Middle" };
     private static readonly Color[] TrayColors =
     {
-        Color.FromHex("#cfe8f5"), Color.FromHex("#d8efd9"), Color.FromHex("#f3e1c9"), Color.FromHex("#e6dcf3"),
+        Color.FromHex("#7fb6d9"), Color.FromHex("#8cc99a"), Color.FromHex("#e2b27a"), Color.FromHex("#b49be0"),
     };
 
     private readonly GameAssets _assets;

@@ -54,7 +54,7 @@ public sealed class FridgeModelBuilder
         var binObj = fridge.CreateChild("Freezer Drawer", new Vector3(0, FridgeLayout.FloorY[0] - 0.1f, FridgeLayout.ClosedZ(depths[0])));
         var bin = binObj.AddComponent<MeshRenderer>();
         bin.Mesh = new Mesh { Name = "Bin", Shape = MeshShape.Tray, Size = new Vector3(w - 1.2f, 1.6f, depths[0] + 0.5f), Roundness = 0.15f };
-        bin.Material = _assets.Materials.Transparent(Color.FromHex("#dff2ffcc"));
+        bin.Material = _assets.Materials.Solid(Color.FromHex("#d5e9f5"), 0.5f);
         data.freezerDrawer = binObj.Transform;
         data.openFreezerDrawer = Mark(fridge, "Open Freezer Drawer", binObj.Transform.LocalPosition + new Vector3(0, 0, slide0));
 
