@@ -27,6 +27,9 @@ public sealed class GameSceneBuilder
 
     public GameAssets? Assets { get; private set; }
 
+    /// <summary>How the host runs the publisher services (seed, headless mode, data folder); defaults when not set.</summary>
+    public ServicesOptions Services { get; init; } = new();
+
     public Scene Build(Scene scene)
     {
         ConfigurePhysics(scene.Physics);
@@ -42,10 +45,6 @@ public sealed class GameSceneBuilder
         var poolObj = managers.CreateChild("ObjectPoolManager");
         ((ObjectPoolManager)poolObj.AddComponent(new ObjectPoolManager())).pooledObjects = new PoolTemplates(assets).Build();
 
-        var services = managers.CreateChild("QVManager");
-        services.AddComponent(new QVManager());
-        services.CreateChild("AdsManager").AddComponent(new AdsManager());
-
         var levelManager = (LevelManager)managers.CreateChild("LevelManager").AddComponent(new LevelManager());
         levelManager.levelPool = pool;
         levelManager.levelMusics = assets.Sounds.Musics;
@@ -58,8 +57,6 @@ public sealed class GameSceneBuilder
         managers.CreateChild("GameManager").AddComponent(new GameManager());
 
         var (hud, popUp) = new HudBuilder(assets).Build();
-        var settings = BuildSettingsPanel(hud);
-        settings.Transform.SetParent(services.Transform, false);
 
         scene.AddRoot(managers);
         scene.AddRoot(BuildCameraRig());
@@ -67,6 +64,8 @@ public sealed class GameSceneBuilder
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
         scene.AddRoot(BuildFader());
+        // The publisher services, its template menus and the capture aid, all built by their own builder.
+        new ServicesBuilder(_content, assets, Services).AddTo(scene);
         return scene;
     }
 
@@ -109,19 +108,5 @@ public sealed class GameSceneBuilder
         var cover = UiFactory.Image(root, "Cover", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Color.FromHex("#1b2a3a"));
         cover.SceneObject.GetComponent<UIRect>()!.Stretch();
         return root;
-    }
-
-    private static SceneObject BuildSettingsPanel(SceneObject hud)
-    {
-        var panel = UiFactory.Canvas("SettingManager", 50);
-        panel.AddComponent(new SettingManager());
-        var dim = UiFactory.Image(panel, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f), raycast: true);
-        dim.SceneObject.GetComponent<UIRect>()!.Stretch();
-        var box = UiFactory.Image(panel, "Content", new Vector2(0.5f, 0.5f), new Vector2(520, 420), Vector2.Zero, UiFactory.PanelColor, 36, raycast: true);
-        UiFactory.Label(box.SceneObject, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(0, 50), 44, Color.White);
-        var close = UiFactory.Button(box.SceneObject, "Close", "CLOSE", new Vector2(0.5f, 1), new Vector2(220, 70), new Vector2(0, -60), UiFactory.ButtonBlue, 32);
-        close.OnClick.AddListener(() => panel.SetActive(false));
-        panel.SetActive(false);
-        return panel;
     }
 }

@@ -1,28 +1,175 @@
+using System.Collections;
+using System.Numerics;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.UI;
+using Fridgeworks.Game.Mediation;
+using Utils;
 
 namespace Quorvan.Kelvora;
 
 /// <summary>
-/// Shows advertisements. With no advertising service behind it, every request is answered at once the way an
-/// absent service answers: interstitial continuations run immediately, rewarded ones get false.
+/// Shows advertisements through the mediation SDK: keeps one interstitial and one rewarded ad loaded, shows the
+/// banner, paces interstitials, pauses the game while a full-screen ad is up, hands the caller's continuation
+/// back when it closes, opens the consent card or the privacy page, and reports ad events and revenue.
 /// </summary>
-public class AdsManager : BaseManager
+/// <remarks>
+/// Pacing: the first interstitial request of a run is declined and only arms interstitials; after that one may
+/// show once the interval (real seconds) has passed since the SDK started, and again that long after each one
+/// closes. A forced request skips only the interval. Nothing shows while the rating prompt is open.
+/// </remarks>
+public partial class AdsManager : BaseManager
 {
+    public const string BannerPlacement = "MY_BANNER_PLACEMENT";
+    public const double RevenueThreshold = 0.0001;
+
+    public static string DATA_PRIVACY_URL = "";
+    public static string SDK_KEY = "";
+
+    public UIImage? iInterstitial;
+    public UIImage? iLoader;
+    public UIImage? iBanner;
+    public Action<bool>? aRewarded;
+    public Action? aInterstitial;
+    public MediationSdk? sdk;
+    public PrivacyPage privacyPage = new(new HeadlessBrowser());
+    /// <summary>This device's identity, given to the SDK as its user id.</summary>
+    public string deviceKey = "";
+
+    private bool _finishRewarded;
+    private float _delayInterstitial;
+    private bool _isEnableRewarded;
+    private bool _isEnableInterstitial;
+    private bool _isEnableBanner;
+    private bool _bannerHide = true;
+    private bool _hasDataPrivacy;
+    private bool _canDisplayInterstitial;
+    private SdkConfiguration? _sdkConfiguration;
+    private float _onDisplayTimeScale = 1f;
+    private Dictionary<string, double> _tooSmallRevenuesRR = new(StringComparer.Ordinal);
+
+    public bool rewardedVisible { get; private set; }
+
+    public bool interstitialVisible { get; private set; }
+
+    public float delayInterstitial
+    {
+        get => _delayInterstitial;
+        set { }
+    }
+
+    public bool IsBannerShown => _isEnableBanner && !_bannerHide;
+
+    public bool IsInterstitialOrRewardedVisible() => rewardedVisible || interstitialVisible;
+
+    /// <summary>The interstitial rule: armed, set up, interval passed (or forced), no rating prompt, an ad ready.</summary>
+    public static bool CanShowInterstitial(bool armed, bool enabled, float delay, bool force, bool ratingPromptOpen, bool adReady) =>
+        armed && enabled && (delay <= 0 || force) && !ratingPromptOpen && adReady;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        iBanner?.SceneObject.SetActive(false);
+        iInterstitial?.SceneObject.SetActive(false);
+        var config = Config;
+        DATA_PRIVACY_URL = config.DataPrivacyUrl;
+        SDK_KEY = config.SdkKey;
+        if (!config.HasAnyAdUnit || sdk is null)
+        {
+            config.LogWarning("[Ads] not init");
+            return;
+        }
+        QVMANAGER?.mmpManager?.Init();
+        sdk.OnSdkInitializedEvent += OnSdkInitialized;
+        sdk.SetSdkKey(SDK_KEY);
+        sdk.SetUserId(deviceKey);
+        sdk.SetVerboseLogging(config.activeLogs == QVLogCategory.Mediation);
+        sdk.InitializeSdk();
+    }
+
+    protected override void Update()
+    {
+        // A positive z turn is clockwise on the y-down canvas, the way the spinner should go.
+        iLoader?.Transform.Rotate(Vector3.UnitZ, 270f * Time.DeltaTime);
+        if (_delayInterstitial > 0) _delayInterstitial -= Time.UnscaledDeltaTime;
+    }
+
     public bool ShowInterstitial(Action action, float delai, bool force)
     {
-        Log.Debug("[Ads] interstitial requested (none shown)");
-        action();
-        return false;
+        bool ready = sdk is not null && sdk.IsInterstitialReady(Config.AndroidInterstitial);
+        bool ratingOpen = QVMANAGER?.rateManager?.IsShow() ?? false;
+        if (!CanShowInterstitial(_canDisplayInterstitial, _isEnableInterstitial, _delayInterstitial, force, ratingOpen, ready))
+        {
+            _canDisplayInterstitial = true;
+            action?.Invoke();
+            return false;
+        }
+        iInterstitial?.SceneObject.SetActive(delai >= 0);
+        QVMANAGER?.soundManager?.PauseMusic();
+        aInterstitial = action;
+        if (delai <= 0) ShowInterstitialNow();
+        else StartCoroutine("_ShowInterstitial", After(delai, ShowInterstitialNow));
+        return true;
     }
 
     public bool ShowRewarded(Action<bool> action)
     {
-        Log.Debug("[Ads] rewarded requested (none available)");
-        action(false);
-        return false;
+        aRewarded = action;
+        if (!_isEnableRewarded || sdk is null || !sdk.IsRewardedAdReady(Config.AndroidRewarded))
+        {
+            action?.Invoke(false);
+            return false;
+        }
+        QVMANAGER?.soundManager?.PauseMusic();
+        _finishRewarded = false;
+        sdk.ShowRewardedAd(Config.AndroidRewarded);
+        return true;
     }
 
-    public bool IsInterstitialOrRewardedVisible() => false;
+    public void HideBanner(bool hide)
+    {
+        if (!_isEnableBanner)
+        {
+            Config.LogWarning("[Ads] not init");
+            return;
+        }
+        _bannerHide = hide;
+        if (hide) sdk!.HideBanner(Config.AndroidBanner);
+        else sdk!.ShowBanner(Config.AndroidBanner);
+        iBanner?.SceneObject.SetActive(!hide);
+    }
 
-    public void DisplayGDPR() => Log.Info("[Ads] privacy screen requested (not available)");
+    public void DisplayGDPR()
+    {
+        if (!_hasDataPrivacy)
+        {
+            OpenPrivacyPolicy();
+            return;
+        }
+        bool bannerWasShown = IsBannerShown;
+        if (bannerWasShown) HideBanner(true);
+        void Closed()
+        {
+            SetUpConsent();
+            if (bannerWasShown) HideBanner(false);
+        }
+        if (QVMANAGER?.gdprManager is { } consent) consent.Show(Closed);
+        else Closed();
+    }
+
+    /// <summary>Opens the publisher's privacy-policy page (an https:// address only).</summary>
+    public bool OpenPrivacyPolicy() => privacyPage.Open(DATA_PRIVACY_URL);
+
+    public void ShowMediationDebugger() => sdk?.ShowMediationDebugger();
+
+    private void ShowInterstitialNow() => sdk?.ShowInterstitial(Config.AndroidInterstitial);
+
+    private void LoadInterstitial() => sdk?.LoadInterstitial(Config.AndroidInterstitial);
+
+    private void LoadRewardedAd() => sdk?.LoadRewardedAd(Config.AndroidRewarded);
+
+    private static IEnumerator After(float seconds, Action action)
+    {
+        yield return Wait.ForSeconds(seconds);
+        action();
+    }
 }

@@ -1,33 +1,54 @@
+using System.Globalization;
+using Core;
 using Fridgeworks.Engine;
 
 namespace Quorvan.Kelvora;
 
 /// <summary>
-/// The single object through which the game reaches the services layer. Game starts and ends are reported in
-/// pairs: a second start before a finish, or a finish without a start, is dropped.
+/// The single object through which the game reaches the services layer. It holds the services managers (its
+/// children), counts launches and started games in the store, queues the attribution events of the 20th launch
+/// and of a launch on the day after the first one, and relays game starts and ends to analytics. Game starts and
+/// ends are reported in pairs: a second start before a finish, or a finish without a start, is dropped.
 /// </summary>
-public class QVManager : BaseManager
+public partial class QVManager : BaseManager
 {
     public static QVManager? instance;
+    public static readonly string PLAYER_LAUNCH_COUNT = "QV_PLAYER_LAUNCH_COUNT";
+    public static readonly string PLAYER_GAME_COUNT = "QV_PLAYER_GAME_COUNT";
+    public static readonly string PLAYER_FIRST_DAY = "QV_PLAYER_FIRST_DAY";
+    public static readonly string PLAYER_RETENTION_D = "QV_PLAYER_RETENTION_D";
+    private const string NoDate = "NoDate";
+
+    public QVConfig qvConfig = new();
+    /// <summary>Where "now" comes from for the first day and retention records.</summary>
+    public IClock clock = SystemClock.Instance;
+    /// <summary>A developer build keeps the configuration's log switches; a release build clears them.</summary>
+    public bool developerBuild;
 
     public bool HasGameStarted { get; private set; }
-
-    public AdsManager adsManager { get; private set; } = null!;
-
-    public SettingManager? settingManager { get; private set; }
 
     protected override void Awake()
     {
         if (instance.IsAlive() && instance != this && instance.Scene == Scene)
         {
+            // A second facade goes before it or its managers touch anything.
+            SceneObject.SetActive(false);
             Scene!.Destroy(SceneObject);
             return;
         }
         instance = this;
         base.Awake();
         QVMANAGER = this;
-        adsManager = SceneObject.GetComponentInChildren<AdsManager>(includeInactive: true) ?? SceneObject.AddComponent<AdsManager>();
-        settingManager = SceneObject.GetComponentInChildren<SettingManager>(includeInactive: true);
+        FindManagers();
+        Prefs.SetInt(PLAYER_LAUNCH_COUNT, GetPlayerLaunchCount() + 1);
+        CheckMmpLaunchCountEvent();
+        CheckMmpRetentionEvent();
+        if (!developerBuild)
+        {
+            qvConfig.activeLogs = QVLogCategory.None;
+            qvConfig.ABDebugLog = false;
+            qvConfig.InappDebug = false;
+        }
         Log.Info("[Kelvora] QVManager : Initialize !");
     }
 
@@ -35,13 +56,55 @@ public class QVManager : BaseManager
     {
         if (HasGameStarted) return;
         HasGameStarted = true;
-        Log.Info($"[Kelvora] game started: level {level}");
+        analyticsManager?.OnGameStarted(level);
+        Prefs.SetInt(PLAYER_GAME_COUNT, Prefs.GetInt(PLAYER_GAME_COUNT) + 1);
     }
 
     public void OnGameFinished(bool levelComplete, float score)
     {
         if (!HasGameStarted) return;
         HasGameStarted = false;
-        Log.Info($"[Kelvora] game finished: complete {levelComplete}, score {score}");
+        analyticsManager?.OnGameFinished(levelComplete, score);
+        dataManager?.IncrementLevelPlayed();
     }
+
+    public int GetPlayerLaunchCount() => Prefs.GetInt(PLAYER_LAUNCH_COUNT);
+
+    public bool IsFirstTimeAppLaunched() => GetPlayerLaunchCount() == 1;
+
+    public string GetPlayerFirstDay()
+    {
+        var stored = Prefs.GetString(PLAYER_FIRST_DAY, NoDate);
+        if (stored != NoDate) return stored;
+        var today = Today();
+        Prefs.SetString(PLAYER_FIRST_DAY, today);
+        return today;
+    }
+
+    public bool IsPlayerRetentionDay(int day)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (!DateTime.TryParse(GetPlayerFirstDay(), culture, DateTimeStyles.None, out var firstDay)) return false;
+        return firstDay.AddDays(day).ToString("d", culture) == Today();
+    }
+
+    public bool IsTodayEventSent(int day) => Prefs.GetInt(PLAYER_RETENTION_D + day) == 1;
+
+    public void CheckMmpLaunchCountEvent()
+    {
+        if (GetPlayerLaunchCount() != 20 || mmpManager is not { } mmp) return;
+        mmp.OnMmpsInit += () => mmp.SendEvent("20_game_launch");
+    }
+
+    public void CheckMmpRetentionEvent()
+    {
+        const int day = 1;
+        if (IsTodayEventSent(day)) return;
+        if (!IsPlayerRetentionDay(day)) return;
+        if (mmpManager is { } mmp) mmp.OnMmpsInit += () => mmp.SendEvent("retention_d" + day);
+        // Counted as sent once queued, whether or not the attribution service ever starts.
+        Prefs.SetInt(PLAYER_RETENTION_D + day, 1);
+    }
+
+    private string Today() => clock.UtcNow.ToString("d", CultureInfo.CurrentCulture);
 }

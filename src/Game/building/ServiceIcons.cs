@@ -1,0 +1,67 @@
+using System.Numerics;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Rendering;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>Pictures of the services' buttons, drawn in code: speaker, note, vibrating phone, menu bars and the loading spinner.</summary>
+public static class ServiceIcons
+{
+    private static readonly Color Ink = Color.FromHex("#2b3442");
+
+    public static Sprite Speaker { get; } = new("icon-speaker", 64, 64, c =>
+    {
+        c.FillRect(10, 24, 12, 16, Ink);
+        c.FillPolygon(new[] { new Vector2(20, 24), new Vector2(36, 10), new Vector2(36, 54), new Vector2(20, 40) }, Ink);
+        Arc(c, 36, 32, 10, 4);
+        Arc(c, 36, 32, 19, 4);
+    });
+
+    public static Sprite Note { get; } = new("icon-note", 64, 64, c =>
+    {
+        c.FillEllipse(20, 48, 10, 8, Ink);
+        c.FillEllipse(46, 42, 10, 8, Ink);
+        c.Line(28, 48, 28, 14, 4, Ink);
+        c.Line(54, 42, 54, 10, 4, Ink);
+        c.Line(28, 14, 54, 10, 7, Ink);
+    });
+
+    public static Sprite Vibration { get; } = new("icon-vibration", 64, 64, c =>
+    {
+        c.FillRoundedRect(21, 8, 22, 48, 5, Ink);
+        c.FillRoundedRect(25, 13, 14, 34, 2, Color.White);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            float x = 32 + side * 19;
+            c.Line(x, 18, x + side * 4, 25, 3, Ink);
+            c.Line(x + side * 4, 25, x, 32, 3, Ink);
+            c.Line(x, 32, x + side * 4, 39, 3, Ink);
+            c.Line(x + side * 4, 39, x, 46, 3, Ink);
+        }
+    });
+
+    public static Sprite Menu { get; } = new("icon-menu", 64, 64, c =>
+    {
+        for (int i = 0; i < 3; i++) c.FillRoundedRect(10, 14 + i * 15, 44, 7, 3.5f, Color.White);
+    });
+
+    public static Sprite Spinner { get; } = new("icon-spinner", 96, 96, c =>
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6;
+            c.FillCircle(48 + 36 * MathF.Cos(a), 48 + 36 * MathF.Sin(a), 7, new Color(1, 1, 1, 0.15f + 0.85f * i / 11f));
+        }
+    });
+
+    /// <summary>The right half of a circle, as a sound wave.</summary>
+    private static void Arc(PixelCanvas c, float cx, float cy, float radius, float thickness)
+    {
+        const int steps = 10;
+        for (int i = 0; i < steps; i++)
+        {
+            float a0 = -MathF.PI / 3 + i * (2 * MathF.PI / 3) / steps, a1 = a0 + (2 * MathF.PI / 3) / steps;
+            c.Line(cx + radius * MathF.Cos(a0), cy + radius * MathF.Sin(a0), cx + radius * MathF.Cos(a1), cy + radius * MathF.Sin(a1), thickness, Ink);
+        }
+    }
+}

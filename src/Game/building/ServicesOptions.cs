@@ -1,0 +1,75 @@
+using Quorvan.Kelvora;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>
+/// How the host runs the publisher services. Every option has a default for an interactive desktop run, so a
+/// host that passes nothing gets working services.
+/// </summary>
+public sealed class ServicesOptions
+{
+    public const int DefaultSeed = 20240501;
+
+    /// <summary>Seeds the in-house ad network's fill and revenue, so a seed replays the same ads.</summary>
+    public int Seed { get; init; } = DefaultSeed;
+
+    /// <summary>No desktop: addresses are only logged, haptics do not shake the camera, full-screen ads close themselves.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Full-screen ads close themselves when their countdown ends (rewarded ones watched to the end); defaults to <see cref="Headless"/>.</summary>
+    public bool? AutoCloseAds { get; init; }
+
+    /// <summary>Where the services keep this device's identity; without one it is derived from the seed and not kept.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>A developer build keeps the configuration's log switches (release builds clear them).</summary>
+    public bool DeveloperBuild { get; init; }
+
+    /// <summary>The device reports no network: the home menu shows its no-internet panel and no ad fills.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>False: the ad network never fills, so every ad request is answered at once, as with no ad to show.</summary>
+    public bool AdsFill { get; init; } = true;
+
+    /// <summary>Overrides the environment's FRIDGEWORKS_SDK_KEY lookup (tests).</summary>
+    public Func<string, string?>? Environment { get; init; }
+
+    public IClock Clock { get; init; } = SystemClock.Instance;
+
+    /// <summary>Opens addresses outside the game; by default the desktop's opener, or only a log line when headless.</summary>
+    public IExternalBrowser? Browser { get; init; }
+
+    /// <summary>Shown on the settings panel's version line; by default the game's assembly version.</summary>
+    public string? ApplicationVersion { get; init; }
+
+    public bool ClosesAdsByThemselves => AutoCloseAds ?? Headless;
+
+    public IExternalBrowser ResolveBrowser() => Browser ?? (Headless ? new HeadlessBrowser() : new DesktopBrowser());
+
+    public string ResolveApplicationVersion()
+    {
+        if (ApplicationVersion is { Length: > 0 } given) return given;
+        var version = typeof(ServicesOptions).Assembly.GetName().Version;
+        return version is null ? "1.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}";
+    }
+
+    /// <summary>This device's identity: kept in the data folder when there is one, else made from the seed.</summary>
+    public string ResolveDeviceKey()
+    {
+        if (DataDirectory is null) return $"device-{Seed}";
+        var file = Path.Combine(DataDirectory, "device-key.txt");
+        try
+        {
+            if (File.Exists(file) && File.ReadAllText(file).Trim() is { Length: > 0 } stored) return stored;
+            Directory.CreateDirectory(DataDirectory);
+            var fresh = Guid.NewGuid().ToString("N");
+            File.WriteAllText(file, fresh);
+            return fresh;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fridgeworks.Engine.Log.Warn($"[Kelvora] device key not kept in {DataDirectory}: {e.Message}");
+            return $"device-{Seed}";
+        }
+    }
+}

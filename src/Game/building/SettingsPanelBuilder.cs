@@ -1,0 +1,50 @@
+using System.Numerics;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Engine.UI;
+using Quorvan.Kelvora;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>Builds the settings pop-up: toggles, language and privacy buttons, close button and the version line.</summary>
+public static class SettingsPanelBuilder
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 0), Bottom = new(0.5f, 1);
+
+    public static SceneObject Build(string applicationVersion)
+    {
+        var panel = UiFactory.Canvas("SettingManager", 50);
+        var manager = new SettingManager { applicationVersion = applicationVersion };
+        var dim = UiFactory.Image(panel, "Dim", Center, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f), raycast: true);
+        dim.SceneObject.GetComponent<UIRect>()!.Stretch();
+        var box = UiFactory.Image(panel, "Content", Center, new Vector2(600, 560), Vector2.Zero, UiFactory.PanelColor, 36, raycast: true);
+        manager.content = box.SceneObject;
+        UiFactory.Label(box.SceneObject, "Title", "Settings", Top, new Vector2(400, 60), new Vector2(0, 50), 44, Color.White);
+
+        var buttons = box.SceneObject.CreateChild("Buttons");
+        UiFactory.Rect(buttons, Top, new Vector2(560, 170), new Vector2(0, 100));
+        manager.panelBts = buttons;
+        manager.bSoundEffect = Toggle(buttons, "Sound Effect", "Sound", ServiceIcons.Speaker, -201);
+        manager.bSoundMusic = Toggle(buttons, "Sound Music", "Music", ServiceIcons.Note, -67);
+        manager.bVibration = Toggle(buttons, "Vibration", "Vibration", ServiceIcons.Vibration, 67);
+        manager.bLang = Toggle(buttons, "Language", "Language", null, 201);
+
+        manager.bDataPrivacy = UiFactory.Button(box.SceneObject, "Data Privacy", "PRIVACY", Top, new Vector2(320, 70), new Vector2(0, 300), UiFactory.ButtonBlue, 30);
+        manager.bClose = UiFactory.Button(box.SceneObject, "Close", "CLOSE", Bottom, new Vector2(240, 70), new Vector2(0, -110), UiFactory.ButtonGreen, 32);
+
+        var version = UiFactory.Image(box.SceneObject, "Version", Bottom, new Vector2(520, 40), new Vector2(0, -28), Color.Clear, raycast: true);
+        manager.bVersion = (UIButton)version.SceneObject.AddComponent(new UIButton { TargetGraphic = version });
+        manager.tVersion = UiFactory.Label(version.SceneObject, "Text", "", Center, new Vector2(520, 36), Vector2.Zero, 22, new Color(1, 1, 1, 0.75f), bold: false);
+
+        panel.AddComponent(manager);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static UIButton Toggle(SceneObject parent, string name, string caption, Sprite? icon, float x)
+    {
+        var button = UiFactory.Button(parent, name, "", Top, new Vector2(104, 104), new Vector2(x, 0), Color.White, icon: icon);
+        UiFactory.Label(button.SceneObject, "Caption", caption, Bottom, new Vector2(130, 34), new Vector2(0, 42), 22, Color.White, bold: false);
+        return button;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quorvan;
+
+/// <summary>Marks the root of a map template.</summary>
+public class Map : QVBehaviour
+{
+}

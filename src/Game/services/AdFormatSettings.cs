@@ -1,0 +1,20 @@
+using Fridgeworks.Engine.Content;
+
+namespace Quorvan.Kelvora;
+
+/// <summary>How often the in-house network fills one ad format, and what an impression pays (USD, uniform in the range).</summary>
+public sealed class AdFormatSettings : IValidatable
+{
+    public double FillRate { get; init; } = 1;
+
+    public double RevenueMin { get; init; }
+
+    public double RevenueMax { get; init; }
+
+    public void Validate(ContentValidator v)
+    {
+        if (FillRate is < 0 or > 1 || double.IsNaN(FillRate)) v.Fail("fillRate", $"expected a rate from 0 to 1, got {FillRate}");
+        if (RevenueMin < 0 || double.IsNaN(RevenueMin)) v.Fail("revenueMin", $"expected a revenue of at least 0, got {RevenueMin}");
+        if (RevenueMax < RevenueMin || double.IsNaN(RevenueMax)) v.Fail("revenueMax", $"expected a revenue of at least revenueMin ({RevenueMin}), got {RevenueMax}");
+    }
+}

@@ -1,0 +1,116 @@
+using Fridgeworks.Game.Mediation;
+
+namespace Quorvan.Kelvora;
+
+// Set-up after the SDK has started, and the SDK's per-format events.
+public partial class AdsManager
+{
+    private const float ReloadDelay = 2f;
+
+    private void OnSdkInitialized(SdkConfiguration configuration)
+    {
+        _sdkConfiguration = configuration;
+        if (configuration.ConsentDialogState == 1) _hasDataPrivacy = true;
+        SetUpConsent();
+        _tooSmallRevenuesRR = new Dictionary<string, double>(StringComparer.Ordinal);
+        SetUpBanner();
+        SetUpInterstitial();
+        SetUpRewarded();
+    }
+
+    private void SetUpConsent()
+    {
+        if (sdk is null) return;
+        sdk.SetHasUserConsent(QVMANAGER?.dataManager?.GetGdprAds() ?? false);
+        sdk.SetIsAgeRestrictedUser(false);
+    }
+
+    private void SetUpBanner()
+    {
+        var id = Config.AndroidBanner;
+        if (id.Length == 0) return;
+        _isEnableBanner = true;
+        sdk!.CreateBanner(id, BannerPosition.BottomCenter);
+        sdk.SetBannerPlacement(id, BannerPlacement);
+        sdk.Banner.OnAdClickedEvent += (_, _) => QVMANAGER?.analyticsManager?.BannerClick();
+        sdk.Banner.OnAdLoadedEvent += (_, _) => QVMANAGER?.analyticsManager?.BannerShow();
+        sdk.Banner.OnAdRevenuePaidEvent += (_, ad) => OnRevenuePaid(ad, session => session.ads_banner);
+        if (Config.BannerDisplayOnInit) HideBanner(false);
+    }
+
+    private void SetUpInterstitial()
+    {
+        if (Config.AndroidInterstitial.Length == 0) return;
+        _isEnableInterstitial = true;
+        _delayInterstitial = Config.InterstitialInterval;
+        var events = sdk!.Interstitial;
+        events.OnAdLoadFailedEvent += (_, _) => StartCoroutine("LoadInterstitial", After(ReloadDelay, LoadInterstitial));
+        events.OnAdDisplayFailedEvent += (_, _, _) => LoadInterstitial();
+        events.OnAdDisplayedEvent += (_, _) => OnInterstitialDisplayed();
+        events.OnAdHiddenEvent += (_, _) => OnInterstitialHidden();
+        events.OnAdClickedEvent += (_, _) => QVMANAGER?.analyticsManager?.InterstitialClick();
+        events.OnAdRevenuePaidEvent += (_, ad) => OnRevenuePaid(ad, session => session.ads_interstitial);
+        LoadInterstitial();
+    }
+
+    private void SetUpRewarded()
+    {
+        if (Config.AndroidRewarded.Length == 0) return;
+        _isEnableRewarded = true;
+        var events = sdk!.Rewarded;
+        events.OnAdReceivedRewardEvent += (_, _) => _finishRewarded = true;
+        events.OnAdLoadFailedEvent += (_, _) => StartCoroutine("LoadRewardedAd", After(ReloadDelay, LoadRewardedAd));
+        events.OnAdDisplayFailedEvent += (_, _, _) => LoadRewardedAd();
+        events.OnAdDisplayedEvent += (_, _) => OnRewardedDisplayed();
+        events.OnAdHiddenEvent += (_, _) => OnRewardedHidden();
+        events.OnAdClickedEvent += (_, _) => QVMANAGER?.analyticsManager?.RewardedClick();
+        events.OnAdRevenuePaidEvent += (_, ad) => OnRevenuePaid(ad, session => session.ads_rewarded);
+        LoadRewardedAd();
+    }
+
+    private void OnInterstitialDisplayed()
+    {
+        interstitialVisible = true;
+        PauseTime();
+        QVMANAGER?.analyticsManager?.InterstitialShow();
+        QVMANAGER?.dataManager?.IncrementInterstitialsNb();
+    }
+
+    private void OnInterstitialHidden()
+    {
+        interstitialVisible = false;
+        Time.TimeScale = _onDisplayTimeScale;
+        LoadInterstitial();
+        QVMANAGER?.soundManager?.UnPauseMusic();
+        iInterstitial?.SceneObject.SetActive(false);
+        var action = aInterstitial;
+        aInterstitial = null;
+        action?.Invoke();
+        _delayInterstitial = Config.InterstitialInterval;
+    }
+
+    private void OnRewardedDisplayed()
+    {
+        rewardedVisible = true;
+        PauseTime();
+        QVMANAGER?.analyticsManager?.RewardedShow();
+        QVMANAGER?.dataManager?.IncrementRewardedsNb();
+    }
+
+    private void OnRewardedHidden()
+    {
+        rewardedVisible = false;
+        Time.TimeScale = _onDisplayTimeScale;
+        LoadRewardedAd();
+        QVMANAGER?.soundManager?.UnPauseMusic();
+        var action = aRewarded;
+        aRewarded = null;
+        action?.Invoke(_finishRewarded);
+    }
+
+    private void PauseTime()
+    {
+        _onDisplayTimeScale = Time.TimeScale;
+        Time.TimeScale = 0;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Fridgeworks.Game.Mediation;
+
+public enum AdFormatKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

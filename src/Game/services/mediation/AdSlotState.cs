@@ -1,0 +1,9 @@
+namespace Fridgeworks.Game.Mediation;
+
+public enum AdSlotState
+{
+    Empty,
+    Loading,
+    Ready,
+    Showing,
+}

@@ -1,0 +1,7 @@
+namespace Fridgeworks.Game.Mediation;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}
