@@ -3,7 +3,7 @@ using Fridgeworks.Engine.Content;
 namespace Quorvan.Kelvora;
 
 /// <summary>How often the in-house network fills one ad format, and what an impression pays (USD, uniform in the range).</summary>
-public sealed class AdFormatSettings : IValidatable
+public sealed record AdFormatSettings : IValidatable
 {
     public double FillRate { get; init; } = 1;
 

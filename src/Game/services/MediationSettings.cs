@@ -7,7 +7,7 @@ namespace Quorvan.Kelvora;
 /// applies), how long start-up and loads take in real seconds, how long full-screen ads run, and per format
 /// its fill rate and revenue.
 /// </summary>
-public sealed class MediationSettings : IValidatable
+public sealed record MediationSettings : IValidatable
 {
     /// <summary>0: unknown, 1: the consent dialog applies to this user, 2: it does not.</summary>
     public int ConsentDialogState { get; init; } = 2;

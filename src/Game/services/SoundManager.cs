@@ -20,6 +20,8 @@ public class SoundManager : BaseManager
 
     public bool IsMusicSilenced => _silenced;
 
+    public bool IsPausedForAd => _pausedForAd;
+
     public void PauseMusic()
     {
         _pausedForAd = true;

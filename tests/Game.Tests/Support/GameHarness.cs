@@ -7,20 +7,25 @@ using Fridgeworks.Game.Content;
 
 namespace Fridgeworks.Game.Tests.Support;
 
-/// <summary>The whole game, headless: content from the repository's content folder, an in-memory store, a fixed clock.</summary>
+/// <summary>
+/// The whole game, headless: content from the repository's content folder, an in-memory store, a fixed clock.
+/// Unless a test asks for other services, the ad network never fills, so every ad request is answered at once.
+/// </summary>
 public sealed class GameHarness : IDisposable
 {
     private static GameContent? _content;
 
-    public GameHarness(KeyValueStore? store = null)
+    public GameHarness(KeyValueStore? store = null, ServicesOptions? services = null)
     {
         Store = store ?? KeyValueStore.InMemory();
         Prefs.Store = Store;
         GameRandom.Reseed(3);
         Scene = new Engine.Scene("game") { RethrowExceptions = true };
-        Builder = new GameSceneBuilder(Content);
+        Builder = new GameSceneBuilder(Content) { Services = services ?? QuietServices };
         Builder.Build(Scene);
     }
+
+    public static ServicesOptions QuietServices => new() { Headless = true, AdsFill = false };
 
     public static GameContent Content => _content ??= GameContentLoader.Load(ContentRoot);
 

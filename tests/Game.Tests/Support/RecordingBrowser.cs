@@ -1,0 +1,11 @@
+using Quorvan.Kelvora;
+
+namespace Fridgeworks.Game.Tests.Support;
+
+/// <summary>Keeps the addresses it was asked to open instead of opening them.</summary>
+public sealed class RecordingBrowser : IExternalBrowser
+{
+    public List<string> Opened { get; } = new();
+
+    public void Open(string url) => Opened.Add(url);
+}

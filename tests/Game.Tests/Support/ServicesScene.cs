@@ -1,0 +1,124 @@
+using System.Numerics;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Input;
+using Fridgeworks.Engine.Storage;
+using Fridgeworks.Engine.UI;
+using Fridgeworks.Game.Analytics;
+using Fridgeworks.Game.Building;
+using Fridgeworks.Game.Mediation;
+using Quorvan.Kelvora;
+
+namespace Fridgeworks.Game.Tests.Support;
+
+/// <summary>
+/// The publisher services and template alone, from the repository's content, over a given store: one "launch"
+/// of the program. Full-screen ads close only when told to, the browser only records, and the clock is the
+/// test's. Every ad request of the in-house network fills (unless the test keeps the shipped fill rates), so
+/// ads are ready at known times. Analytics events and log lines of the launch are kept.
+/// </summary>
+public sealed class ServicesScene : IDisposable
+{
+    private static GameAssets? _assets;
+
+    public ServicesScene(KeyValueStore store, ServicesOptions? options = null, Action<QVConfig>? configure = null, DateTime? utcNow = null,
+        bool shippedFillRates = false)
+    {
+        Store = store;
+        Prefs.Store = store;
+        GameRandom.Reseed(5);
+        Clock = new TestClock(utcNow ?? new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
+        Options = options ?? new ServicesOptions { Headless = true, AutoCloseAds = false, Browser = Browser, Clock = Clock };
+        Log.AddSink(LogLines);
+        Scene = new Engine.Scene("services") { RethrowExceptions = true };
+        var builder = new ServicesBuilder(GameHarness.Content, Assets, Options);
+        if (!shippedFillRates) builder.Config.Mediation = AlwaysFilled(builder.Config.Mediation);
+        configure?.Invoke(builder.Config);
+        builder.AddTo(Scene);
+        Facade.analyticsManager!.sdk.EventLogged += Events.Add;
+    }
+
+    public ServicesScene(ServicesOptions? options = null, Action<QVConfig>? configure = null)
+        : this(KeyValueStore.InMemory(), options, configure)
+    {
+        OwnsStore = true;
+    }
+
+    public static GameAssets Assets => _assets ??= new GameAssets(GameHarness.Content.Player, new SoundBank(), new SpriteLibrary());
+
+    public Engine.Scene Scene { get; }
+
+    public KeyValueStore Store { get; }
+
+    public TestClock Clock { get; }
+
+    public ServicesOptions Options { get; }
+
+    public RecordingBrowser Browser { get; } = new();
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public List<AnalyticsEvent> Events { get; } = new();
+
+    public QVManager Facade => QVManager.instance!;
+
+    public AdsManager Ads => Facade.adsManager;
+
+    public MediationSdk Sdk => Ads.sdk!;
+
+    private bool OwnsStore { get; }
+
+    public static MediationSettings AlwaysFilled(MediationSettings settings) => settings with
+    {
+        Banner = settings.Banner with { FillRate = 1 },
+        Interstitial = settings.Interstitial with { FillRate = 1 },
+        Rewarded = settings.Rewarded with { FillRate = 1 },
+    };
+
+    public int EventCount(string name) => Events.Count(e => e.Name == name);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Scene.Step(1f / 60f);
+    }
+
+    /// <summary>Runs frames of 1/60 s of real time for about this long.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f));
+
+    public void Until(Func<bool> condition, float maxSeconds, string what)
+    {
+        for (int i = 0; i < maxSeconds * 60; i++)
+        {
+            if (condition()) return;
+            Scene.Step(1f / 60f);
+        }
+        if (!condition()) throw new Xunit.Sdk.XunitException($"Timed out after {maxSeconds} s waiting for {what}.");
+    }
+
+    /// <summary>Waits until the mediation has started and both full-screen formats hold an ad.</summary>
+    public void UntilAdsReady()
+    {
+        var config = Facade.qvConfig;
+        Until(() => Sdk.IsInterstitialReady(config.AndroidInterstitial) && Sdk.IsRewardedAdReady(config.AndroidRewarded), 30, "loaded ads");
+    }
+
+    /// <summary>Clicks a button through the pointer path: press and release at its centre on screen.</summary>
+    public void Click(UIButton button)
+    {
+        var rect = button.GetComponent<UIRect>()!;
+        var canvas = rect.Canvas!;
+        var r = rect.CanvasRect;
+        var screen = canvas.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        var input = (InjectedInput)Scene.Input;
+        input.PointerDown(0, screen);
+        input.PointerUp(0, screen);
+        Frames(3);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(LogLines);
+        Scene.Dispose();
+        if (OwnsStore) Store.Dispose();
+    }
+}
