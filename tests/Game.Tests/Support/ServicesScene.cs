@@ -1,7 +1,5 @@
-using System.Numerics;
 using Core;
 using Fridgeworks.Engine;
-using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Engine.UI;
 using Fridgeworks.Game.Analytics;
@@ -103,17 +101,7 @@ public sealed class ServicesScene : IDisposable
     }
 
     /// <summary>Clicks a button through the pointer path: press and release at its centre on screen.</summary>
-    public void Click(UIButton button)
-    {
-        var rect = button.GetComponent<UIRect>()!;
-        var canvas = rect.Canvas!;
-        var r = rect.CanvasRect;
-        var screen = canvas.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
-        var input = (InjectedInput)Scene.Input;
-        input.PointerDown(0, screen);
-        input.PointerUp(0, screen);
-        Frames(3);
-    }
+    public void Click(UIButton button) => UiPointer.Click(Scene, button);
 
     public void Dispose()
     {
