@@ -30,8 +30,8 @@ public class I18nManager : BaseManager
     protected override void Awake()
     {
         base.Awake();
-        _current = Math.Max(0, IndexOf(Prefs.GetString(LanguageKey)));
-        if (!Prefs.HasKey(LanguageKey)) _current = Math.Max(0, IndexOf(CultureInfo.CurrentUICulture.TwoLetterISOLanguageName));
+        var wanted = Prefs.HasKey(LanguageKey) ? Prefs.GetString(LanguageKey) : CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        _current = Math.Max(0, IndexOf(wanted));
     }
 
     protected override void Start() => LocalizeScene();
