@@ -28,7 +28,7 @@ public sealed class FridgeworksSession : IDisposable
         Scene = new Scene("Fridgeworks");
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
-        new GameSceneBuilder(Content).Build(Scene);
+        new GameSceneBuilder(Content) { Services = options.Services ?? new ServicesOptions { Seed = options.Seed, AutoCloseAds = options.Autoplay } }.Build(Scene);
 
         var session = Scene.CreateObject("Session");
         Monitor = session.AddComponent<GameMonitor>();

@@ -9,4 +9,7 @@ public sealed class SessionOptions
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public IReadOnlyList<int> MeasureMemoryAfterLevels { get; init; } = Array.Empty<int>();
+
+    /// <summary>The publisher services' options; when absent, the run's seed, with ads closing themselves under autoplay.</summary>
+    public Building.ServicesOptions? Services { get; init; }
 }
