@@ -33,8 +33,13 @@ public sealed class FridgeworksSession : IDisposable
         var session = Scene.CreateObject("Session");
         Monitor = session.AddComponent<GameMonitor>();
         Monitor.CheckEveryFrame = options.CheckInvariants;
+        Monitor.WatchMoney(store);
         foreach (var n in options.MeasureMemoryAfterLevels) Monitor.MeasureMemoryAt.Add(n);
-        if (options.Autoplay)
+        if (options.Autoplay && options.RandomInput)
+        {
+            session.AddComponent(new RandomInputBot { Seed = options.Seed });
+        }
+        else if (options.Autoplay)
         {
             var bot = new AutoplayBot { Seed = options.Seed, Stats = Monitor.Stats };
             session.AddComponent(bot);

@@ -59,6 +59,25 @@ public sealed class GameMonitor : Component
         Stats.InvariantFailure = CheckInvariants();
     }
 
+    /// <summary>
+    /// Checks every write of the money balance: it may only be the first default of 1000, or the HUD storing its
+    /// running balance (at a level's end or a bonus level's end). Anything else is a broken rule.
+    /// </summary>
+    public void WatchMoney(Fridgeworks.Engine.Storage.KeyValueStore store)
+    {
+        bool hadScore = store.HasKey(UIManager.ScoreKey);
+        store.Changed += key =>
+        {
+            if (key != UIManager.ScoreKey || Stats.InvariantFailure is not null) return;
+            int value = store.GetInt(key);
+            bool firstDefault = !hadScore && value == 1000;
+            hadScore = true;
+            var ui = UIManager.Exists ? UIManager.Instance : null;
+            if (firstDefault || (ui is not null && value == ui.currentLevelScore)) return;
+            Stats.InvariantFailure = $"the money balance was set to {value} outside the level's and bonus levels' rules";
+        };
+    }
+
     /// <summary>Counts the items of the current level that are nowhere they should be.</summary>
     public int CountLostItems()
     {

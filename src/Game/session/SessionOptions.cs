@@ -5,6 +5,9 @@ public sealed class SessionOptions
 {
     public int Seed { get; init; } = 1;
     public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: random presses, drags, taps, keys and resizes instead of the playing bot.</summary>
+    public bool RandomInput { get; init; }
     public bool CheckInvariants { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
