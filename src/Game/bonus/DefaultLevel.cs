@@ -5,8 +5,6 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Tweening;
 using Managers;
 using MonoObjects;
-using Quorvan.ExtraLevel;
-using Quorvan.Kelvora;
 using Utils;
 
 namespace Quorvan;
@@ -16,6 +14,12 @@ namespace Quorvan;
 /// ordinary drag-and-place rules. Each finished section pays 100 + 50 × its index through the HUD; after the last
 /// one the level fades out, removes itself, and leaves the prepared ordinary level waiting for its tap-to-play.
 /// </summary>
+/// <remarks>
+/// Two guards keep a section from ending wrongly: every loose item counts as unplaced from the section's start
+/// (while the basket is still being fed, placing the first item must not win the section), and a section that
+/// has nothing left to place once its compartments are set up is won at once instead of waiting for a placement
+/// that can never come.
+/// </remarks>
 public class DefaultLevel : QVBehaviour
 {
     public Basket basket = null!;
@@ -31,6 +35,20 @@ public class DefaultLevel : QVBehaviour
     public List<Container> containers = new();
 
     public int SectionCount => _sections.Length;
+
+    public int CurrentSectionId => _currentSectionId;
+
+    /// <summary>The section being played, or null before the first one is set up.</summary>
+    public DefaultSection? CurrentSection => IsSectionReady ? _sections[_currentSectionId] : null;
+
+    /// <summary>The current section's compartments are active and its items are listed.</summary>
+    public bool IsSectionReady { get; private set; }
+
+    public IReadOnlyList<Item> UnplacedItemsList => unPlacedItems;
+
+    public IReadOnlyList<Item> PlacedItemsList => PlacedItems;
+
+    public IReadOnlyList<Container> Containers => containers;
 
     public void StartLevel()
     {
@@ -51,8 +69,13 @@ public class DefaultLevel : QVBehaviour
         var panel = SceneObject.GetComponentInChildren<EventController>(includeInactive: true);
         if (panel is not null) PlayerInputController.Instance.SetInputPanel(panel);
         _currentSectionId = 0;
+        if (_sections.Length == 0)
+        {
+            EndLevel();
+            yield break;
+        }
         var section = _sections[0];
-        var cam = PlayerCameraController.Instance.Cam.Transform;
+        var cam = BonusView.TakeCamera();
         cam.Position = section.Position + _cameraOffset;
         cam.EulerAngles = _cameraAngle;
         basket.Transform.Position = section.Position + _basketOffset;
@@ -61,6 +84,7 @@ public class DefaultLevel : QVBehaviour
 
     public IEnumerator InitSection(DefaultSection section)
     {
+        IsSectionReady = false;
         containers.Clear();
         PlacedItems.Clear();
         unPlacedItems.Clear();
@@ -86,12 +110,21 @@ public class DefaultLevel : QVBehaviour
                 item.Activate();
             }
 
-        var wait = Wait.ForSeconds(0.1f);
+        var loose = new List<Item>();
         foreach (var child in Children(section.ItemRoot))
+            if (child.SceneObject.GetComponent<Item>() is { } item) loose.Add(item);
+        unPlacedItems.AddRange(loose);
+        IsSectionReady = true;
+
+        if (unPlacedItems.Count == 0)
         {
-            var item = child.SceneObject.GetComponent<Item>();
-            if (item is null) continue;
-            unPlacedItems.Add(item);
+            CompleteSection();
+            yield break;
+        }
+
+        var wait = Wait.ForSeconds(0.1f);
+        foreach (var item in loose)
+        {
             basket.Spawn(item);
             yield return wait;
         }
@@ -102,10 +135,7 @@ public class DefaultLevel : QVBehaviour
         if (!unPlacedItems.Contains(item)) return;
         unPlacedItems.Remove(item);
         PlacedItems.Add(item);
-        if (unPlacedItems.Count > 0) return;
-        basket.Fireworks();
-        WinSection();
-        InvokeCallback(2f, () => QVManager.instance?.adsManager.ShowInterstitial(NextSection, -1, false));
+        if (unPlacedItems.Count == 0) CompleteSection();
     }
 
     public void AddItem(Item item)
@@ -129,6 +159,7 @@ public class DefaultLevel : QVBehaviour
     {
         ClearSection();
         UIManager.Instance.WinLevelScore(3, 100 + 50 * _currentSectionId);
+        BonusView.PlaceStarPopUp();
     }
 
     public void NextSection()
@@ -148,6 +179,7 @@ public class DefaultLevel : QVBehaviour
 
     public void EndLevel()
     {
+        IsSectionReady = false;
         UIManager.Instance.EndNewLevel();
         LevelManager.Instance.CurrentDefaultLevel = null;
         StartCoroutine(LevelCompleteProcess());
@@ -171,6 +203,14 @@ public class DefaultLevel : QVBehaviour
     }
 
     public void DeleteLevel() => Scene!.Destroy(SceneObject);
+
+    /// <summary>The section is done: fireworks, reward, and after 2 s (and a possible interstitial) the next one.</summary>
+    private void CompleteSection()
+    {
+        basket.Fireworks();
+        WinSection();
+        InvokeCallback(2f, () => BonusAds.AfterInterstitial(NextSection));
+    }
 
     private static Transform[] Children(Transform parent)
     {

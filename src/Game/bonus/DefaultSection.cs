@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fridgeworks.Engine;
 
-namespace Quorvan.ExtraLevel;
+namespace Quorvan;
 
 /// <summary>One section of a section level: its first child holds the loose items, its second the compartments.</summary>
 public class DefaultSection : QVBehaviour
@@ -12,6 +12,7 @@ public class DefaultSection : QVBehaviour
 
     public Vector3 Position => Transform.Position;
 
+    /// <summary>Loose items stay hidden until the basket spawns them.</summary>
     protected override void Awake()
     {
         base.Awake();

@@ -178,6 +178,24 @@ public partial class Item
             if (c.holdingItem == this) c.holdingItem = null;
     }
 
+    /// <summary>
+    /// Takes compartment cells (one per item cell, in cell order) without moving or telling the compartment: for
+    /// a bonus that carries the item there itself. The cells it held before are freed first.
+    /// </summary>
+    public void Occupy(IReadOnlyList<Cell> placeCells)
+    {
+        GiveUpPlaceToFit();
+        ForgetPlace();
+        IsPlaced = true;
+        int n = Math.Min(cells.Count, placeCells.Count);
+        for (int i = 0; i < n; i++)
+        {
+            cells[i].containerCell = placeCells[i];
+            placeCells[i].holdingItem = this;
+        }
+        container = n > 0 ? placeCells[0].cellular as Container : null;
+    }
+
     /// <summary>Ends the links to the compartment cells of the last placement, freeing the cells this item occupies.</summary>
     private void ForgetPlace()
     {

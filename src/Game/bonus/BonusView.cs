@@ -1,0 +1,38 @@
+using Controllers;
+using Fridgeworks.Engine;
+using Managers;
+
+namespace Quorvan;
+
+/// <summary>
+/// Camera helpers shared by the bonus levels, which show their rooms through the game camera itself while its
+/// rig stays where the ordinary level left it.
+/// </summary>
+public static class BonusView
+{
+    /// <summary>
+    /// The game camera, with the rig's pending moves finished first, so that nothing turns or carries the camera
+    /// away after a bonus level has posed it.
+    /// </summary>
+    public static Transform TakeCamera()
+    {
+        var controller = PlayerCameraController.Instance;
+        controller.StopCoroutine("Look");
+        controller.Scene?.Tweens.Kill(controller.cameraParent.InstanceId, true);
+        return controller.Cam.Transform;
+    }
+
+    /// <summary>
+    /// Puts the star pop-up in front of the posed camera. The HUD places it in front of the rig, which looks at
+    /// the kitchen while a bonus room is on screen.
+    /// </summary>
+    public static void PlaceStarPopUp()
+    {
+        var ui = UIManager.Instance;
+        if (ui?.popUpStarCanvas is not { } popUp || !popUp.SceneObject.ActiveSelf) return;
+        var cam = PlayerCameraController.Instance.Cam.Transform;
+        var offset = ui.offsetForPopUp;
+        popUp.Transform.Position = cam.Position + cam.Forward * offset.Z + cam.Up * offset.Y;
+        popUp.Transform.Rotation = cam.Rotation;
+    }
+}
