@@ -1,0 +1,69 @@
+using System.Collections;
+using Core;
+using Core.ActionData;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Coroutines;
+using Managers;
+
+namespace Quorvan;
+
+/// <summary>
+/// Decides when the between-level extras come: after every fifth completed fridge level the grab-and-store level
+/// plays in front of the next prepared fridge, and every prepare-level after the first completed level offers
+/// the bonus menu (once the grab-and-store level is over, when one plays).
+/// </summary>
+/// <remarks>
+/// Completed levels are counted in the store under <see cref="CompletedLevelsKey"/> (+1 at every level-completed),
+/// so the menu keeps being offered after a restart. The garage level is due only at the prepare-level that follows
+/// the completion making the count a multiple of <see cref="GarageEvery"/>. This component must be added to the
+/// scene after the HUD, so that its prepare-level handler runs after the HUD has reset its money display.
+/// </remarks>
+public class BonusScheduler : QVBehaviour
+{
+    public const string CompletedLevelsKey = "COMPLETED_LEVEL_COUNT";
+    public const int GarageEvery = 5;
+
+    private bool _garageDue;
+
+    public static int CompletedLevels => Prefs.GetInt(CompletedLevelsKey);
+
+    /// <summary>The grab-and-store level started by the last prepare-level, while it runs.</summary>
+    public ExtraLevel.Level? RunningGarageLevel { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var bus = ActionManager.Instance;
+        bus.AddAction(ActionIDHolder.OnLevelCompleted, OnLevelCompleted);
+        bus.AddAction(ActionIDHolder.PrepareLevelID, OnPrepareLevel);
+    }
+
+    private void OnLevelCompleted(BaseActionData? data)
+    {
+        int count = CompletedLevels + 1;
+        Prefs.SetInt(CompletedLevelsKey, count);
+        _garageDue = count % GarageEvery == 0;
+    }
+
+    private void OnPrepareLevel(BaseActionData? data)
+    {
+        bool garage = _garageDue;
+        _garageDue = false;
+        if (garage && LevelManager.Instance._garageLevel is not null)
+        {
+            var copy = LevelManager.Instance.SpawnGarageLevel();
+            RunningGarageLevel = copy.GetComponent<ExtraLevel.Level>();
+            RunningGarageLevel?.LaunchLevel();
+            StartCoroutine("MenuAfterGarage", MenuAfterGarage());
+            return;
+        }
+        if (CompletedLevels >= 1) BonusMenu.Instance?.ShowMenu();
+    }
+
+    private IEnumerator MenuAfterGarage()
+    {
+        yield return new WaitWhile(() => RunningGarageLevel.IsAlive());
+        RunningGarageLevel = null;
+        BonusMenu.Instance?.ShowMenu();
+    }
+}
