@@ -108,6 +108,8 @@ public sealed class FridgeLevelBuilder
             Confetti(root, new Vector3(-FridgeLayout.Width / 2 - 1.5f, 4f, FridgeLayout.FrontZ + 4f), new Vector3(0.5f, 1, 0.2f)),
             Confetti(root, new Vector3(FridgeLayout.Width / 2 + 1.5f, 4f, FridgeLayout.FrontZ + 4f), new Vector3(-0.5f, 1, 0.2f)),
         };
+
+        new FridgeBonusBuilder(_assets, _containers, _groceries).AddTo(fridgeObj, data);
         return level;
     }
 

@@ -66,6 +66,7 @@ public sealed class GameSceneBuilder
         scene.AddRoot(BuildFader());
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);
+        scene.AddRoot(new BonusBuilder(assets, _content).Build(levelManager));
         return scene;
     }
 

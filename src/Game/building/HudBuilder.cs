@@ -41,6 +41,9 @@ public sealed class HudBuilder
         UiFactory.Label(ui.TapToPlayPanel, "Title", "Fridgeworks", Top, new Vector2(700, 110), new Vector2(0, 150), 84, Color.White);
         UiFactory.Label(ui.TapToPlayPanel, "Subtitle", "Pack the fridge, one kind per compartment!", Top, new Vector2(800, 44), new Vector2(0, 218), 28, Color.FromHex("#fff4c2"));
         ui._playButton = UiFactory.Button(ui.TapToPlayPanel, "Play Button", "PLAY", Bottom, new Vector2(300, 96), new Vector2(0, -110), UiFactory.ButtonGreen, 48);
+        // Under the play button, so it is hidden whenever play is (while a bonus level or the bonus menu is up).
+        var boosters = UiFactory.Button(ui._playButton.SceneObject, "Boosters Button", "BOOSTERS", Center, new Vector2(220, 60), new Vector2(0, -96), UiFactory.ButtonOrange, 30);
+        boosters.OnClick.AddListener(() => Quorvan.BonusMenu.Instance?.OpenMenu());
 
         ui.SectionCompletePanel = UiFactory.Group(hud, "Section Complete Panel");
         var banner = UiFactory.Image(ui.SectionCompletePanel, "Banner", Top, new Vector2(560, 96), new Vector2(0, 160), UiFactory.PanelColor, 30);

@@ -15,4 +15,13 @@ public sealed class GameContent
     public required PlayerData Player { get; init; }
 
     public required string Root { get; init; }
+
+    /// <summary>The item kinds of the bathroom's section levels.</summary>
+    public GroceryCatalog BathroomItems { get; init; } = new() { Kinds = new List<GroceryKind>() };
+
+    /// <summary>The section levels, in the order they are played.</summary>
+    public IReadOnlyList<BathroomLevelData> Bathrooms { get; init; } = Array.Empty<BathroomLevelData>();
+
+    /// <summary>The grab-and-store level, when the content has one.</summary>
+    public GarageLevelData? Garage { get; init; }
 }

@@ -4,10 +4,12 @@ using Fridgeworks.Game.Building;
 namespace Fridgeworks.Game.Content;
 
 /// <summary>
-/// Loads the content folder: groceries, the level pool and its fridge levels, the room and the drag tuning.
-/// Beyond each file's own rules it checks what spans files: every grocery kind named exists, each section's
-/// compartments fit the fridge, items that start inside a compartment lie within it, and every section can be
-/// packed. Any failure is a <see cref="ContentException"/> naming the file and the field.
+/// Loads the content folder: groceries, the level pool and its fridge levels, the room and the drag tuning, and
+/// the bonus levels (the bathroom's section levels with their own items, and the garage).
+/// Beyond each file's own rules it checks what spans files: every item kind named exists, each section's
+/// compartments fit the fridge (or the cabinet), items that start inside a compartment lie within it, every
+/// section can be packed, and every garage section's items fit its storage spot. Any failure is a
+/// <see cref="ContentException"/> naming the file and the field.
 /// </summary>
 public static class GameContentLoader
 {
@@ -30,56 +32,121 @@ public static class GameContentLoader
         }
         var room = loader.Load<RoomSettings>("room.json");
         var player = loader.Load<PlayerTuning>("player.json");
-        return new GameContent { Groceries = groceries, Levels = levels, Room = room, Player = player.ToPlayerData(), Root = contentRoot };
+        var (bathroomItems, bathrooms) = LoadBathrooms(loader);
+        var garage = LoadGarage(loader);
+        return new GameContent
+        {
+            Groceries = groceries, Levels = levels, Room = room, Player = player.ToPlayerData(), Root = contentRoot,
+            BathroomItems = bathroomItems, Bathrooms = bathrooms, Garage = garage,
+        };
     }
 
-    private static void CheckUniqueKinds(ContentLoader loader, GroceryCatalog groceries)
+    /// <summary>bathroom/items.json and the levels of bathroom/pool.json (none when the folder has no pool).</summary>
+    private static (GroceryCatalog Items, List<BathroomLevelData> Levels) LoadBathrooms(ContentLoader loader)
+    {
+        var levels = new List<BathroomLevelData>();
+        var root = loader.ContentRoot;
+        if (!File.Exists(Path.Combine(root, "bathroom/pool.json"))) return (new GroceryCatalog { Kinds = new List<GroceryKind>() }, levels);
+        var items = loader.Load<GroceryCatalog>("bathroom/items.json");
+        CheckUniqueKinds(Path.Combine(root, "bathroom/items.json"), items);
+        var pool = loader.Load<LevelPoolData>("bathroom/pool.json");
+        for (int i = 0; i < pool.Levels.Count; i++)
+        {
+            var relative = Path.Combine("bathroom", pool.Levels[i]);
+            if (!File.Exists(Path.Combine(root, relative)))
+                throw new ContentException(Path.Combine(root, "bathroom/pool.json"), $"$.levels[{i}]", $"expected an existing level file, \"{pool.Levels[i]}\" is missing");
+            var level = loader.Load<BathroomLevelData>(relative);
+            for (int s = 0; s < level.Sections.Count; s++) CheckSection(Path.Combine(root, relative), $"$.sections[{s}]", level.Sections[s], items, "a kind of bathroom/items.json");
+            levels.Add(level);
+        }
+        return (items, levels);
+    }
+
+    /// <summary>garage.json (none when the file is absent).</summary>
+    private static GarageLevelData? LoadGarage(ContentLoader loader)
+    {
+        var file = Path.Combine(loader.ContentRoot, "garage.json");
+        if (!File.Exists(file)) return null;
+        var garage = loader.Load<GarageLevelData>("garage.json");
+        CheckGarage(file, garage);
+        return garage;
+    }
+
+    /// <summary>Every kind is unique and named by a section, and each section's items cover at most the usable part of its storage spot.</summary>
+    public static void CheckGarage(string file, GarageLevelData garage)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < garage.Kinds.Count; i++)
+            if (!seen.Add(garage.Kinds[i].Id))
+                throw new ContentException(file, $"$.kinds[{i}].id", $"expected a unique id, \"{garage.Kinds[i].Id}\" is used twice");
+        for (int s = 0; s < garage.Sections.Count; s++)
+        {
+            var section = garage.Sections[s];
+            float area = 0;
+            for (int i = 0; i < section.Items.Count; i++)
+            {
+                var kind = garage.Find(section.Items[i])
+                    ?? throw new ContentException(file, $"$.sections[{s}].items[{i}]", $"expected a kind of $.kinds, got unknown kind \"{section.Items[i]}\"");
+                area += kind.Width * kind.Depth;
+            }
+            var spot = GarageLayout.StorageSize(section.Storage);
+            float usable = spot.X * spot.Z * GarageLayout.UsableStorageShare;
+            if (area > usable)
+                throw new ContentException(file, $"$.sections[{s}].items", $"expected the items to cover at most {usable:0.##} square units of the {section.Storage}, they cover {area:0.##}");
+        }
+    }
+
+    private static void CheckUniqueKinds(ContentLoader loader, GroceryCatalog groceries) =>
+        CheckUniqueKinds(Path.Combine(loader.ContentRoot, "groceries.json"), groceries);
+
+    private static void CheckUniqueKinds(string file, GroceryCatalog groceries)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < groceries.Kinds.Count; i++)
             if (!seen.Add(groceries.Kinds[i].Id))
-                throw new ContentException(Path.Combine(loader.ContentRoot, "groceries.json"), $"$.kinds[{i}].id", $"expected a unique id, \"{groceries.Kinds[i].Id}\" is used twice");
+                throw new ContentException(file, $"$.kinds[{i}].id", $"expected a unique id, \"{groceries.Kinds[i].Id}\" is used twice");
     }
 
     /// <summary>The cross-file rules of one fridge level.</summary>
     public static void Check(string file, FridgeLevelData level, GroceryCatalog groceries)
     {
-        for (int s = 0; s < level.Sections.Count; s++)
-        {
-            var section = level.Sections[s];
-            string at = $"$.sections[{s}]";
-            float width = section.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (section.Compartments.Count - 1);
-            if (width > FridgeLayout.MaxSectionWidth)
-                throw new ContentException(file, $"{at}.compartments", $"expected compartments at most {FridgeLayout.MaxSectionWidth} units wide in all, got {width:0.##}");
+        for (int s = 0; s < level.Sections.Count; s++) CheckSection(file, $"$.sections[{s}]", level.Sections[s], groceries);
+    }
 
-            var items = new List<PackingItem>();
-            for (int i = 0; i < section.Items.Count; i++)
+    /// <summary>One section's rules: its compartments fit side by side, every kind exists, and its items can be packed.</summary>
+    public static void CheckSection(string file, string at, SectionData section, GroceryCatalog groceries, string kindOf = "a grocery kind of groceries.json")
+    {
+        float width = section.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (section.Compartments.Count - 1);
+        if (width > FridgeLayout.MaxSectionWidth)
+            throw new ContentException(file, $"{at}.compartments", $"expected compartments at most {FridgeLayout.MaxSectionWidth} units wide in all, got {width:0.##}");
+
+        var items = new List<PackingItem>();
+        for (int i = 0; i < section.Items.Count; i++)
+        {
+            var kind = groceries.Find(section.Items[i])
+                ?? throw new ContentException(file, $"{at}.items[{i}]", $"expected {kindOf}, got unknown kind \"{section.Items[i]}\"");
+            items.Add(new PackingItem(kind.Id, kind.Rows, kind.Columns));
+        }
+        for (int c = 0; c < section.Compartments.Count; c++)
+        {
+            var compartment = section.Compartments[c];
+            for (int p = 0; p < compartment.Items.Count; p++)
             {
-                var kind = groceries.Find(section.Items[i])
-                    ?? throw new ContentException(file, $"{at}.items[{i}]", $"expected a grocery kind of groceries.json, got unknown kind \"{section.Items[i]}\"");
+                var placed = compartment.Items[p];
+                string path = $"{at}.compartments[{c}].items[{p}]";
+                var kind = groceries.Find(placed.Kind)
+                    ?? throw new ContentException(file, $"{path}.kind", $"expected {kindOf}, got unknown kind \"{placed.Kind}\"");
+                if (placed.Row + kind.Rows > compartment.Rows || placed.Column + kind.Columns > compartment.Columns)
+                    throw new ContentException(file, path, $"expected the {kind.Id} ({kind.Rows}×{kind.Columns}) to lie inside the {compartment.Rows}×{compartment.Columns} compartment at row {placed.Row}, column {placed.Column}");
                 items.Add(new PackingItem(kind.Id, kind.Rows, kind.Columns));
             }
-            for (int c = 0; c < section.Compartments.Count; c++)
-            {
-                var compartment = section.Compartments[c];
-                for (int p = 0; p < compartment.Items.Count; p++)
-                {
-                    var placed = compartment.Items[p];
-                    string path = $"{at}.compartments[{c}].items[{p}]";
-                    var kind = groceries.Find(placed.Kind)
-                        ?? throw new ContentException(file, $"{path}.kind", $"expected a grocery kind of groceries.json, got unknown kind \"{placed.Kind}\"");
-                    if (placed.Row + kind.Rows > compartment.Rows || placed.Column + kind.Columns > compartment.Columns)
-                        throw new ContentException(file, path, $"expected the {kind.Id} ({kind.Rows}×{kind.Columns}) to lie inside the {compartment.Rows}×{compartment.Columns} compartment at row {placed.Row}, column {placed.Column}");
-                    items.Add(new PackingItem(kind.Id, kind.Rows, kind.Columns));
-                }
-            }
-
-            var grids = section.Compartments.Select(c => (c.Rows, c.Columns)).ToList();
-            foreach (var item in items)
-                if (!grids.Any(g => g.Rows >= item.Rows && g.Columns >= item.Columns))
-                    throw new ContentException(file, $"{at}.items", $"expected every item to fit some compartment, the {item.Kind} ({item.Rows}×{item.Columns}) is larger than every compartment");
-            if (SectionSolver.Solve(grids, items) is null)
-                throw new ContentException(file, at, "expected the section's items to fit its compartments together, no packing exists");
         }
+
+        var grids = section.Compartments.Select(c => (c.Rows, c.Columns)).ToList();
+        foreach (var item in items)
+            if (!grids.Any(g => g.Rows >= item.Rows && g.Columns >= item.Columns))
+                throw new ContentException(file, $"{at}.items", $"expected every item to fit some compartment, the {item.Kind} ({item.Rows}×{item.Columns}) is larger than every compartment");
+        if (SectionSolver.Solve(grids, items) is null)
+            throw new ContentException(file, at, "expected the section's items to fit its compartments together, no packing exists");
     }
 }

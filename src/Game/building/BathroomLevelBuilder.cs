@@ -1,0 +1,117 @@
+using System.Numerics;
+using Controllers;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Physics;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Game.Content;
+using MonoObjects;
+using Quorvan;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>
+/// Builds a section level's template from its data: the bathroom around it, one cabinet per section with the
+/// section's compartments on top and its loose items above the basket, the basket on its bench, the move area,
+/// and the level's own input panel. The result is a detached object the level flow copies.
+/// </summary>
+public sealed class BathroomLevelBuilder
+{
+    private readonly GameAssets _assets;
+    private readonly GroceryCatalog _kinds;
+    private readonly ItemBuilder _items;
+    private readonly ContainerBuilder _containers;
+
+    public BathroomLevelBuilder(GameAssets assets, GroceryCatalog kinds)
+    {
+        _assets = assets;
+        _kinds = kinds;
+        _items = new ItemBuilder(assets);
+        _containers = new ContainerBuilder(assets);
+    }
+
+    public SceneObject Build(BathroomLevelData data)
+    {
+        var root = new SceneObject($"Bathroom {data.Name}");
+        root.Transform.LocalPosition = BathroomLayout.Origin;
+        var level = (DefaultLevel)root.AddComponent(new DefaultLevel());
+        var tile = Color.FromHex(data.TileColor);
+        var accent = Color.FromHex(data.AccentColor);
+        new BathroomRoomBuilder(_assets).Build(root, tile, accent, data.Sections.Count);
+
+        int n = data.Sections.Count;
+        var trayColor = Color.Lerp(accent, Color.White, 0.7f);
+        for (int i = 0; i < n; i++)
+        {
+            var position = new Vector3(BathroomLayout.SectionX(i, n), BathroomLayout.CabinetTopY, 0);
+            var sectionObj = root.CreateChild($"Section {i}", position);
+            sectionObj.AddComponent(new DefaultSection());
+            var itemRoot = sectionObj.CreateChild("Items", BathroomLayout.BasketOffset + new Vector3(0, 3.5f, 0));
+            var containerRoot = sectionObj.CreateChild("Containers");
+            BuildLooseItems(itemRoot, data.Sections[i]);
+            BuildCompartments(containerRoot, data.Sections[i], trayColor);
+        }
+
+        var first = new Vector3(BathroomLayout.SectionX(0, n), BathroomLayout.CabinetTopY, 0);
+        level.basket = new BasketBuilder(_assets).Build(root, first + BathroomLayout.BasketOffset);
+        var move = root.CreateChild("Move Area", first + BathroomLayout.MoveAreaOffset);
+        move.Layer = Layers.MoveArea;
+        move.AddComponent<BoxCollider>().Size = new Vector3(34f, 0.1f, 26f);
+        level._movableArea = move;
+        var (cameraOffset, cameraAngle) = BathroomLayout.Camera();
+        level._cameraOffset = cameraOffset;
+        level._cameraAngle = cameraAngle;
+        level._basketOffset = BathroomLayout.BasketOffset;
+        level._moveAreaOffset = BathroomLayout.MoveAreaOffset;
+        BuildInputPanel(root);
+        return root;
+    }
+
+    private void BuildCompartments(SceneObject group, SectionData section, Color trayColor)
+    {
+        float total = section.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (section.Compartments.Count - 1);
+        float x = -total / 2;
+        foreach (var data in section.Compartments)
+        {
+            float width = data.Columns + 0.35f;
+            var container = _containers.Build(data.Rows, data.Columns, trayColor);
+            container.Transform.SetParent(group.Transform, false);
+            container.Transform.LocalPosition = new Vector3(x + width / 2, 0, 0);
+            x += width + FridgeLayout.CompartmentGap;
+            foreach (var placed in data.Items)
+            {
+                var kind = _kinds.Find(placed.Kind)!;
+                var item = _items.Build(kind);
+                item.Transform.SetParent(container.Transform, false);
+                item.Transform.LocalPosition = ContainerBuilder.ItemOrigin(placed.Row, placed.Column, data.Rows, data.Columns, kind.Rows, kind.Columns);
+                item._rigidbody.IsKinematic = true;
+            }
+        }
+    }
+
+    private void BuildLooseItems(SceneObject parent, SectionData section)
+    {
+        int i = 0;
+        foreach (var id in section.Items)
+        {
+            var item = _items.Build(_kinds.Find(id)!);
+            item.Transform.SetParent(parent.Transform, false);
+            // Spread over a small grid above the basket: an item that falls off is put back here and drops in again.
+            item.Transform.LocalPosition = new Vector3((i % 3 - 1) * 2.2f, (i / 9) * 1.6f, (i / 3 % 3 - 1) * 1.4f);
+            i++;
+        }
+    }
+
+    /// <summary>A full-screen panel under the HUD (whose buttons stay on top of it) that drives the drags while the level runs.</summary>
+    private static void BuildInputPanel(SceneObject root)
+    {
+        var canvas = UiFactory.Canvas("Bathroom Input", 5);
+        canvas.Transform.SetParent(root.Transform, false);
+        var panel = UiFactory.Image(canvas, "Input Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Color.Clear, raycast: true);
+        panel.SceneObject.GetComponent<Engine.UI.UIRect>()!.Stretch();
+        var controller = (EventController)panel.SceneObject.AddComponent(new EventController());
+        controller.defaultInputDelay = 0.15f;
+        var hint = UiFactory.Label(canvas, "Hint", "Tidy the bathroom: one kind per tray!", new Vector2(0.5f, 1), new Vector2(700, 50), new Vector2(0, -28), 26, Color.White);
+        controller.gameObjectsToToggle = new[] { hint.SceneObject };
+    }
+}

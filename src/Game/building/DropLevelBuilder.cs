@@ -1,0 +1,162 @@
+using System.Numerics;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Animation;
+using Fridgeworks.Engine.Physics;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Engine.UI;
+using Fridgeworks.Game.Content;
+using Quorvan;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>
+/// The drop level's parts of a special fridge level: the cardboard box that stands over a section's
+/// compartments while its items are unloaded, the cleaning game (dirt spots on the compartments, a sponge), the
+/// pointing hint hand with its label, and the effects.
+/// </summary>
+public sealed class DropLevelBuilder
+{
+    private static readonly Color Cardboard = Color.FromHex("#c9a26b");
+    private static readonly Color Dirt = Color.FromHex("#7b5b3a");
+    private static readonly Color Skin = Color.FromHex("#f6c9a5");
+
+    private readonly GameAssets _assets;
+
+    public DropLevelBuilder(GameAssets assets) => _assets = assets;
+
+    public SpecialLevel Build(SceneObject fridgeObj, FridgeLevelData data)
+    {
+        var root = fridgeObj.CreateChild("Drop Level");
+        var special = (SpecialLevel)root.AddComponent(new SpecialLevel());
+
+        float widest = data.Sections.Max(Width), deepest = data.Sections.Max(Depth);
+        var inner = new Vector3(MathF.Max(widest, 9f) + 0.6f, 4f, MathF.Max(deepest, 5f) + 0.6f);
+        special._boxInnerSize = inner;
+        special._boxContainer = BuildBox(root, inner);
+        special._animHand = BuildHand(root);
+        special._fxStore = Effect("Store Fx", 14, new Color(0.85f, 0.95f, 1f), 3f, 0.6f);
+        special._fxSuccess = Effect("Success Fx", 90, new Color(1f, 0.85f, 0.3f), 9f, 1.6f);
+
+        var cleanupObj = root.CreateChild("Cleanup");
+        var cleanup = (CleanupLevel)cleanupObj.AddComponent(new CleanupLevel());
+        var holder = cleanupObj.CreateChild("Spots");
+        float narrowest = data.Sections.Min(Width), shallowest = data.Sections.Min(Depth);
+        BuildSpots(holder, narrowest, shallowest);
+        cleanup.container = holder.Transform;
+        cleanup._spongeTemplate = BuildSponge();
+        cleanup._fxClean = Effect("Clean Fx", 12, new Color(0.7f, 0.95f, 1f), 2.5f, 0.5f);
+        cleanup._fxSuccess = Effect("Clean Success Fx", 60, new Color(0.6f, 1f, 0.7f), 7f, 1.4f);
+        return special;
+    }
+
+    private static float Width(SectionData s) => s.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (s.Compartments.Count - 1);
+
+    private static float Depth(SectionData s) => s.Compartments.Max(c => c.Rows) + 0.35f;
+
+    /// <summary>Walls around the compartments and a floor under their trays (so nothing slips between them).</summary>
+    private SceneObject BuildBox(SceneObject root, Vector3 inner)
+    {
+        var box = root.CreateChild("Box");
+        const float t = 0.25f, h = 2.6f;
+        Wall(box, "Floor", new Vector3(inner.X, 0.2f, inner.Z), new Vector3(0, -0.4f, 0), Cardboard * 0.85f);
+        Wall(box, "Wall Front", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - 0.5f, inner.Z / 2 + t / 2), Cardboard);
+        Wall(box, "Wall Back", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - 0.5f, -inner.Z / 2 - t / 2), Cardboard * 0.9f);
+        Wall(box, "Wall Left", new Vector3(t, h, inner.Z), new Vector3(-inner.X / 2 - t / 2, h / 2 - 0.5f, 0), Cardboard * 0.95f);
+        Wall(box, "Wall Right", new Vector3(t, h, inner.Z), new Vector3(inner.X / 2 + t / 2, h / 2 - 0.5f, 0), Cardboard * 0.95f);
+        _assets.Models.Part(box, "Tape", MeshShape.Box, new Vector3(1.2f, h + 0.02f, t + 0.04f), new Vector3(0, h / 2 - 0.5f, inner.Z / 2 + t / 2), Color.FromHex("#e8d9a8"), castShadows: false);
+        box.SetActive(false);
+        return box;
+    }
+
+    private void Wall(SceneObject box, string name, Vector3 size, Vector3 position, Color color)
+    {
+        var r = _assets.Models.Part(box, name, MeshShape.Box, size, position, color, glossiness: 0.05f);
+        r.SceneObject.Layer = Layers.Room;
+        r.SceneObject.AddComponent<BoxCollider>().Size = size;
+    }
+
+    /// <summary>A cartoon hand pointing down, posed by its animator's state, with the hint written above it.</summary>
+    private Animator BuildHand(SceneObject root)
+    {
+        var m = _assets.Models;
+        var hand = root.CreateChild("Hint Hand");
+        var animator = hand.AddComponent<Animator>();
+        var model = hand.CreateChild("Model");
+        model.Transform.LocalScale = new Vector3(1.3f);
+        m.Part(model, "Cuff", MeshShape.Cylinder, new Vector3(1.05f, 0.55f, 0.6f), new Vector3(0, 1.05f, 0), Color.White);
+        m.Part(model, "Palm", MeshShape.RoundedBox, new Vector3(1.0f, 1.1f, 0.42f), new Vector3(0, 0.25f, 0), Skin, roundness: 0.18f);
+        m.Part(model, "Index", MeshShape.Capsule, new Vector3(0.28f, 1.1f, 0.28f), new Vector3(-0.32f, -0.65f, 0), Skin);
+        for (int i = 0; i < 3; i++)
+            m.Part(model, "Curled Finger", MeshShape.Sphere, new Vector3(0.3f, 0.34f, 0.34f), new Vector3(-0.02f + i * 0.26f, -0.38f, 0.12f), Skin);
+        m.Part(model, "Thumb", MeshShape.Capsule, new Vector3(0.26f, 0.7f, 0.26f), new Vector3(0.55f, 0.1f, 0.12f), Skin, new Vector3(0, 0, 40));
+
+        var labelObj = hand.CreateChild("Label", new Vector3(0, 2.6f, 0));
+        var canvas = (Canvas)labelObj.AddComponent(new Canvas());
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldSize = new Vector2(560, 90);
+        canvas.WorldUnitsPerCanvasUnit = 0.014f;
+        labelObj.Transform.LocalRotation = Engine.MathUtil.LookRotation(-Vector3.Normalize(new Vector3(0, 0.86f, 0.72f)), Vector3.UnitY);
+        var back = UiFactory.Image(labelObj, "Back", new Vector2(0.5f, 0.5f), new Vector2(540, 80), Vector2.Zero, UiFactory.PanelColor, 30);
+        var text = UiFactory.Label(back.SceneObject, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(520, 70), Vector2.Zero, 40, Color.White);
+
+        var pose = (HintHandPose)hand.AddComponent(new HintHandPose());
+        pose.animator = animator;
+        pose.model = model.Transform;
+        pose.label = text;
+        hand.SetActive(false);
+        return animator;
+    }
+
+    /// <summary>Dirt spots spread over the part every section's compartments cover, lying on the trays.</summary>
+    private void BuildSpots(SceneObject holder, float width, float depth)
+    {
+        var material = _assets.Materials.Solid(Dirt, 0.05f);
+        var mesh = _assets.Models.Mesh(MeshShape.Cylinder, new Vector3(1.1f, 0.04f, 0.9f));
+        float halfX = MathF.Max(width / 2 - 0.9f, 0.5f), halfZ = MathF.Max(depth / 4, 0.3f);
+        var spots = new[] { (-1f, -1f), (0f, 1f), (1f, -1f), (-0.5f, 1f), (0.5f, -1f), (1f, 1f) };
+        int i = 0;
+        foreach (var (u, v) in spots)
+        {
+            var spot = holder.CreateChild($"Spot {i++}", new Vector3(u * halfX, -0.32f, v * halfZ));
+            spot.Transform.LocalEulerAngles = new Vector3(0, i * 37f, 0);
+            var r = spot.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+            r.CastShadows = false;
+            var hit = spot.AddComponent<BoxCollider>();
+            hit.IsTrigger = true;
+            hit.Size = new Vector3(1.1f, 0.3f, 0.9f);
+            spot.Layer = Layers.Default;
+            spot.SetActive(false);
+        }
+    }
+
+    private SceneObject BuildSponge()
+    {
+        var sponge = new SceneObject("Sponge");
+        var m = _assets.Models;
+        m.Part(sponge, "Foam", MeshShape.RoundedBox, new Vector3(1.3f, 0.5f, 0.9f), new Vector3(0, 0.25f, 0), Color.FromHex("#ffe14d"), roundness: 0.2f, glossiness: 0.05f);
+        m.Part(sponge, "Scrub", MeshShape.RoundedBox, new Vector3(1.32f, 0.18f, 0.92f), new Vector3(0, 0.56f, 0), Color.FromHex("#2e9e5b"), roundness: 0.1f, glossiness: 0.05f);
+        return sponge;
+    }
+
+    private static SceneObject Effect(string name, int burst, Color color, float speed, float size)
+    {
+        var obj = new SceneObject(name);
+        var fx = (OneShotEffect)obj.AddComponent(new OneShotEffect());
+        fx.lifetime = 2.5f;
+        var e = obj.AddComponent<ParticleEmitter>();
+        e.Burst = burst;
+        e.RateOverTime = 0;
+        e.Duration = 0.1f;
+        e.Spread = 80;
+        e.StartSpeed = speed;
+        e.Lifetime = 1.2f;
+        e.StartSize = 0.12f * size + 0.08f;
+        e.Colors = new[] { color, Color.White };
+        e.Confetti = burst > 40;
+        e.MaxParticles = burst + 10;
+        return obj;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Fridgeworks.Engine;
+using Fridgeworks.Game.Content;
+using Quorvan;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>
+/// Adds the bonus parts to a fridge level's template, under its fridge object (so they find the fridge and the
+/// level among their parents): the two boosters, and for a level marked special the drop level with its box,
+/// cleaning game and hint hand.
+/// </summary>
+public sealed class FridgeBonusBuilder
+{
+    private static readonly Color BigTray = Color.FromHex("#fff1b8");
+
+    private readonly GameAssets _assets;
+    private readonly ContainerBuilder _containers;
+    private readonly GroceryCatalog _groceries;
+
+    public FridgeBonusBuilder(GameAssets assets, ContainerBuilder containers, GroceryCatalog groceries)
+    {
+        _assets = assets;
+        _containers = containers;
+        _groceries = groceries;
+    }
+
+    public void AddTo(SceneObject fridgeObj, FridgeLevelData data)
+    {
+        var boosters = fridgeObj.CreateChild("Boosters");
+        boosters.AddComponent(new BonusFast());
+        var big = (BonusBigContainer)boosters.AddComponent(new BonusBigContainer());
+        var (rows, columns) = BigContainerGrid(data, _groceries);
+        big._bigContainer = _containers.Build(rows, columns, BigTray).SceneObject;
+        if (data.Special) new DropLevelBuilder(_assets).Build(fridgeObj, data);
+    }
+
+    /// <summary>
+    /// The big compartment's grid: as deep as the level's deepest compartment, and the fewest columns (within the
+    /// fridge's width) into which every section's loose items pack; deeper when no such width exists.
+    /// </summary>
+    public static (int Rows, int Columns) BigContainerGrid(FridgeLevelData data, GroceryCatalog groceries)
+    {
+        int maxColumns = (int)MathF.Floor(FridgeLayout.MaxSectionWidth - 0.35f);
+        int startRows = data.Sections.Max(s => s.Compartments.Max(c => c.Rows));
+        var sections = data.Sections
+            .Select(s => s.Items.Select(id => groceries.Find(id)!).Select(k => new PackingItem(k.Id, k.Rows, k.Columns)).ToList())
+            .ToList();
+        for (int rows = startRows; rows <= FridgeLayout.MaxRows; rows++)
+            for (int columns = 1; columns <= maxColumns; columns++)
+                if (sections.All(items => GreedyPack(rows, columns, items))) return (rows, columns);
+        return (FridgeLayout.MaxRows, maxColumns);
+    }
+
+    /// <summary>First fit, biggest items first: each item goes to the first free place scanning row by row.</summary>
+    public static bool GreedyPack(int rows, int columns, IReadOnlyList<PackingItem> items)
+    {
+        var used = new bool[rows, columns];
+        foreach (var item in items.OrderByDescending(i => i.Area).ThenByDescending(i => i.Columns))
+        {
+            bool placed = false;
+            for (int r = 0; r + item.Rows <= rows && !placed; r++)
+                for (int c = 0; c + item.Columns <= columns && !placed; c++)
+                {
+                    if (!Free(used, r, c, item)) continue;
+                    for (int i = 0; i < item.Rows; i++)
+                        for (int j = 0; j < item.Columns; j++) used[r + i, c + j] = true;
+                    placed = true;
+                }
+            if (!placed) return false;
+        }
+        return true;
+    }
+
+    private static bool Free(bool[,] used, int r, int c, PackingItem item)
+    {
+        for (int i = 0; i < item.Rows; i++)
+            for (int j = 0; j < item.Columns; j++)
+                if (used[r + i, c + j]) return false;
+        return true;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>
+/// Where the garage of the grab-and-store level stands (far from the kitchen and the bathroom) and the size of
+/// its parts. Sections stand side by side along x; in each one the box of items is on the left, the storage spot
+/// on the right.
+/// </summary>
+public static class GarageLayout
+{
+    /// <summary>The garage's origin: its floor's middle, in world space.</summary>
+    public static readonly Vector3 Origin = new(-400, 0, 0);
+
+    public const float SectionSpacing = 18f;
+    public const float HalfWidth = 30f;
+    public const float BackWallZ = -5f;
+    public const float FrontZ = 22f;
+    public const float WallHeight = 16f;
+
+    /// <summary>Share of a storage spot's top that a section's items may cover (they need room to be put down).</summary>
+    public const float UsableStorageShare = 0.6f;
+
+    /// <summary>Inside of the box the items start in.</summary>
+    public static readonly Vector3 BoxInner = new(4.6f, 1.6f, 3.6f);
+
+    public static readonly Vector3 BoxOffset = new(-4.5f, 0, 1.5f);
+
+    public static readonly Vector3 ShelfSize = new(8f, 0.3f, 2.4f);
+
+    public static readonly Vector3 ShelfOffset = new(4.5f, 2.6f, BackWallZ + ShelfSize.Z / 2 + 0.05f);
+
+    public static readonly Vector3 CrateInner = new(5.2f, 0.2f, 3.8f);
+
+    public static readonly Vector3 CrateOffset = new(4.5f, 0, 1.2f);
+
+    public const float CrateWallHeight = 1.3f;
+
+    /// <summary>Top of a storage spot of the given kind, the part on which items are stored.</summary>
+    public static Vector3 StorageSize(string kind) => kind == "crate" ? CrateInner : ShelfSize;
+
+    /// <summary>Camera position and the point it looks at, relative to a section.</summary>
+    public static (Vector3 Position, Vector3 LookAt) Camera() => (new Vector3(0, 12.5f, 14.5f), new Vector3(0, 1f, 0.5f));
+}
