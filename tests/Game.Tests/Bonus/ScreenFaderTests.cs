@@ -1,0 +1,62 @@
+using System.Numerics;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.UI;
+using Fridgeworks.Game.Tests.Support;
+using Quorvan;
+
+namespace Fridgeworks.Game.Tests.Bonus;
+
+public class ScreenFaderTests
+{
+    private static (ScreenFader Fader, UIImage Image) Build(TestScene t)
+    {
+        var root = new SceneObject("Fader");
+        root.AddComponent(new Canvas());
+        var fader = (ScreenFader)root.AddComponent(new ScreenFader());
+        var cover = root.CreateChild("Cover");
+        cover.AddComponent(new UIRect());
+        var image = (UIImage)cover.AddComponent(new UIImage { Color = new Color(0.1f, 0.2f, 0.3f, 1f) });
+        t.Scene.AddRoot(root);
+        t.Frames(1);
+        return (fader, image);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.5f, true)]
+    [InlineData(1f, false)]
+    [InlineData(0f, false)]
+    public void A_fade_lasts_its_full_half_second_whatever_alpha_it_starts_from(float start, bool fadeOut)
+    {
+        using var t = new TestScene();
+        var (fader, image) = Build(t);
+        Assert.Equal(0f, image.Color.A);
+        fader.SetAlpha(start);
+        float target = fadeOut ? 1f : 0f;
+
+        if (fadeOut) fader.FadeOut();
+        else fader.FadeIn();
+        t.Seconds(0.42f);
+        Assert.True(fader.IsFading);
+        t.Seconds(0.1f);
+
+        Assert.False(fader.IsFading);
+        Assert.Equal(target, image.Color.A);
+        Assert.Equal(new Vector3(0.1f, 0.2f, 0.3f), new Vector3(image.Color.R, image.Color.G, image.Color.B));
+    }
+
+    [Fact]
+    public void A_fade_asked_for_while_one_runs_is_ignored()
+    {
+        using var t = new TestScene();
+        var (fader, image) = Build(t);
+
+        fader.FadeOut();
+        t.Seconds(0.2f);
+        fader.FadeIn();
+        t.Seconds(0.6f);
+
+        Assert.Equal(1f, image.Color.A);
+        Assert.False(fader.IsFading);
+    }
+}
