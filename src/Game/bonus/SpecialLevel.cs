@@ -20,7 +20,8 @@ namespace Quorvan;
 /// and drops that section's items (so a prepared drop level that a bonus level jumps ahead of changes nothing).</para>
 /// <para>An item counts as unloaded when the player releases it, or when it ends up outside the box by itself
 /// (it bounced out, or fell and was put back over the basket): no item the player never needs to move can hold
-/// the phase up. The phase ends when every dropped item is unloaded, and only the unload phase counts. When the
+/// the phase up, and items already placed in the compartments are out of reach meanwhile, so none hides a
+/// dropped item from the finger. The phase ends when every dropped item is unloaded, and only the unload phase counts. When the
 /// box goes away, items still lying where it stood go back to the basket. Removing the level mid-way gives the
 /// input its ordinary permissions back.</para>
 /// </remarks>
@@ -43,6 +44,7 @@ public class SpecialLevel : QVBehaviour
 
     public List<Item> _droppedItems = new();
 
+    private List<Item> _restingItems = new();
     private bool _played;
     private bool _dropDone;
 
@@ -100,6 +102,8 @@ public class SpecialLevel : QVBehaviour
         ShowAnim("Load");
         SetPermissions(showItemHold: true, canDrop: true, canDragItem: true, canMovePlacedItem: true);
         _boxContainer.SetActive(false);
+        foreach (var item in _restingItems)
+            if (item.IsAlive()) item.Activate();
         foreach (var item in _droppedItems)
         {
             if (!item.IsAlive() || !_level.unPlacedItems.Contains(item)) continue;
@@ -119,6 +123,11 @@ public class SpecialLevel : QVBehaviour
         _cleanupLevel.SetPosition(step.Position + new Vector3(0, 0.5f, 0));
         InvokeCallback(1f, _cleanupLevel.PopSpots);
 
+        // Items already placed in the compartments take no part in the unload: they can be neither lifted nor hit
+        // while it lasts, so they never hide a dropped item from the finger.
+        _restingItems = new List<Item>(_level.PlacedItems);
+        foreach (var item in _restingItems) item.DeActivate();
+
         var parent = _fridgeController.GetCurrentItemsParent();
         int n = parent.ChildCount;
         _currentItemCount = n;
@@ -126,25 +135,43 @@ public class SpecialLevel : QVBehaviour
         for (int i = 0; i < n; i++)
             if (parent.GetChild(i).SceneObject.GetComponent<Item>() is { } item) _droppedItems.Add(item);
 
-        int startX = -(n / 8), x = startX, y = -2;
-        int rowLength = n / 4;
+        var offsets = DropOffsets(n);
         var wait = Wait.ForSeconds(0.1f);
-        foreach (var item in _droppedItems.ToArray())
+        var items = _droppedItems.ToArray();
+        for (int i = 0; i < items.Length; i++)
         {
+            var item = items[i];
             item.SceneObject.SetActive(true);
             item.Activate();
-            item.Transform.Position = step.Position + new Vector3(x * 2, HEIGHT_OFFSET, y * 0.5f);
+            item.Transform.Position = step.Position + offsets[i];
+            yield return wait;
+        }
+        _dropDone = true;
+        ShowAnim("Unload");
+        if (AllUnloaded()) EndUnload();
+    }
+
+    /// <summary>
+    /// Where each of <paramref name="count"/> dropped items starts above the step point: rows 0.5 apart along z
+    /// from z = −1, 2 units apart along x from x = −2 × (count ÷ 8), each row (count ÷ 4) ÷ 2 + count ÷ 8 items
+    /// long (at least one), all <see cref="HEIGHT_OFFSET"/> up.
+    /// </summary>
+    public static Vector3[] DropOffsets(int count)
+    {
+        var offsets = new Vector3[count];
+        int startX = -(count / 8), x = startX, y = -2;
+        int rowLength = count / 4;
+        for (int i = 0; i < count; i++)
+        {
+            offsets[i] = new Vector3(x * 2, HEIGHT_OFFSET, y * 0.5f);
             x++;
             if (x >= rowLength / 2)
             {
                 x = startX;
                 y++;
             }
-            yield return wait;
         }
-        _dropDone = true;
-        ShowAnim("Unload");
-        if (AllUnloaded()) EndUnload();
+        return offsets;
     }
 
     /// <summary>A released item (or one that left the box by itself) counts as unloaded.</summary>

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Controllers;
+using Core;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Storage;
+using Fridgeworks.Game.Tests.Support;
+using Managers;
+using MonoObjects;
+using Quorvan;
+
+namespace Fridgeworks.Game.Tests.Bonus;
+
+public class DropLevelTests
+{
+    /// <summary>The pool's fourth fridge is a drop level.</summary>
+    private static GameHarness DropGame(int newLevelIndex = 0)
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("LevelIndex", 3);
+        store.SetInt("NEW_LEVEL_INDEX", newLevelIndex);
+        var game = new GameHarness(store);
+        game.Frames(3);
+        return game;
+    }
+
+    private static SpecialLevel Started(GameHarness game)
+    {
+        var special = LevelManager.Instance.CurrentLevel!.GetComponentInChildren<SpecialLevel>()!;
+        UIManager.Instance.PlayButton.Click();
+        game.Until(() => special.Phase == DropPhase.Unload && special.DroppedItems.Count > 0 && special.DroppedItems.All(i => i.SceneObject.ActiveSelf), 15, "the items to drop");
+        game.Frames(60);
+        return special;
+    }
+
+    private static (bool ShowItemHold, bool CanDrop, bool CanDragItem, bool CanMovePlacedItem) Permissions() =>
+        (PlayerController.Instance.ShowItemHold, PlayerController.Instance.CanDrop,
+         PlayerInputController.Instance.CanDragItem, PlayerInputController.Instance.CanMovePlacedItem);
+
+    [Theory]
+    [InlineData(1, new[] { 0f }, new[] { -1f })]
+    [InlineData(3, new[] { 0f, 0f, 0f }, new[] { -1f, -0.5f, 0f })]
+    [InlineData(7, new[] { 0f, 0f, 0f, 0f, 0f, 0f, 0f }, new[] { -1f, -0.5f, 0f, 0.5f, 1f, 1.5f, 2f })]
+    [InlineData(8, new[] { -2f, 0f, -2f, 0f, -2f, 0f, -2f, 0f }, new[] { -1f, -1f, -0.5f, -0.5f, 0f, 0f, 0.5f, 0.5f })]
+    [InlineData(12, new[] { -2f, 0f, -2f, 0f, -2f, 0f, -2f, 0f, -2f, 0f, -2f, 0f }, new[] { -1f, -1f, -0.5f, -0.5f, 0f, 0f, 0.5f, 0.5f, 1f, 1f, 1.5f, 1.5f })]
+    [InlineData(16, new[] { -4f, -2f, 0f, 2f, -4f, -2f, 0f, 2f, -4f, -2f, 0f, 2f, -4f, -2f, 0f, 2f }, new[] { -1f, -1f, -1f, -1f, -0.5f, -0.5f, -0.5f, -0.5f, 0f, 0f, 0f, 0f, 0.5f, 0.5f, 0.5f, 0.5f })]
+    public void Dropped_items_start_in_rows_above_the_step_point(int count, float[] x, float[] z)
+    {
+        var offsets = SpecialLevel.DropOffsets(count);
+        Assert.Equal(x, offsets.Select(o => o.X));
+        Assert.Equal(z, offsets.Select(o => o.Z));
+        Assert.All(offsets, o => Assert.Equal(5f, o.Y));
+    }
+
+    [Fact]
+    public void A_drop_section_is_unloaded_then_cleaned_then_loaded_by_the_ordinary_rules()
+    {
+        using var game = DropGame();
+        var special = Started(game);
+        var level = LevelManager.Instance.CurrentLevel!;
+        Assert.Equal((false, false, true, false), Permissions());
+        Assert.True(special.Box.ActiveSelf);
+        int holds = 0;
+        ActionManager.Instance.AddAction(ActionIDHolder.ItemHold, _ => holds++);
+
+        // The first item is carried over a compartment: it is not placed there, it only counts as unloaded.
+        var dropped = special.DroppedItems.ToList();
+        var from = Pointer.Screen(game.Scene, dropped[0].Transform.Position + Vector3.UnitY * 0.3f);
+        Pointer.Down(game.Scene, from);
+        var first = PlayerController.Instance.CurrentHoldingItem;
+        Assert.NotNull(first);
+        var slot = GridPlay.FindSlot(first!, level.Containers)!.Value;
+        var to = Pointer.Screen(game.Scene, new Vector3(slot.X, level.moveArea.Position.Y + 0.05f, slot.Z));
+        Pointer.Move(game.Scene, from, to);
+        Pointer.Up(game.Scene, to);
+        game.Frames(10);
+        Assert.Equal(0, holds);
+        Assert.All(first!.cells, c => Assert.Null(c.containerCell));
+        Assert.Contains(first, level.unPlacedItems);
+        Assert.Equal(DropPhase.Unload, special.Phase);
+
+        // The others go to the basket; each release counts once.
+        var basket = Pointer.Screen(game.Scene, level.basket.Transform.Position + Vector3.UnitY * 1.5f);
+        for (int guard = 0; guard < 40 && special.Phase == DropPhase.Unload; guard++)
+        {
+            var next = dropped.FirstOrDefault(i => !level.unPlacedItems.Contains(i));
+            if (next is null) break;
+            Pointer.Drag(game.Scene, Pointer.Screen(game.Scene, next.Transform.Position + Vector3.UnitY * 0.3f), basket);
+            game.Frames(45);
+        }
+        Assert.True(special.Phase == DropPhase.Clean, string.Join("; ", dropped.Where(i => !level.unPlacedItems.Contains(i)).Select(i => $"{i.id} {i.Transform.Position} act {i.SceneObject.ActiveInHierarchy} col {i.IsActive} box {special.Box.Transform.Position}")));
+        Assert.Equal((false, false, false, false), Permissions());
+        Assert.True(special.Cleanup.IsCleaning);
+
+        // No item can be lifted while cleaning.
+        var any = dropped[1];
+        Pointer.Down(game.Scene, Pointer.Screen(game.Scene, any.Transform.Position + Vector3.UnitY * 0.3f));
+        Assert.Null(PlayerController.Instance.CurrentHoldingItem);
+        Pointer.Up(game.Scene, Vector2.Zero);
+
+        game.Frames(90);
+        foreach (var spot in special.Cleanup.WipeableSpots.ToList())
+        {
+            var at = Pointer.Screen(game.Scene, spot.Position) + new Vector2(0, game.Scene.Screen.Height / 15);
+            Pointer.Down(game.Scene, at);
+            game.Frames(3);
+            Pointer.Up(game.Scene, at);
+        }
+        game.Until(() => special.Phase == DropPhase.Load, 3, "the load phase");
+        Assert.Equal((true, true, true, true), Permissions());
+        Assert.False(special.Box.ActiveSelf);
+
+        game.Frames(60);
+        var carried = GridPlay.Place(game.Scene, level.unPlacedItems[0], level.Containers, level.moveArea, level.unPlacedItems.ToList());
+        Assert.NotNull(carried);
+        Assert.True(holds > 0);
+        Assert.All(carried!.cells, c => Assert.NotNull(c.containerCell));
+        Assert.Contains(carried, level.PlacedItems);
+    }
+
+    [Fact]
+    public void An_item_that_ends_up_out_of_the_box_by_itself_counts_as_unloaded()
+    {
+        using var game = DropGame();
+        var special = Started(game);
+        var level = LevelManager.Instance.CurrentLevel!;
+        var item = special.DroppedItems[0];
+        Assert.DoesNotContain(item, level.unPlacedItems);
+
+        item._rigidbody.IsKinematic = true;
+        item.Transform.Position = level.basket.Transform.Position + Vector3.UnitY;
+        game.Frames(2);
+
+        Assert.Contains(item, level.unPlacedItems);
+        Assert.Equal(DropPhase.Unload, special.Phase);
+    }
+
+    [Fact]
+    public void Removing_a_drop_level_mid_way_gives_the_input_its_ordinary_permissions_back()
+    {
+        using var game = DropGame();
+        Started(game);
+        Assert.Equal((false, false, true, false), Permissions());
+
+        UIManager.Instance.Continue();
+        game.Frames(2);
+
+        Assert.Equal((true, true, true, true), Permissions());
+    }
+
+    [Fact]
+    public void A_prepared_drop_level_that_a_section_level_jumps_ahead_of_leaves_the_input_alone()
+    {
+        using var game = DropGame(newLevelIndex: 1);
+        UIManager.Instance.PlayButton.Click();
+        Assert.NotNull(LevelManager.Instance.CurrentDefaultLevel);
+        game.Frames(120);
+
+        Assert.Equal((true, true, true, true), Permissions());
+        var special = LevelManager.Instance.CurrentLevel!.GetComponentInChildren<SpecialLevel>()!;
+        Assert.Equal(DropPhase.None, special.Phase);
+    }
+}
