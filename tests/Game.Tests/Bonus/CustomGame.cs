@@ -51,7 +51,7 @@ public sealed class CustomGame : IDisposable
     public static FridgeLevelData Fridge(string name, bool special, params SectionData[] sections)
     {
         var list = sections.ToList();
-        while (list.Count < 4) list.Add(Section(new[] { Compartment(1, 1) }, "apple"));
+        while (list.Count < 4) list.Add(Section(new[] { Compartment(1, 1) }, "soda"));
         return new FridgeLevelData { Name = name, Special = special, Sections = list };
     }
 
