@@ -1,0 +1,118 @@
+using Fridgeworks.Engine;
+using Fridgeworks.Game.Building;
+using Fridgeworks.Game.Content;
+using Fridgeworks.Game.Tests.Support;
+using MonoObjects;
+using Quorvan;
+using static Fridgeworks.Game.Tests.Bonus.CustomGame;
+
+namespace Fridgeworks.Game.Tests.Bonus;
+
+public class BigContainerTests
+{
+    private static readonly string[] Mixed = { "apple", "milk", "butter", "orange", "cheese" };
+
+    private static CustomGame Game() => new(WithLevels(Fridge("Big Tray Fridge", false,
+        Section(new[] { Compartment(2, 2, ("juice", 0, 0)), Compartment(1, 3), Compartment(2, 2) }, Mixed))));
+
+    /// <summary>Places every unplaced item of the section, biggest first, on the first free cells of the level's compartments.</summary>
+    private static void PlaceAll(CustomGame game, Level level)
+    {
+        foreach (var item in level.unPlacedItems.OrderByDescending(i => i.Rows * i.Columns).ToList())
+        {
+            var (container, row, column) = FirstFree(level, item);
+            FridgePlay.PlaceAt(item, container, row, column);
+            game.Frames(2);
+        }
+    }
+
+    private static (Container, int, int) FirstFree(Level level, Item item)
+    {
+        foreach (var c in level.Containers)
+            for (int r = 0; r + item.Rows <= c.Rows; r++)
+                for (int col = 0; col + item.Columns <= c.Columns; col++)
+                    if (Enumerable.Range(0, item.Rows).All(i => Enumerable.Range(0, item.Columns).All(j => FridgePlay.CellAt(c, r + i, col + j).holdingItem is null)))
+                        return (c, r, col);
+        throw new Xunit.Sdk.XunitException($"no room for the {item.id}");
+    }
+
+    [Fact]
+    public void Switched_on_before_the_section_one_big_compartment_replaces_the_others_and_a_mixed_section_wins_three_stars()
+    {
+        BonusMenu.useBonusCount = 0;
+        using var game = Game();
+        game.Frames(3);
+        BonusBigContainer.UseBonus();
+        var level = FridgePlay.StartFirstSection(game);
+        var win = FridgePlay.WatchSectionWins();
+        game.Frames(2);
+
+        var big = Assert.Single(level.Containers);
+        Assert.Single(level.Fridge.GetCurrentContainersParent().Children);
+        Assert.DoesNotContain(level.AllItemsList, i => i.id == "juice");
+        Assert.Equal(Mixed.Length, level.unPlacedItems.Count);
+
+        PlaceAll(game, level);
+
+        Assert.Equal(3, win()!.star);
+        Assert.Equal(10 * Mixed.Length, win()!.money);
+        Assert.True(big.items.Select(i => i.id).Distinct().Count() > 1);
+        Assert.False(level.WinAllStars);
+    }
+
+    [Fact]
+    public void Switched_on_mid_section_the_placed_items_are_removed_from_every_list_and_the_rest_finish_in_the_big_compartment()
+    {
+        using var game = Game();
+        var level = FridgePlay.StartFirstSection(game);
+        var win = FridgePlay.WatchSectionWins();
+        var first = level.unPlacedItems.First(i => i.id == "apple");
+        var second = level.unPlacedItems.First(i => i.id == "orange");
+        FridgePlay.PlaceAt(first, level.Containers[2], 0, 0);
+        FridgePlay.PlaceAt(second, level.Containers[2], 0, 1);
+        var juice = level.PlacedItems.Single(i => i.id == "juice");
+        Assert.Equal(3, level.PlacedItems.Count);
+
+        BonusBigContainer.UseBonus();
+        game.Frames(1);
+
+        Assert.All(new[] { first, second, juice }, i => Assert.False(i.IsAlive()));
+        Assert.Empty(level.PlacedItems);
+        Assert.DoesNotContain(level.AllItemsList, i => !i.IsAlive());
+        Assert.Equal(Mixed.Length - 2, level.unPlacedItems.Count);
+        Assert.Single(level.Containers);
+        Assert.True(level.WinAllStars);
+
+        PlaceAll(game, level);
+        Assert.Equal(3, win()!.star);
+        Assert.Equal(10 * (Mixed.Length - 2), win()!.money);
+    }
+
+    [Fact]
+    public void With_the_booster_off_a_section_keeps_its_compartments_and_its_star_rating()
+    {
+        using var game = Game();
+        var level = FridgePlay.StartFirstSection(game);
+        Assert.Equal(3, level.Containers.Count);
+        Assert.False(level.WinAllStars);
+        Assert.Contains(level.PlacedItems, i => i.id == "juice");
+    }
+
+    public static IEnumerable<object[]> ContentLevels() => GameHarness.Content.Levels.Select(l => new object[] { l.Name });
+
+    [Theory]
+    [MemberData(nameof(ContentLevels))]
+    public void Every_fridges_big_compartment_fits_the_fridge_and_holds_each_sections_loose_items(string name)
+    {
+        var content = GameHarness.Content;
+        var data = content.Levels.First(l => l.Name == name);
+        var (rows, columns) = FridgeBonusBuilder.BigContainerGrid(data, content.Groceries);
+        Assert.InRange(columns + 0.35f, 1f, FridgeLayout.MaxSectionWidth);
+        Assert.InRange(rows, 1, FridgeLayout.MaxRows);
+        foreach (var section in data.Sections)
+        {
+            var items = section.Items.Select(id => content.Groceries.Find(id)!).Select(k => new PackingItem(k.Id, k.Rows, k.Columns)).ToList();
+            Assert.NotNull(SectionSolver.Solve(new[] { (rows, columns) }, items));
+        }
+    }
+}
