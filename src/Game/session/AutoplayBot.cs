@@ -72,6 +72,9 @@ public sealed class AutoplayBot : Component
         var ui = UIManager.Instance;
         if (ui is null) return null;
         if (Clickable(ui._nextButton) && ui.SectionCompletePanel.ActiveInHierarchy) return ui._nextButton;
+        // The bonus menu between levels: leave it by its button that is showing (both go on to the level).
+        if (Quorvan.BonusMenu.Instance is { IsShown: true } menu)
+            return Clickable(menu._playButton) ? menu._playButton : Clickable(menu._cancelButton) ? menu._cancelButton : null;
         if (Clickable(ui._playButton) && ui.TapToPlayPanel.ActiveInHierarchy && !IsSectionLevelRunning) return ui._playButton;
         return null;
     }
