@@ -82,7 +82,13 @@ public partial class Item : Cellular
     }
 
     /// <summary>Back to where the item was created, at once.</summary>
-    public void ResetItem() => Transform.Position = startingPoint;
+    public void ResetItem()
+    {
+        Transform.Position = startingPoint;
+        // Put back at rest: keeping the speed of the fall would throw it straight out of the basket again.
+        _rigidbody.Velocity = System.Numerics.Vector3.Zero;
+        _rigidbody.AngularVelocity = System.Numerics.Vector3.Zero;
+    }
 
     /// <summary>The item is lifted: it frees the compartment cells it rested on and starts highlighting.</summary>
     public void Hold(PlayerData _playerData)

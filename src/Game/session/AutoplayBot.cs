@@ -20,7 +20,7 @@ namespace Fridgeworks.Game.Session;
 /// every compartment holds one kind, now and then makes a deliberate bad release (over the basket, off the
 /// fridge, or one cell beside a free place) and, when the items left no longer fit, takes one back to the basket.
 /// </summary>
-public sealed class AutoplayBot : Component
+public sealed partial class AutoplayBot : Component
 {
     private const int Finger = 0;
     private Random _random = new(1);
@@ -56,6 +56,12 @@ public sealed class AutoplayBot : Component
                 yield return Wait.ForSeconds(0.4f);
                 continue;
             }
+            var special = SpecialMove();
+            if (special is not null)
+            {
+                yield return special;
+                continue;
+            }
             if (TryPlanDrag(out var drag))
             {
                 yield return Drag(drag);
@@ -72,9 +78,8 @@ public sealed class AutoplayBot : Component
         var ui = UIManager.Instance;
         if (ui is null) return null;
         if (Clickable(ui._nextButton) && ui.SectionCompletePanel.ActiveInHierarchy) return ui._nextButton;
-        // The bonus menu between levels: leave it by its button that is showing (both go on to the level).
-        if (Quorvan.BonusMenu.Instance is { IsShown: true } menu)
-            return Clickable(menu._playButton) ? menu._playButton : Clickable(menu._cancelButton) ? menu._cancelButton : null;
+        // The bonus menu between levels: maybe unlock a booster, then leave by its button that is showing.
+        if (Quorvan.BonusMenu.Instance is { IsShown: true } menu) return MenuButton(menu);
         if (Clickable(ui._playButton) && ui.TapToPlayPanel.ActiveInHierarchy && !IsSectionLevelRunning) return ui._playButton;
         return null;
     }
