@@ -1,2 +1,10 @@
-Console.WriteLine("Fridgeworks");
-return 0;
+using Fridgeworks;
+
+var (options, error, helpShown) = CommandLine.Parse(args);
+if (helpShown) return 0;
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
+return GameRun.Execute(options);

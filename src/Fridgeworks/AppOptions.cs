@@ -1,0 +1,26 @@
+namespace Fridgeworks;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public string? DataDirectory { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Null without --autoplay; "bot" (plays) or "random" (random input).</summary>
+    public string? Autoplay { get; init; }
+
+    public int Seed { get; init; } = 1;
+    public int? Frames { get; init; }
+    public int? Levels { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Report { get; init; }
+
+    /// <summary>Check the game's invariants after every frame and stop with an error when one breaks.</summary>
+    public bool CheckInvariants { get; init; }
+
+    /// <summary>Print every change of the store to standard output (for crash tests).</summary>
+    public bool TraceStore { get; init; }
+
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+}

@@ -1,0 +1,67 @@
+using System.CommandLine;
+
+namespace Fridgeworks;
+
+/// <summary>Parses the command line into <see cref="AppOptions"/>; a bad command line becomes one line of text.</summary>
+public static class CommandLine
+{
+    public static (AppOptions? Options, string? Error, bool HelpShown) Parse(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the store (save.db), log.txt and other files. Default: $XDG_DATA_HOME/fridgeworks.", HelpName = "DIR" };
+        var headless = new Option<bool>("--headless") { Description = "No window: run on a fixed 60 Hz clock as fast as possible." };
+        var autoplay = new Option<string?>("--autoplay") { Description = "Let a bot play through the real input path: 'bot' (default) or 'random' (random input).", Arity = ArgumentArity.ZeroOrOne, HelpName = "MODE" };
+        autoplay.AcceptOnlyFromAmong("bot", "random");
+        var seed = new Option<int>("--seed") { Description = "Seed of the run's random draws (bot, music, family, ads).", DefaultValueFactory = _ => 1 };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        var levels = new Option<int?>("--levels") { Description = "Stop after N completed ordinary levels.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG before exit (window mode).", HelpName = "FILE" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run at exit.", HelpName = "FILE" };
+        var check = new Option<bool>("--check-invariants") { Description = "Check after every frame that no item is lost and no rule is broken; stop with an error if one is." };
+        var trace = new Option<bool>("--trace-store") { Description = "Print every change of the store to standard output." };
+        var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080.", HelpName = "WxH" };
+
+        var root = new RootCommand("Fridgeworks: pack the groceries into the fridge.")
+        {
+            dataDir, headless, autoplay, seed, frames, levels, screenshot, report, check, trace, size,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+            return (null, "fridgeworks: " + result.Errors[0].Message + " (see --help)", false);
+        if (result.Action is not null && result.CommandResult.Command == root && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+        {
+            result.Invoke();
+            return (null, null, true);
+        }
+
+        int? n = result.GetValue(frames);
+        if (n is <= 0) return (null, "fridgeworks: --frames must be a positive number (see --help)", false);
+        int? l = result.GetValue(levels);
+        if (l is <= 0) return (null, "fridgeworks: --levels must be a positive number (see --help)", false);
+
+        int width = 1280, height = 720;
+        if (result.GetValue(size) is { } s)
+        {
+            var parts = s.Split('x', 'X');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height) || width < 320 || height < 240)
+                return (null, $"fridgeworks: --size expects WIDTHxHEIGHT of at least 320x240, got '{s}' (see --help)", false);
+        }
+
+        bool autoplayGiven = result.GetResult(autoplay) is not null;
+        return (new AppOptions
+        {
+            DataDirectory = result.GetValue(dataDir),
+            Headless = result.GetValue(headless),
+            Autoplay = autoplayGiven ? result.GetValue(autoplay) ?? "bot" : null,
+            Seed = result.GetValue(seed),
+            Frames = n,
+            Levels = l,
+            Screenshot = result.GetValue(screenshot),
+            Report = result.GetValue(report),
+            CheckInvariants = result.GetValue(check),
+            TraceStore = result.GetValue(trace),
+            Width = width,
+            Height = height,
+        }, null, false);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Content;
+using Fridgeworks.Engine.Raylib;
+using Fridgeworks.Engine.Storage;
+using Fridgeworks.Game.Building;
+using Fridgeworks.Game.Session;
+
+namespace Fridgeworks;
+
+/// <summary>
+/// One run of the app: data folder, log, store, the game session, the host loop (a window, or headless on a
+/// fixed 60 Hz clock), the closing screenshot and the report. Returns the process exit code: 0 on success,
+/// 2 when the run could not start (data folder, store, content, display), 1 when it failed while running.
+/// </summary>
+public static class GameRun
+{
+    private const float FixedStep = 1f / 60f;
+
+    public static int Execute(AppOptions options)
+    {
+        var (dir, dirError) = DataDirectory.Prepare(options.DataDirectory);
+        if (dir is null) return Fail(dirError!, 2);
+
+        var stderr = new StderrLogSink();
+        using var file = FileLogSink.InDirectory(dir);
+        Log.AddSink(file);
+        var warnings = new FilteredLogSink(stderr, LogLevel.Warning);
+        Log.AddSink(warnings);
+
+        if (!options.Headless && !DesktopWindow.TryCheckDisplay(out var reason))
+            return Fail($"fridgeworks: no display to open a window on ({reason}); run under xvfb-run or use --headless", 2);
+
+        KeyValueStore store;
+        try
+        {
+            store = KeyValueStore.Open(dir);
+        }
+        catch (StoreException e)
+        {
+            return Fail("fridgeworks: " + e.Message, 2);
+        }
+
+        using (store)
+        {
+            FridgeworksSession session;
+            try
+            {
+                session = new FridgeworksSession(ContentRoot(), store, SessionOptions(options, dir));
+            }
+            catch (ContentException e)
+            {
+                return Fail("fridgeworks: bad content: " + e.Message, 2);
+            }
+
+            using (session)
+            {
+                if (options.TraceStore) store.Changed += key => Console.Out.WriteLine($"store {key}={store.Snapshot().GetValueOrDefault(key)}");
+                var watch = Stopwatch.StartNew();
+                long frames;
+                int code;
+                try
+                {
+                    (frames, code) = options.Headless ? RunHeadless(session, options) : RunWindow(session, options);
+                }
+                catch (Exception e)
+                {
+                    Log.Error("The game stopped on an error: " + e);
+                    return Fail($"fridgeworks: the game stopped on an error: {e.GetType().Name}: {e.Message}", 1);
+                }
+                session.Scene.NotifyApplicationQuit();
+                session.Finish();
+                if (options.Report is { } report) RunReport.Write(report, session, frames, watch.Elapsed.TotalSeconds);
+                if (session.Stats.InvariantFailure is { } broken) return Fail("fridgeworks: a game rule was broken: " + broken, 1);
+                return code;
+            }
+        }
+    }
+
+    private static SessionOptions SessionOptions(AppOptions o, string dir) => new()
+    {
+        Seed = o.Seed,
+        Autoplay = o.Autoplay is not null,
+        RandomInput = o.Autoplay == "random",
+        CheckInvariants = o.CheckInvariants,
+        ScreenWidth = o.Width,
+        ScreenHeight = o.Height,
+        MeasureMemoryAfterLevels = new[] { 20, 300 },
+        Services = new ServicesOptions
+        {
+            Seed = o.Seed,
+            Headless = o.Headless,
+            AutoCloseAds = o.Headless || o.Autoplay is not null,
+            DataDirectory = dir,
+        },
+    };
+
+    private static bool Done(FridgeworksSession session, AppOptions o, long frames) =>
+        (o.Frames is { } n && frames >= n) ||
+        (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
+        (o.CheckInvariants && session.Stats.InvariantFailure is not null);
+
+    private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o)
+    {
+        long frames = 0;
+        // Without a stop condition a headless run would never end; an hour of game time is the limit then.
+        long limit = o.Frames is null && o.Levels is null ? 60L * 60 * 60 : long.MaxValue;
+        while (!Done(session, o, frames) && frames < limit)
+        {
+            session.Scene.Step(FixedStep);
+            frames++;
+        }
+        if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
+        return (frames, 0);
+    }
+
+    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o)
+    {
+        using var window = new DesktopWindow(new DesktopWindowOptions { Width = o.Width, Height = o.Height });
+        window.Attach(session.Scene);
+        var clock = new StopwatchFrameClock();
+        long frames = 0;
+        while (!window.CloseRequested && !Done(session, o, frames))
+        {
+            float dt = clock.NextFrameSeconds();
+            window.RunFrame(session.Scene, dt);
+            frames++;
+        }
+        if (o.Screenshot is { } shot)
+        {
+            var path = System.IO.Path.GetFullPath(shot);
+            var folder = System.IO.Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!window.Capture.SaveNow(path)) return (frames, Fail($"fridgeworks: could not save the screenshot to {path}", 1));
+            if (ScreenCapture.CountSampleColors(path) < 8) return (frames, Fail($"fridgeworks: screenshot is blank ({path})", 1));
+        }
+        return (frames, 0);
+    }
+
+    private static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static int Fail(string message, int code)
+    {
+        Console.Error.WriteLine(message.ReplaceLineEndings(" "));
+        return code;
+    }
+}
