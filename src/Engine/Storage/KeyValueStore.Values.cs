@@ -10,15 +10,19 @@ public sealed partial class KeyValueStore
     private SqliteCommand _delete = null!;
     private SqliteCommand _selectAll = null!;
 
+    // Reads are served from memory once a key has been read or written; every write still goes to the file at once.
+    private readonly Dictionary<string, CachedValue> _cache = new(StringComparer.Ordinal);
+
+    private readonly record struct CachedValue(bool Exists, long? Int, string? Text);
+
     /// <summary>The integer under <paramref name="key"/>; the default when it is missing or holds text.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            using var reader = Select(key);
-            if (!reader.Read() || reader.IsDBNull(0)) return defaultValue;
-            var value = reader.GetInt64(0);
+            var cached = Read(key);
+            if (!cached.Exists || cached.Int is not { } value) return defaultValue;
             return value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
         }
     }
@@ -29,30 +33,25 @@ public sealed partial class KeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            using var reader = Select(key);
-            if (!reader.Read() || reader.IsDBNull(1)) return defaultValue;
-            return reader.GetString(1);
+            var cached = Read(key);
+            return cached.Exists && cached.Text is { } text ? text : defaultValue;
         }
     }
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            using var reader = Select(key);
-            return reader.Read();
-        }
+        lock (_gate) return Read(key).Exists;
     }
 
     /// <summary>Stores an integer, replacing whatever the key held (an integer or text).</summary>
-    public void SetInt(string key, int value) => Write(_upsertInt, key, value);
+    public void SetInt(string key, int value) => Write(_upsertInt, key, value, new CachedValue(true, value, null));
 
     /// <summary>Stores text, replacing whatever the key held (an integer or text).</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(_upsertText, key, value);
+        Write(_upsertText, key, value, new CachedValue(true, null, value));
     }
 
     public void DeleteKey(string key)
@@ -64,6 +63,7 @@ public sealed partial class KeyValueStore
             ObjectDisposedException.ThrowIf(_disposed, this);
             _delete.Parameters["$key"].Value = key;
             removed = _delete.ExecuteNonQuery();
+            _cache[key] = default;
         }
         if (removed > 0) Changed?.Invoke(key);
     }
@@ -85,7 +85,7 @@ public sealed partial class KeyValueStore
     }
 
     /// <summary>One statement outside an explicit transaction is committed on its own before it returns.</summary>
-    private void Write(SqliteCommand upsert, string key, object value)
+    private void Write(SqliteCommand upsert, string key, object value, CachedValue cached)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
@@ -93,9 +93,27 @@ public sealed partial class KeyValueStore
             ObjectDisposedException.ThrowIf(_disposed, this);
             upsert.Parameters["$key"].Value = key;
             upsert.Parameters["$value"].Value = value;
-            upsert.ExecuteNonQuery();
+            try
+            {
+                upsert.ExecuteNonQuery();
+            }
+            catch
+            {
+                _cache.Remove(key);
+                throw;
+            }
+            _cache[key] = cached;
         }
         Changed?.Invoke(key);
+    }
+
+    private CachedValue Read(string key)
+    {
+        if (_cache.TryGetValue(key, out var cached)) return cached;
+        using var reader = Select(key);
+        cached = !reader.Read() ? default : new CachedValue(true, reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1));
+        _cache[key] = cached;
+        return cached;
     }
 
     private SqliteDataReader Select(string key)

@@ -68,7 +68,8 @@ public sealed partial class AutoplayBot : Component
                 yield return Wait.ForSeconds(ActionPause);
                 continue;
             }
-            yield return null;
+            // Nothing to do yet (items still falling, a panel animating): look again a few frames later.
+            yield return Wait.ForSeconds(0.08f);
         }
     }
 
