@@ -103,14 +103,17 @@ public static class GameRun
     private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o)
     {
         long frames = 0;
-        // Without a stop condition a headless run would never end; an hour of game time is the limit then.
-        long limit = o.Frames is null && o.Levels is null ? 60L * 60 * 60 : long.MaxValue;
+        // Without a frame count a headless run still ends: after fifteen minutes of game time per level asked for,
+        // or an hour when no level count was given either.
+        long limit = o.Frames ?? (o.Levels is { } l ? l * 15L * 60 * 60 : 60L * 60 * 60);
         while (!Done(session, o, frames) && frames < limit)
         {
             session.Scene.Step(FixedStep);
             frames++;
         }
         if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
+        if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal)
+            return (frames, Fail($"fridgeworks: only {session.Stats.LevelsCompleted} of {goal} levels were completed in {frames} frames", 1));
         return (frames, 0);
     }
 
