@@ -88,6 +88,7 @@ public sealed partial class KeyValueStore
     private void Write(SqliteCommand upsert, string key, object value, CachedValue cached)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Writing?.Invoke(key, value);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);

@@ -37,6 +37,9 @@ public sealed partial class KeyValueStore : IDisposable
     /// <summary>Raised after every write (a Set, or a DeleteKey that removed something) with the key.</summary>
     public event Action<string>? Changed;
 
+    /// <summary>Raised just before a Set goes to the file, with the key and the new value (crash tests trace writes with it).</summary>
+    public event Action<string, object>? Writing;
+
     /// <summary>The save file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
 
