@@ -21,6 +21,9 @@ public sealed record AppOptions
     /// <summary>Print every change of the store to standard output (for crash tests).</summary>
     public bool TraceStore { get; init; }
 
+    /// <summary>Folder of the authored content; the shipped content by default.</summary>
+    public string? ContentDirectory { get; init; }
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 }

@@ -5,6 +5,9 @@ namespace Fridgeworks;
 /// <summary>Parses the command line into <see cref="AppOptions"/>; a bad command line becomes one line of text.</summary>
 public static class CommandLine
 {
+    private static string OneLine(string text) =>
+        string.Join(' ', text.ReplaceLineEndings(" ").Split(new[] { ' ', '\t' }, StringSplitOptions.RemoveEmptyEntries));
+
     public static (AppOptions? Options, string? Error, bool HelpShown) Parse(string[] args)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the store (save.db), log.txt and other files. Default: $XDG_DATA_HOME/fridgeworks.", HelpName = "DIR" };
@@ -18,16 +21,17 @@ public static class CommandLine
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run at exit.", HelpName = "FILE" };
         var check = new Option<bool>("--check-invariants") { Description = "Check after every frame that no item is lost and no rule is broken; stop with an error if one is." };
         var trace = new Option<bool>("--trace-store") { Description = "Print every change of the store to standard output." };
+        var content = new Option<string?>("--content-dir") { Description = "Folder of the game's content (JSON); the shipped content by default.", HelpName = "DIR" };
         var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080.", HelpName = "WxH" };
 
         var root = new RootCommand("Fridgeworks: pack the groceries into the fridge.")
         {
-            dataDir, headless, autoplay, seed, frames, levels, screenshot, report, check, trace, size,
+            dataDir, headless, autoplay, seed, frames, levels, screenshot, report, check, trace, content, size,
         };
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
-            return (null, "fridgeworks: " + result.Errors[0].Message + " (see --help)", false);
+            return (null, "fridgeworks: " + OneLine(result.Errors[0].Message) + " (see --help)", false);
         if (result.Action is not null && result.CommandResult.Command == root && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
         {
             result.Invoke();
@@ -60,6 +64,7 @@ public static class CommandLine
             Report = result.GetValue(report),
             CheckInvariants = result.GetValue(check),
             TraceStore = result.GetValue(trace),
+            ContentDirectory = result.GetValue(content),
             Width = width,
             Height = height,
         }, null, false);

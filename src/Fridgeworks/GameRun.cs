@@ -43,10 +43,23 @@ public static class GameRun
 
         using (store)
         {
+            if (options.TraceStore)
+            {
+                // "store? k=v" before a write reaches the file, "store k=v" once it has: a kill between the two may
+                // leave either value, and nothing else.
+                // Crash tests widen the moment between the two so that a kill can land inside a write.
+                int pause = int.TryParse(Environment.GetEnvironmentVariable("FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"), out var ms) ? ms : 0;
+                store.Writing += (key, value) =>
+                {
+                    Console.Out.WriteLine($"store? {key}={value}");
+                    if (pause > 0) Thread.Sleep(pause);
+                };
+                store.Changed += key => Console.Out.WriteLine($"store {key}={store.Snapshot().GetValueOrDefault(key)}");
+            }
             FridgeworksSession session;
             try
             {
-                session = new FridgeworksSession(ContentRoot(), store, SessionOptions(options, dir));
+                session = new FridgeworksSession(options.ContentDirectory ?? ContentRoot(), store, SessionOptions(options, dir));
             }
             catch (ContentException e)
             {
@@ -55,7 +68,6 @@ public static class GameRun
 
             using (session)
             {
-                if (options.TraceStore) store.Changed += key => Console.Out.WriteLine($"store {key}={store.Snapshot().GetValueOrDefault(key)}");
                 var watch = Stopwatch.StartNew();
                 long frames;
                 int code;

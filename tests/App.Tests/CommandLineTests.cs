@@ -1,0 +1,93 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Fridgeworks.App.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[]> BadCommandLines => new()
+    {
+        new[] { "--bogus" },
+        new[] { "--frames", "0" },
+        new[] { "--frames", "lots" },
+        new[] { "--autoplay", "sideways" },
+        new[] { "--size", "10x10" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void A_bad_command_line_gives_one_line_and_exit_2(string[] args)
+    {
+        var (code, _, err) = AppProcess.Run(args);
+        Assert.Equal(2, code);
+        Assert.Single(err.Trim().Split('\n'));
+        Assert.StartsWith("fridgeworks: ", err.Trim());
+    }
+
+    [Fact]
+    public void A_data_directory_that_cannot_be_written_gives_one_line_and_exit_2()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp["taken"], "a file, not a folder");
+        var (code, _, err) = AppProcess.Run("--headless", "--frames", "5", "--data-dir", temp["taken"]);
+        Assert.Equal(2, code);
+        Assert.Single(err.Trim().Split('\n'));
+        Assert.Contains("data directory", err);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_opened_and_the_reason_is_given()
+    {
+        using var temp = new TempFolder();
+        var (code, _, err) = AppProcess.Run("--frames", "5", "--data-dir", temp["d"]);
+        Assert.Equal(2, code);
+        Assert.Contains("no display", err);
+        Assert.Single(err.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void Broken_content_stops_the_app_at_start_naming_the_file_and_the_field()
+    {
+        using var temp = new TempFolder();
+        var content = temp["content"];
+        CopyFolder(Path.Combine(AppProcess.RepositoryRoot, "content"), content);
+        var level = Path.Combine(content, "levels", "fridge01.json");
+        var node = JsonNode.Parse(File.ReadAllText(level))!;
+        node["sections"]![0]!["compartments"]![0]!["rows"] = 0;
+        File.WriteAllText(level, node.ToJsonString());
+
+        var (code, _, err) = AppProcess.Run("--headless", "--frames", "5", "--data-dir", temp["d"], "--content-dir", content);
+        Assert.Equal(2, code);
+        Assert.Single(err.Trim().Split('\n'));
+        Assert.Contains("fridge01.json", err);
+        Assert.Contains("$.sections[0].compartments[0].rows", err);
+    }
+
+    [Fact]
+    public void A_headless_autoplay_run_reports_its_counters_and_the_store()
+    {
+        using var temp = new TempFolder();
+        var (code, _, err) = AppProcess.Run("--headless", "--autoplay", "--levels", "1", "--report", temp["r.json"], "--data-dir", temp["d"]);
+        Assert.True(code == 0, err);
+        using var report = JsonDocument.Parse(File.ReadAllText(temp["r.json"]));
+        var root = report.RootElement;
+        foreach (var field in new[] { "frames", "simulatedSeconds", "wallSeconds", "levelsCompleted", "sectionsCompleted", "itemsPlaced", "itemsLost", "errors", "store", "events" })
+            Assert.True(root.TryGetProperty(field, out _), field);
+        Assert.Equal(1, root.GetProperty("levelsCompleted").GetInt32());
+        Assert.Equal(4, root.GetProperty("sectionsCompleted").GetInt32());
+        Assert.Equal(0, root.GetProperty("itemsLost").GetInt32());
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        Assert.Equal(1, root.GetProperty("store").GetProperty("LevelIndex").GetInt32());
+        Assert.Equal(5, root.GetProperty("store").GetProperty("LevelNumber").GetInt32());
+        Assert.Equal(1, root.GetProperty("store").GetProperty("QV_PLAYER_LAUNCH_COUNT").GetInt32());
+        Assert.True(File.Exists(temp["d/save.db"]));
+        Assert.True(File.Exists(temp["d/log.txt"]));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+}
