@@ -1,0 +1,8 @@
+using BenchmarkDotNet.Running;
+using Fridgeworks.Bench;
+
+// "game-frame" times moments of one long bot run, which BenchmarkDotNet's repeated invocations cannot reproduce,
+// so it has its own stopwatch harness; everything else goes through BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "game-frame") return GameFrameBenchmark.Run(args[1..]);
+BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args);
+return 0;
