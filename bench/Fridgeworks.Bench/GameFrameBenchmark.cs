@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Storage;
@@ -10,76 +11,71 @@ namespace Fridgeworks.Bench;
 
 /// <summary>
 /// Game logic per frame (engine + game, no drawing) while the bot plays: per-frame time and allocated bytes,
-/// split by what the frame was busy with, plus gen-0 collections over the whole run. A stopwatch harness, since
+/// split by what the frame was busy with, plus the collections over the whole run. A stopwatch harness, since
 /// the interesting frames are moments of a long run rather than one repeatable operation.
 /// </summary>
+/// <remarks>
+/// The bot stands in for the player and is no part of the game, so its timed sequence is charged to it by a frame
+/// profiler and taken out of the game's figures; the profiler's own small cost stays in. The collection counts
+/// cover everything in the process, the bot included.
+/// Usage: <c>game-frame [minutes] [--profile] [--alloc-types]</c>.
+/// </remarks>
 public static class GameFrameBenchmark
 {
     private enum Moment { Play, BasketDrops, Celebration, FamilyMeal }
+
+    private const float Frame = 1f / 60f;
 
     public static int Run(string[] args)
     {
         bool sampleTypes = args.Contains("--alloc-types");
         bool profile = args.Contains("--profile");
-        args = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
-        float minutes = args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 10f;
-        using var sampler = sampleTypes ? new AllocationSampler() : null;
-        string content = ContentFolder.Find();
-        using var store = KeyValueStore.InMemory();
-        using var session = new FridgeworksSession(content, store, new SessionOptions { Autoplay = true, Seed = 7 });
-        var scene = session.Scene;
+        var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        float minutes = numbers.Length > 0 ? float.Parse(numbers[0], CultureInfo.InvariantCulture) : 10f;
 
-        for (int i = 0; i < 600; i++) scene.Step(1f / 60f);
+        using var sampler = sampleTypes ? new AllocationSampler() : null;
+        using var store = KeyValueStore.InMemory();
+        using var session = new FridgeworksSession(ContentFolder.Find(), store, new SessionOptions { Autoplay = true, Seed = 7 });
+        var scene = session.Scene;
+        for (int i = 0; i < 600; i++) scene.Step(Frame);
 
         int frames = (int)(minutes * 60 * 60);
-        var times = new Dictionary<Moment, List<double>>();
-        var bytes = new Dictionary<Moment, List<long>>();
-        foreach (Moment m in Enum.GetValues<Moment>()) { times[m] = new List<double>(frames); bytes[m] = new List<long>(frames); }
+        var samples = Enum.GetValues<Moment>().ToDictionary(m => m, _ => new FrameSamples(frames));
+        var withBot = new FrameSamples(frames);
+        var profiler = new FrameProfiler();
+        scene.Profiler = profiler;
         int gen0Before = GC.CollectionCount(0), gen1Before = GC.CollectionCount(1), gen2Before = GC.CollectionCount(2);
         long totalBytesBefore = GC.GetAllocatedBytesForCurrentThread();
         sampler?.Start();
-        var profiler = profile ? new FrameProfiler() : null;
-        scene.Profiler = profiler;
-        var watch = new Stopwatch();
-        var awakeTime = new double[10];
-        var awakeFrames = new int[10];
+
         for (int f = 0; f < frames; f++)
         {
             var moment = Classify(scene);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            scene.Step(1f / 60f);
-            watch.Stop();
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            times[moment].Add(watch.Elapsed.TotalMilliseconds);
-            if (profile)
-            {
-                int bucket = Math.Min(scene.Physics.ActiveBodyCount / 5, awakeFrames.Length - 1);
-                awakeTime[bucket] += watch.Elapsed.TotalMilliseconds;
-                awakeFrames[bucket]++;
-            }
-            bytes[moment].Add(after - before);
+            var botBefore = profiler.Get(typeof(AutoplayBot), "Timed sequence of");
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long ticksBefore = Stopwatch.GetTimestamp();
+            scene.Step(Frame);
+            long ticks = Stopwatch.GetTimestamp() - ticksBefore;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            var botAfter = profiler.Get(typeof(AutoplayBot), "Timed sequence of");
+            withBot.Add(ticks, bytes);
+            samples[moment].Add(ticks - (botAfter.Ticks - botBefore.Ticks), bytes - (botAfter.Bytes - botBefore.Bytes));
         }
-        long totalBytes = GC.GetAllocatedBytesForCurrentThread() - totalBytesBefore;
 
+        long totalBytes = GC.GetAllocatedBytesForCurrentThread() - totalBytesBefore;
+        int gen0 = GC.CollectionCount(0) - gen0Before, gen1 = GC.CollectionCount(1) - gen1Before, gen2 = GC.CollectionCount(2) - gen2Before;
         session.Finish();
+
         Console.WriteLine($"Game logic per frame over {minutes} simulated minutes ({frames} frames, {session.Stats.LevelsCompleted} levels completed, {session.Stats.ItemsLost} items lost)");
         Console.WriteLine("| Moment | Frames | Mean ms | p99 ms | Max ms | Mean bytes/frame | Frames with 0 bytes |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
-        var all = times.Values.SelectMany(x => x).ToList();
-        var allBytes = bytes.Values.SelectMany(x => x).ToList();
-        foreach (Moment m in Enum.GetValues<Moment>())
-            if (times[m].Count > 0) Row(m.ToString(), times[m], bytes[m]);
-        Row("All", all, allBytes);
-        Console.WriteLine($"gen0 {GC.CollectionCount(0) - gen0Before}, gen1 {GC.CollectionCount(1) - gen1Before}, gen2 {GC.CollectionCount(2) - gen2Before} collections; {totalBytes / 1024.0 / 1024.0:0.0} MB allocated in all");
+        foreach (var (moment, s) in samples)
+            if (s.Count > 0) Console.WriteLine(s.Row(moment.ToString()));
+        Console.WriteLine(FrameSamples.Merge(samples.Values, frames).Row("All (game)"));
+        Console.WriteLine(withBot.Row("All, bot included"));
+        Console.WriteLine($"gen0 {gen0}, gen1 {gen1}, gen2 {gen2} collections; {totalBytes / 1024.0 / 1024.0:0.0} MB allocated in all, bot included");
         sampler?.Print(40);
-        if (profile)
-        {
-            Console.WriteLine("Mean frame by bodies awake:");
-            for (int b = 0; b < awakeFrames.Length; b++)
-                if (awakeFrames[b] > 0) Console.WriteLine($"  {b * 5,2}-{b * 5 + 4,-2} awake: {awakeFrames[b],6} frames, {awakeTime[b] / awakeFrames[b]:0.000} ms");
-        }
-        if (profiler is not null) PrintProfile(profiler, frames);
+        if (profile) PrintProfile(profiler, frames);
         return 0;
     }
 
@@ -93,16 +89,6 @@ public static class GameFrameBenchmark
             foreach (var e in profiler.Entries(byBytes).Take(20))
                 Console.WriteLine($"| {e.Name} | {e.Calls} | {e.Milliseconds / frames:0.0000} | {e.LongestMilliseconds:0.000} | {(double)e.Bytes / frames:0.0} |");
         }
-        Console.WriteLine("Longest single calls:");
-        foreach (var e in profiler.Entries(byBytes: false).OrderByDescending(e => e.LongestTicks).Take(12))
-            Console.WriteLine($"  {e.LongestMilliseconds,8:0.000} ms  {e.Name}");
-    }
-
-    private static void Row(string name, List<double> times, List<long> bytes)
-    {
-        var sorted = times.OrderBy(x => x).ToList();
-        double p99 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.99))];
-        Console.WriteLine($"| {name} | {times.Count} | {times.Average():0.000} | {p99:0.000} | {sorted[^1]:0.000} | {bytes.Average():0} | {bytes.Count(b => b == 0) * 100.0 / bytes.Count:0}% |");
     }
 
     private static Moment Classify(Scene scene)
@@ -110,7 +96,7 @@ public static class GameFrameBenchmark
         var level = LevelManager.Instance.CurrentLevel;
         if (level is null) return Moment.Play;
         if (level.HasReachEnd) return Moment.FamilyMeal;
-        foreach (var p in scene.FindObjectsOfType<ContainerParticle>()) return Moment.Celebration;
+        if (scene.FindObjectOfType<ContainerParticle>() is not null) return Moment.Celebration;
         if (level.itemsParent is { } parent)
             for (int i = 0; i < parent.ChildCount; i++)
                 if (!parent.GetChild(i).SceneObject.ActiveSelf) return Moment.BasketDrops;

@@ -42,6 +42,10 @@ public sealed class FrameProfiler
 
     public void Clear() => _entries.Clear();
 
+    /// <summary>What one phase or one component type's hook has cost so far (all zero when it never ran).</summary>
+    public ProfileEntry Get(Type? componentType, string phase) =>
+        _entries.TryGetValue((componentType, phase), out var entry) ? entry : default;
+
     /// <summary>Everything recorded so far, costliest first by the given measure.</summary>
     public IReadOnlyList<ProfileEntry> Entries(bool byBytes) =>
         _entries.Values.OrderByDescending(e => byBytes ? e.Bytes : e.Ticks).ToList();
