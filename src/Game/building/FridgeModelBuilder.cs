@@ -47,6 +47,7 @@ public sealed class FridgeModelBuilder
         }
 
         BuildInterior(cabinet, w, d, h, t);
+        BuildOnTop(cabinet.CreateChild("On Top", new Vector3(0, h, 0)));
 
         // The fixed panel above the freezer front is dressed as a second freezer drawer.
         var (trimBottom, trimTop) = FridgeLayout.FreezerTrim;
@@ -76,6 +77,19 @@ public sealed class FridgeModelBuilder
         float shelfY = FridgeLayout.FloorY[3] - 0.2f;
         m.Part(inside, "Glass Shelf", MeshShape.Box, new Vector3(w - 2 * t - 0.1f, 0.08f, d - t - 0.5f), new Vector3(0, shelfY, innerZ - 0.2f), Glass, glossiness: 0.8f, castShadows: false);
         m.Part(inside, "Shelf Edge", MeshShape.RoundedBox, new Vector3(w - 2 * t - 0.1f, 0.16f, 0.12f), new Vector3(0, shelfY, d / 2 - t - 0.3f), Chrome, roundness: 0.05f, glossiness: 0.9f, castShadows: false);
+    }
+
+    /// <summary>What lives on top of a fridge: a bread basket and a box of cereal.</summary>
+    private void BuildOnTop(SceneObject top)
+    {
+        var m = _assets.Models;
+        m.Part(top, "Basket", MeshShape.RoundedBox, new Vector3(3.4f, 0.9f, 2.3f), new Vector3(-2.8f, 0.45f, -0.6f), Color.FromHex("#c98c4f"), roundness: 0.2f);
+        m.Part(top, "Basket Rim", MeshShape.RoundedBox, new Vector3(3.5f, 0.2f, 2.4f), new Vector3(-2.8f, 0.9f, -0.6f), Color.FromHex("#a86f38"), roundness: 0.08f);
+        m.Part(top, "Loaf", MeshShape.Capsule, new Vector3(0.9f, 2.4f, 0.9f), new Vector3(-3.1f, 1.1f, -0.9f), Color.FromHex("#e0a458"), new Vector3(0, 10, 90), glossiness: 0.3f);
+        m.Part(top, "Roll", MeshShape.Sphere, new Vector3(0.9f, 0.7f, 0.9f), new Vector3(-2.3f, 1.05f, -0.1f), Color.FromHex("#e9b872"), glossiness: 0.3f);
+        m.Part(top, "Cereal", MeshShape.Box, new Vector3(1.7f, 2.8f, 0.7f), new Vector3(3.2f, 1.4f, -1.4f), Color.FromHex("#ff9f2e"));
+        m.Part(top, "Cereal Label", MeshShape.RoundedBox, new Vector3(1.2f, 1.0f, 0.04f), new Vector3(3.2f, 1.6f, -1.03f), Color.White, roundness: 0.1f, castShadows: false);
+        m.Part(top, "Cereal Bowl Mark", MeshShape.Sphere, new Vector3(0.7f, 0.4f, 0.06f), new Vector3(3.2f, 1.5f, -1.0f), Color.FromHex("#3a8ee6"), castShadows: false);
     }
 
     public void BuildMovingParts(SceneObject fridge, FridgeData data, float[] depths, Color body)

@@ -32,9 +32,9 @@ public sealed class HudBuilder
         var controller = (EventController)input.SceneObject.AddComponent(new EventController());
         controller.defaultInputDelay = 0.15f;
         ui.inGameInputController = controller;
-        // Above the banner strip at the very bottom of the screen.
-        var hint = UiFactory.Panel(ui.GamePanel, "Hint", Bottom, new Vector2(520, 52), new Vector2(0, -104), 26);
-        UiFactory.Label(hint.SceneObject, "Text", "Drag the groceries into the fridge", Center, new Vector2(490, 44), Vector2.Zero, 26, Color.White);
+        // Under the level box: the bottom of the screen is the basket's (and the banner strip's).
+        var hint = UiFactory.Panel(ui.GamePanel, "Hint", Top, new Vector2(500, 48), new Vector2(0, 146), 24);
+        UiFactory.Label(hint.SceneObject, "Text", "Drag the groceries into the fridge", Center, new Vector2(470, 40), Vector2.Zero, 25, Color.White);
         controller.gameObjectsToToggle = new[] { hint.SceneObject };
 
         BuildTopBar(hud, ui);
