@@ -32,9 +32,10 @@ public sealed class HudBuilder
         var controller = (EventController)input.SceneObject.AddComponent(new EventController());
         controller.defaultInputDelay = 0.15f;
         ui.inGameInputController = controller;
-        // Under the level box: the bottom of the screen is the basket's (and the banner strip's).
-        var hint = UiFactory.Panel(ui.GamePanel, "Hint", Top, new Vector2(500, 48), new Vector2(0, 146), 24);
-        UiFactory.Label(hint.SceneObject, "Text", "Drag the groceries into the fridge", Center, new Vector2(470, 40), Vector2.Zero, 25, Color.White);
+        // In the bottom corner, clear of the basket in the middle and above the banner strip.
+        var hint = UiFactory.Panel(ui.GamePanel, "Hint", new Vector2(0, 1), new Vector2(470, 46), new Vector2(24, -74), 23);
+        hint.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(0, 1);
+        UiFactory.Label(hint.SceneObject, "Text", "Drag the groceries into the fridge", Center, new Vector2(446, 40), Vector2.Zero, 24, Color.White);
         controller.gameObjectsToToggle = new[] { hint.SceneObject };
 
         BuildTopBar(hud, ui);
@@ -48,7 +49,8 @@ public sealed class HudBuilder
         boosters.OnClick.AddListener(() => Quorvan.BonusMenu.Instance?.OpenMenu());
 
         ui.SectionCompletePanel = UiFactory.Group(hud, "Section Complete Panel");
-        var banner = UiFactory.Image(ui.SectionCompletePanel, "Banner", Top, new Vector2(600, 100), new Vector2(0, 168), UiFactory.ButtonGreen, 50);
+        // Low enough to leave room for the star pop-up (drawn in the world, under the HUD) between it and the level box.
+        var banner = UiFactory.Image(ui.SectionCompletePanel, "Banner", Top, new Vector2(600, 100), new Vector2(0, 300), UiFactory.ButtonGreen, 50);
         banner.OutlineWidth = 6;
         banner.OutlineColor = Color.White;
         UiFactory.Image(banner.SceneObject, "Shine", Center, new Vector2(520, 30), new Vector2(0, -24), new Color(1, 1, 1, 0.2f), 15);
@@ -89,7 +91,7 @@ public sealed class HudBuilder
 
         var popUp = BuildStarPopUp();
         ui.popUpStarCanvas = popUp.GetComponent<PopUpCanvas>();
-        ui.offsetForPopUp = new Vector3(0, 2.4f, 9f);
+        ui.offsetForPopUp = new Vector3(0, 1.6f, 9f);
         return (hud, popUp);
     }
 

@@ -15,6 +15,7 @@ public sealed class KitchenDecorBuilder
 {
     private const float HalfWidth = RoomBuilder.HalfWidth, BackZ = RoomBuilder.BackZ, FrontZ = RoomBuilder.FrontZ;
     private const float WallHeight = RoomBuilder.WallHeight, PanelHeight = 8f;
+    private const float DoorStart = RoomBuilder.DoorZ - 4f, DoorEnd = RoomBuilder.DoorZ + 4f, DoorTop = 14.6f;
 
     private static readonly Color Plank = Color.FromHex("#e3b383");
     private static readonly Color PlankAlt = Color.FromHex("#d9a572");
@@ -82,12 +83,21 @@ public sealed class KitchenDecorBuilder
         foreach (float side in new[] { -1f, 1f })
         {
             float x = side * (HalfWidth + 0.3f);
-            Lit(walls, "Side Wall", new Vector3(0.6f, upper, depth), new Vector3(x, PanelHeight + upper / 2, midZ), WallSide);
-            Lit(walls, "Side Panel", new Vector3(0.7f, PanelHeight, depth), new Vector3(x, PanelHeight / 2, midZ), PanelSide);
-            M.Part(walls, "Side Rail", MeshShape.RoundedBox, new Vector3(0.9f, 0.45f, depth), new Vector3(x - side * 0.1f, PanelHeight, midZ), Trim, roundness: 0.12f);
-            M.Part(walls, "Side Skirting", MeshShape.RoundedBox, new Vector3(0.9f, 0.9f, depth), new Vector3(x - side * 0.1f, 0.45f, midZ), Trim, roundness: 0.1f);
+            // The left wall has the doorway in it: its runs stop either side of the door, with a piece above it.
+            var runs = side < 0 ? new[] { (BackZ, DoorStart), (DoorEnd, FrontZ) } : new[] { (BackZ, FrontZ) };
+            foreach (var (z0, z1) in runs)
+            {
+                float len = z1 - z0, mid = (z0 + z1) / 2;
+                Lit(walls, "Side Wall", new Vector3(0.6f, upper, len), new Vector3(x, PanelHeight + upper / 2, mid), WallSide);
+                Lit(walls, "Side Panel", new Vector3(0.7f, PanelHeight, len), new Vector3(x, PanelHeight / 2, mid), PanelSide);
+                M.Part(walls, "Side Rail", MeshShape.RoundedBox, new Vector3(0.9f, 0.45f, len), new Vector3(x - side * 0.1f, PanelHeight, mid), Trim, roundness: 0.12f);
+                M.Part(walls, "Side Skirting", MeshShape.RoundedBox, new Vector3(0.9f, 0.9f, len), new Vector3(x - side * 0.1f, 0.45f, mid), Trim, roundness: 0.1f);
+            }
             M.Part(walls, "Cornice", MeshShape.RoundedBox, new Vector3(0.9f, 0.6f, depth), new Vector3(x - side * 0.1f, WallHeight - 0.3f, midZ), Trim, roundness: 0.12f);
         }
+        float doorLen = DoorEnd - DoorStart, doorMid = (DoorStart + DoorEnd) / 2, overDoor = WallHeight - DoorTop;
+        Lit(walls, "Over Door", new Vector3(0.6f, overDoor, doorLen), new Vector3(-HalfWidth - 0.3f, DoorTop + overDoor / 2, doorMid), WallSide);
+        BuildGarden(walls.CreateChild("Garden", new Vector3(-HalfWidth - 0.6f, 0, doorMid)));
         foreach (float side in new[] { -1f, 1f })
             M.Part(walls, "Corner", MeshShape.RoundedBox, new Vector3(0.7f, WallHeight, 0.7f), new Vector3(side * (HalfWidth - 0.15f), WallHeight / 2, BackZ + 0.15f), Trim, roundness: 0.2f);
         M.Part(walls, "Back Rail", MeshShape.RoundedBox, new Vector3(HalfWidth * 2, 0.45f, 0.5f), new Vector3(0, PanelHeight, BackZ + 0.1f), Trim, roundness: 0.12f);
@@ -103,6 +113,17 @@ public sealed class KitchenDecorBuilder
                 M.Part(splash, "Tile", MeshShape.RoundedBox, new Vector3(1.95f, 1.95f, 0.12f), new Vector3(-8.2f + col * 2.05f, -3.1f + row * 2.05f, 0.03f), tile,
                     roundness: 0.05f, glossiness: 0.6f, castShadows: false);
             }
+    }
+
+    /// <summary>What shows through the open front door (the family comes in from there): a path, grass, a hedge and the sky.</summary>
+    private void BuildGarden(SceneObject garden)
+    {
+        Lit(garden, "Grass", new Vector3(12f, 0.2f, 16f), new Vector3(-6f, -0.1f, 0), Color.FromHex("#8fd694"));
+        Lit(garden, "Path", new Vector3(12f, 0.22f, 4.2f), new Vector3(-6f, -0.09f, 0), Color.FromHex("#e8d3b0"));
+        Lit(garden, "Sky", new Vector3(0.2f, 26f, 24f), new Vector3(-12f, 13f, 0), Color.FromHex("#a8ddff"));
+        Lit(garden, "Hedge", new Vector3(0.4f, 4f, 24f), new Vector3(-11.5f, 2f, 0), Color.FromHex("#5fb86a"));
+        foreach (var (z, size) in new[] { (-6f, 5f), (-1.5f, 4f), (5f, 5.5f) })
+            Lit(garden, "Bush", new Vector3(1f, size, size), new Vector3(-11f, 3.5f, z), Color.FromHex("#6cc47a"), MeshShape.Sphere);
     }
 
     /// <summary>A window in the back wall: a sunny view with a cloud and a hill, a white frame, a sill, and curtains.</summary>

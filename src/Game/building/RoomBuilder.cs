@@ -115,7 +115,6 @@ public sealed class RoomBuilder
         m.Part(frame, "Jamb Front", MeshShape.Box, new Vector3(0.8f, 15f, 0.8f), new Vector3(0, 7.5f, 4.4f), Skirting);
         m.Part(frame, "Jamb Back", MeshShape.Box, new Vector3(0.8f, 15f, 0.8f), new Vector3(0, 7.5f, -4.4f), Skirting);
         m.Part(frame, "Lintel", MeshShape.Box, new Vector3(0.8f, 0.8f, 9.6f), new Vector3(0, 15f, 0), Skirting);
-        m.Part(frame, "Outside", MeshShape.Box, new Vector3(0.2f, 14.6f, 8f), new Vector3(-0.5f, 7.3f, 0), Color.FromHex("#9fd8a4"), castShadows: false);
         var hinge = root.CreateChild("Front Door", new Vector3(-HalfWidth + 0.35f, 0, DoorZ - 4f));
         var panel = hinge.CreateChild("Panel", new Vector3(0, 7.2f, 4f));
         _assets.Models.Render(panel, MeshShape.RoundedBox, new Vector3(0.5f, 14.4f, 7.9f), DoorColor, 0.15f, 0.3f);
