@@ -31,7 +31,8 @@ public sealed class DesktopWindow : IDisposable
 
         // raylib saves a screenshot into its start-up folder whenever F12 is pressed, and that cannot be switched
         // off. Starting it in a scratch folder (deleted on close) keeps those files out of the player's folders.
-        _scratch = Path.Combine(Path.GetTempPath(), $"fridgeworks-window-{Environment.ProcessId}");
+        RemoveStaleScratchFolders();
+        _scratch = Path.Combine(Path.GetTempPath(), $"{ScratchPrefix}{Environment.ProcessId}");
         string cwd = Directory.GetCurrentDirectory();
         Directory.CreateDirectory(_scratch);
         Directory.SetCurrentDirectory(_scratch);
@@ -115,6 +116,48 @@ public sealed class DesktopWindow : IDisposable
         return frames;
     }
 
+    private const string ScratchPrefix = "fridgeworks-window-";
+
+    /// <summary>Scratch folders left by runs that were killed before they could clean up.</summary>
+    private static void RemoveStaleScratchFolders()
+    {
+        try
+        {
+            foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), ScratchPrefix + "*"))
+            {
+                if (!int.TryParse(Path.GetFileName(folder).AsSpan(ScratchPrefix.Length), out int pid) || IsRunning(pid)) continue;
+                DeleteQuietly(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     private void ApplyTargetFrameRate(int fps)
     {
         if (fps == _targetFps) return;
@@ -129,15 +172,6 @@ public sealed class DesktopWindow : IDisposable
         Audio.Dispose();
         Renderer.Dispose();
         CloseWindow();
-        try
-        {
-            Directory.Delete(_scratch, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        DeleteQuietly(_scratch);
     }
 }

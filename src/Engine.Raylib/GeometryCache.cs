@@ -108,6 +108,11 @@ internal sealed class GeometryCache : IDisposable
             Log.Warn($"Model file '{path}' for mesh '{mesh.Name}' does not exist; it is not drawn.");
             return null;
         }
+        if (!ObjFileCheck.IsReadable(path, out var problem))
+        {
+            Log.Warn($"Model file '{path}' {problem}; it is not drawn.");
+            return null;
+        }
         var model = LoadModel(path);
         if (!IsModelValid(model) || model.MeshCount == 0)
         {

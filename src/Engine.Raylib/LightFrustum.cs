@@ -44,6 +44,11 @@ internal static class LightFrustum
             minU = MathF.Min(minU, u); maxU = MathF.Max(maxU, u);
         }
         float minD = float.MaxValue, maxD = float.MinValue;
+        foreach (var p in points[..n])
+        {
+            minD = MathF.Min(minD, Vector3.Dot(p, dir));
+            maxD = MathF.Max(maxD, Vector3.Dot(p, dir));
+        }
         for (int i = 0; i < 8; i++)
         {
             float dc = Vector3.Dot(Corner(casterMin, casterMax, i), dir), dr = Vector3.Dot(Corner(receiverMin, receiverMax, i), dir);
