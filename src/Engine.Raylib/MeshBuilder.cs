@@ -18,6 +18,7 @@ internal static class MeshBuilder
         MeshShape.Sphere => Capsule(size, Math.Max(4, segments), capsule: false),
         MeshShape.Capsule => Capsule(size, Math.Max(4, segments), capsule: true),
         MeshShape.Plane => Plane(size),
+        MeshShape.Tray => Tray(size, roundness),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a generated shape."),
     };
 
@@ -166,6 +167,40 @@ internal static class MeshBuilder
                 else w.FacingQuad(a, b, b + 1, a + 1);
             }
         return w.Build();
+    }
+
+    /// <summary>An open box: a floor <paramref name="thickness"/> thick with four walls standing on it, open at the top.</summary>
+    public static GeometryData Tray(Vector3 size, float thickness)
+    {
+        var half = Vector3.Max(size, Vector3.Zero) / 2;
+        float t = Math.Clamp(thickness, 0.001f, MathF.Min(size.Y, MathF.Min(size.X, size.Z) / 2));
+        float wallHeight = size.Y - t, wallY = -half.Y + t + wallHeight / 2;
+        var w = new GeometryWriter();
+        AddBlock(w, new Vector3(0, -half.Y + t / 2, 0), new Vector3(size.X, t, size.Z));
+        if (wallHeight > 0)
+        {
+            // Side walls run the full depth; front and back walls fit between them, so no two blocks overlap.
+            AddBlock(w, new Vector3(-half.X + t / 2, wallY, 0), new Vector3(t, wallHeight, size.Z));
+            AddBlock(w, new Vector3(half.X - t / 2, wallY, 0), new Vector3(t, wallHeight, size.Z));
+            AddBlock(w, new Vector3(0, wallY, -half.Z + t / 2), new Vector3(size.X - 2 * t, wallHeight, t));
+            AddBlock(w, new Vector3(0, wallY, half.Z - t / 2), new Vector3(size.X - 2 * t, wallHeight, t));
+        }
+        return w.Build();
+    }
+
+    private static void AddBlock(GeometryWriter w, Vector3 centre, Vector3 size)
+    {
+        var half = size / 2;
+        foreach (var (n, u, v) in Faces)
+        {
+            float hn = Vector3.Dot(Abs(n), half), hu = Vector3.Dot(Abs(u), half), hv = Vector3.Dot(Abs(v), half);
+            var c = centre + n * hn;
+            int a = w.Vertex(c - u * hu - v * hv, n);
+            w.Vertex(c + u * hu - v * hv, n);
+            w.Vertex(c + u * hu + v * hv, n);
+            w.Vertex(c - u * hu + v * hv, n);
+            w.Quad(a, a + 1, a + 2, a + 3);
+        }
     }
 
     public static GeometryData Plane(Vector3 size)

@@ -9,8 +9,8 @@ namespace Fridgeworks.Engine.Raylib;
 /// </summary>
 internal readonly record struct MeshPlacement(Vector3 GeometrySize, Vector3 Scale, Vector3 Offset, bool Regenerated)
 {
-    /// <summary>Shapes whose corners or ends would distort under a stretch are generated at the morphed size instead.</summary>
-    public static bool RegeneratesWhenMorphed(MeshShape shape) => shape is MeshShape.RoundedBox or MeshShape.Capsule;
+    /// <summary>Shapes whose corners, ends or walls would distort under a stretch are generated at the morphed size instead.</summary>
+    public static bool RegeneratesWhenMorphed(MeshShape shape) => shape is MeshShape.RoundedBox or MeshShape.Capsule or MeshShape.Tray;
 
     /// <param name="mesh">The shared mesh.</param>
     /// <param name="weights">The renderer's blend-shape weights.</param>

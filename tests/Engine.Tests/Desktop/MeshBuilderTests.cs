@@ -16,6 +16,7 @@ public class MeshBuilderTests
         { MeshShape.Sphere, new Vector3(1, 1, 1), 0 },
         { MeshShape.Capsule, new Vector3(0.5f, 2f, 0.5f), 0 },
         { MeshShape.Plane, new Vector3(4, 0, 2), 0 },
+        { MeshShape.Tray, new Vector3(1.5f, 0.4f, 1f), 0.05f },
     };
 
     [Theory]
@@ -50,6 +51,16 @@ public class MeshBuilderTests
         var (min, max) = MeshBuilder.Build(MeshShape.Capsule, new Vector3(1, 0.4f, 1), 0, 16).Bounds();
         Near(new Vector3(-0.5f), min, 1e-3f);
         Near(new Vector3(0.5f), max, 1e-3f);
+    }
+
+    [Fact]
+    public void A_tray_is_open_at_the_top_with_floor_and_walls_as_thick_as_asked()
+    {
+        var g = MeshBuilder.Build(MeshShape.Tray, new Vector3(1, 0.5f, 1), 0.1f, 16);
+        var upFacing = Enumerable.Range(0, g.Positions.Length).Where(i => g.Normals[i].Y > 0.99f).Select(i => g.Positions[i].Y).Distinct().OrderBy(y => y).ToList();
+        // The floor's top inside the walls and the walls' tops at the rim; nothing closes the top over the inside.
+        Assert.Equal(new[] { -0.15f, 0.25f }, upFacing.Select(y => MathF.Round(y, 4)));
+        Assert.DoesNotContain(Enumerable.Range(0, g.Positions.Length), i => g.Normals[i].Y > 0.99f && MathF.Abs(g.Positions[i].X) < 0.3f && MathF.Abs(g.Positions[i].Z) < 0.3f && g.Positions[i].Y > 0);
     }
 
     private static void Near(Vector3 expected, Vector3 actual, float eps) =>

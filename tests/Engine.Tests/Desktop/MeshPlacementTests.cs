@@ -13,6 +13,7 @@ public class MeshPlacementTests
         { MeshShape.Sphere, false },
         { MeshShape.RoundedBox, true },
         { MeshShape.Capsule, true },
+        { MeshShape.Tray, true },
     };
 
     [Theory]
