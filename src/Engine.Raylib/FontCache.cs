@@ -56,7 +56,10 @@ internal sealed class FontCache : IDisposable
             UnloadFont(oldest.Value.Font);
             _fonts.Remove(oldest.Key);
         }
+        // Tall accented capitals make raylib warn that a glyph is bigger than the size asked for; they still draw right.
+        SetTraceLogLevel(TraceLogLevel.Error);
         var font = LoadFontFromMemory(".ttf", data, pixels, Codepoints, Codepoints.Length);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[key] = (font, _use);
         return font;

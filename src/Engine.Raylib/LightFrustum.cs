@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Fridgeworks.Engine.Raylib;
 
 /// <summary>
-/// Fits the shadow map's view around what casts shadows and the ground those shadows fall on, so the map's pixels
-/// are spent where shadows can appear. The view is moved in whole shadow-map texels, so edges do not crawl while the
-/// fitted box changes a little.
+/// Fits the shadow map's view around the part of the scene the camera can see, so the map's pixels are spent where
+/// shadows can be seen: a close look into one compartment gets fine shadows, a view of the whole room coarser ones.
+/// Size and position move in coarse steps (the position in whole texels), so the cached map stays valid while things
+/// move a little and shadow edges do not crawl when it does change.
 /// </summary>
 internal static class LightFrustum
 {
@@ -13,59 +14,73 @@ internal static class LightFrustum
     private const float MaxShadowLength = 40f;
 
     /// <param name="direction">Direction the light travels (need not be normalised).</param>
-    /// <param name="casterMin">World bounds of all shadow casters.</param>
+    /// <param name="casterMin">World bounds of all shadow casters (they may stand outside the region and still shade it).</param>
     /// <param name="casterMax">World bounds of all shadow casters.</param>
-    /// <param name="receiverMin">World bounds of everything lit (includes the casters).</param>
-    /// <param name="receiverMax">World bounds of everything lit (includes the casters).</param>
+    /// <param name="regionMin">Bounds of the lit surfaces that can be seen (see <see cref="VisibleRegion"/>).</param>
+    /// <param name="regionMax">Bounds of the lit surfaces that can be seen.</param>
     /// <param name="resolution">Shadow map size in texels.</param>
-    public static LightView Fit(Vector3 direction, Vector3 casterMin, Vector3 casterMax, Vector3 receiverMin, Vector3 receiverMax, int resolution)
+    public static LightView Fit(Vector3 direction, Vector3 casterMin, Vector3 casterMax, Vector3 regionMin, Vector3 regionMax, int resolution)
     {
         var dir = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(dir, up));
         up = Vector3.Cross(right, dir);
 
-        Span<Vector3> points = stackalloc Vector3[16];
-        int n = 0;
+        // Across the light only the seen region matters: a caster beside it cannot shade it. Along the light every
+        // caster in front of the region must be in range.
+        float minR = float.MaxValue, maxR = float.MinValue, minU = float.MaxValue, maxU = float.MinValue;
+        float minD = float.MaxValue, maxD = float.MinValue;
         for (int i = 0; i < 8; i++)
         {
-            var corner = Corner(casterMin, casterMax, i);
-            points[n++] = corner;
-            // Where this corner's shadow lands on the lowest receiver.
-            float drop = dir.Y < -0.05f ? MathF.Min((corner.Y - receiverMin.Y) / -dir.Y, MaxShadowLength) : 0;
-            points[n++] = corner + dir * MathF.Max(0, drop);
-        }
-
-        float minR = float.MaxValue, maxR = float.MinValue, minU = float.MaxValue, maxU = float.MinValue;
-        foreach (var p in points[..n])
-        {
-            float r = Vector3.Dot(p, right), u = Vector3.Dot(p, up);
+            var p = Corner(regionMin, regionMax, i);
+            float r = Vector3.Dot(p, right), u = Vector3.Dot(p, up), d = Vector3.Dot(p, dir);
             minR = MathF.Min(minR, r); maxR = MathF.Max(maxR, r);
             minU = MathF.Min(minU, u); maxU = MathF.Max(maxU, u);
-        }
-        float minD = float.MaxValue, maxD = float.MinValue;
-        foreach (var p in points[..n])
-        {
-            minD = MathF.Min(minD, Vector3.Dot(p, dir));
-            maxD = MathF.Max(maxD, Vector3.Dot(p, dir));
-        }
-        for (int i = 0; i < 8; i++)
-        {
-            float dc = Vector3.Dot(Corner(casterMin, casterMax, i), dir), dr = Vector3.Dot(Corner(receiverMin, receiverMax, i), dir);
-            minD = MathF.Min(minD, MathF.Min(dc, dr));
-            maxD = MathF.Max(maxD, MathF.Max(dc, dr));
+            minD = MathF.Min(minD, d); maxD = MathF.Max(maxD, d);
+            minD = MathF.Min(minD, Vector3.Dot(Corner(casterMin, casterMax, i), dir));
         }
 
-        // Coarse steps for size, centre and depth keep the view (and so the cached map) unchanged while things move
-        // a little; the centre also moves in whole texels, so shadow edges do not crawl when it does change.
-        float extent = MathF.Ceiling(MathF.Max(maxR - minR, maxU - minU) * 1.04f + 0.5f);
+        float extent = Ladder(MathF.Max(MathF.Max(maxR - minR, maxU - minU) * 1.04f, 0.25f));
         float texel = extent / Math.Max(1, resolution);
-        float step = MathF.Max(texel, MathF.Round(0.25f / texel) * texel);
+        float step = MathF.Max(texel, MathF.Round(extent / 32 / texel) * texel);
         float centreR = Snap((minR + maxR) / 2, step), centreU = Snap((minU + maxU) / 2, step);
         float near = MathF.Floor(minD - 1f), far = MathF.Ceiling(maxD + 1f);
         var position = right * centreR + up * centreU + dir * near;
         return new LightView(position, dir, up, extent, 0.05f, far - near);
     }
+
+    /// <summary>
+    /// The part of the lit bounds inside the camera's view: the view's box from the near plane out to the farthest lit
+    /// point ahead, cut down to the lit bounds. Falls back to the whole lit bounds when they do not meet.
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max) VisibleRegion(Vector3 eye, Vector3 forward, Vector3 up, float fovDegrees, float aspect, float near, float far,
+        Vector3 litMin, Vector3 litMax)
+    {
+        forward = Vector3.Normalize(forward);
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+        up = Vector3.Cross(right, forward);
+        float reach = near;
+        for (int i = 0; i < 8; i++) reach = MathF.Max(reach, Vector3.Dot(Corner(litMin, litMax, i) - eye, forward));
+        reach = MathF.Min(reach, far);
+        float tan = MathF.Tan(fovDegrees * MathF.PI / 360f);
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (float d in new[] { near, reach })
+        {
+            float h = d * tan, w = h * aspect;
+            for (int i = 0; i < 4; i++)
+            {
+                var p = eye + forward * d + right * ((i & 1) == 0 ? -w : w) + up * ((i & 2) == 0 ? -h : h);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        var cutMin = Vector3.Max(min, litMin);
+        var cutMax = Vector3.Min(max, litMax);
+        return cutMin.X <= cutMax.X && cutMin.Y <= cutMax.Y && cutMin.Z <= cutMax.Z ? (cutMin, cutMax) : (litMin, litMax);
+    }
+
+    /// <summary>Rounds a size up to the next step of a ladder growing by a fifth of an octave.</summary>
+    private static float Ladder(float size) => MathF.Pow(2, MathF.Ceiling(MathF.Log2(size) * 5) / 5);
 
     /// <summary>
     /// A smaller view inside <paramref name="outer"/>'s frame (same direction, orientation and depth range) around

@@ -74,7 +74,7 @@ public sealed class SceneRenderer : IDisposable
         _particles.BeginFrame();
         _ui.BeginFrame(_frame);
         bool shadowRedrawn = false;
-        bool shadows = camera is not null && UpdateShadows(scene.Lighting, out shadowRedrawn);
+        bool shadows = camera is not null && UpdateShadows(scene, camera, out shadowRedrawn);
         _worldCanvases.Prepare(_collector.WorldCanvases);
         foreach (var canvas in _collector.ScreenCanvases) _ui.Prepare(canvas, canvas.ScaleFactor);
 
@@ -92,12 +92,16 @@ public sealed class SceneRenderer : IDisposable
             _particles.Drawn, _ui.ElementsDrawn, shadowRedrawn);
     }
 
-    private bool UpdateShadows(LightingSettings lighting, out bool redrawn)
+    private bool UpdateShadows(Scene scene, Camera camera, out bool redrawn)
     {
         redrawn = false;
+        var lighting = scene.Lighting;
         if (_shadows is null || lighting.ShadowStrength <= 0 || _collector.Casters.Count == 0) return false;
         _casters.Update(_collector.Casters, _frame);
-        var view = LightFrustum.Fit(lighting.Direction, _collector.CasterMin, _collector.CasterMax, _collector.LitMin, _collector.LitMax, _shadows.Size);
+        var t = camera.Transform;
+        var (regionMin, regionMax) = LightFrustum.VisibleRegion(t.Position, t.Forward, t.Up, camera.FieldOfView, scene.Screen.Aspect,
+            camera.NearClip, camera.FarClip, _collector.LitMin, _collector.LitMax);
+        var view = LightFrustum.Fit(lighting.Direction, _collector.CasterMin, _collector.CasterMax, regionMin, regionMax, _shadows.Size);
         redrawn = _shadows.Update(view, _casters, _collector.LitMin.Y);
         return true;
     }

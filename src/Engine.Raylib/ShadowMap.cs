@@ -26,7 +26,7 @@ internal sealed class ShadowMap : IDisposable
     {
         Size = size;
         _settled = new DepthTarget(size);
-        _moving = new DepthTarget(Math.Max(256, size / 2));
+        _moving = new DepthTarget(Math.Max(256, size / 4));
         _depthMaterial = LoadMaterialDefault();
         _depthMaterial.Shader = LoadShaderFromMemory(ShaderCode.DepthVertex, ShaderCode.DepthFragment);
         _depthInstanced = LoadMaterialDefault();
