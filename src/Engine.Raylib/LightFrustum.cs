@@ -50,8 +50,8 @@ internal static class LightFrustum
     }
 
     /// <summary>
-    /// The part of the lit bounds inside the camera's view: the view's box from the near plane out to the farthest lit
-    /// point ahead, cut down to the lit bounds. Falls back to the whole lit bounds when they do not meet.
+    /// The part of the lit bounds inside the camera's view, out to <paramref name="far"/> (or the farthest lit point
+    /// ahead, if nearer): the view's box cut down to the lit bounds. Falls back to the whole lit bounds when they do not meet.
     /// </summary>
     public static (Vector3 Min, Vector3 Max) VisibleRegion(Vector3 eye, Vector3 forward, Vector3 up, float fovDegrees, float aspect, float near, float far,
         Vector3 litMin, Vector3 litMax)
@@ -79,15 +79,48 @@ internal static class LightFrustum
         return cutMin.X <= cutMax.X && cutMin.Y <= cutMax.Y && cutMin.Z <= cutMax.Z ? (cutMin, cutMax) : (litMin, litMax);
     }
 
+    /// <summary>
+    /// How far the shadow map reaches from the camera: half as far again as what the middle of the view looks
+    /// at (the first lit bounds its centre ray meets), so a close look gets fine shadows and far-off walls none.
+    /// </summary>
+    public static float ShadowReach(Vector3 eye, Vector3 forward, List<MeshDraw> lit, float fallback)
+    {
+        float nearest = float.MaxValue;
+        var dir = Vector3.Normalize(forward);
+        foreach (var d in lit)
+            if (RayHitsBox(eye, dir, d.BoundsMin, d.BoundsMax, out float t) && t < nearest) nearest = t;
+        return nearest == float.MaxValue ? fallback : MathF.Min(fallback, MathF.Max(1.5f * nearest, 4f));
+    }
+
+    private static bool RayHitsBox(Vector3 origin, Vector3 dir, Vector3 min, Vector3 max, out float distance)
+    {
+        float enter = 0, exit = float.MaxValue;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = dir[axis], lo = min[axis], hi = max[axis];
+            if (MathF.Abs(d) < 1e-8f)
+            {
+                if (o < lo || o > hi) { distance = 0; return false; }
+                continue;
+            }
+            float t0 = (lo - o) / d, t1 = (hi - o) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit) { distance = 0; return false; }
+        }
+        distance = enter;
+        return true;
+    }
+
     /// <summary>Rounds a size up to the next step of a ladder growing by a fifth of an octave.</summary>
     private static float Ladder(float size) => MathF.Pow(2, MathF.Ceiling(MathF.Log2(size) * 5) / 5);
 
     /// <summary>
-    /// A smaller view inside <paramref name="outer"/>'s frame (same direction, orientation and depth range) around
-    /// the given bounds and their shadow on the ground, and how the outer map's texture coordinates map into it:
-    /// <c>inner = outer * Scale + Offset</c>.
+    /// A view inside <paramref name="outer"/> (same direction, orientation and depth range, at most as large) around
+    /// the given bounds and their shadow on the ground.
     /// </summary>
-    public static (LightView View, Vector2 Scale, Vector2 Offset) FitInside(LightView outer, Vector3 min, Vector3 max, float groundY, int resolution)
+    public static LightView FitInside(LightView outer, Vector3 min, Vector3 max, float groundY, int resolution)
     {
         var dir = outer.Direction;
         var up = outer.Up;
@@ -105,13 +138,29 @@ internal static class LightFrustum
                 minU = MathF.Min(minU, u); maxU = MathF.Max(maxU, u);
             }
         }
-        float extent = MathF.Ceiling((MathF.Max(maxR - minR, maxU - minU) * 1.1f + 0.1f) * 4) / 4;
+        // Only the part inside the outer view can be seen.
+        float half = outer.Extent / 2;
+        minR = MathF.Max(minR, -half); maxR = MathF.Min(maxR, half);
+        minU = MathF.Max(minU, -half); maxU = MathF.Min(maxU, half);
+        if (minR > maxR || minU > maxU) (minR, maxR, minU, maxU) = (0, 0, 0, 0);
+        float extent = MathF.Min(Ladder(MathF.Max(MathF.Max(maxR - minR, maxU - minU) * 1.1f, 0.25f)), outer.Extent);
         float texel = extent / Math.Max(1, resolution);
         float a = Snap((minR + maxR) / 2, texel), b = Snap((minU + maxU) / 2, texel);
-        var view = outer with { Position = outer.Position + right * a + up * b, Extent = extent };
+        return outer with { Position = outer.Position + right * a + up * b, Extent = extent };
+    }
+
+    /// <summary>
+    /// How texture coordinates of <paramref name="outer"/>'s map become those of <paramref name="inner"/>'s (same
+    /// direction and orientation): <c>inner = outer * Scale + Offset</c>.
+    /// </summary>
+    public static (Vector2 Scale, Vector2 Offset) Mapping(LightView outer, LightView inner)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(outer.Direction, outer.Up));
+        var shift = inner.Position - outer.Position;
+        float a = Vector3.Dot(shift, right), b = Vector3.Dot(shift, outer.Up);
         // Outer u = 0.5 + r / E; inner u = 0.5 + (r - a) / e.
-        float k = outer.Extent / extent;
-        return (view, new Vector2(k), new Vector2(0.5f - 0.5f * k - a / extent, 0.5f - 0.5f * k - b / extent));
+        float k = outer.Extent / inner.Extent;
+        return (new Vector2(k), new Vector2(0.5f - 0.5f * k - a / inner.Extent, 0.5f - 0.5f * k - b / inner.Extent));
     }
 
     private static float Snap(float v, float step) => MathF.Round(v / step) * step;

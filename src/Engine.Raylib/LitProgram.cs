@@ -9,7 +9,7 @@ internal sealed class LitProgram : IDisposable
 {
     private readonly int _towardLight, _lightColor, _directLight, _ambientLight, _shadowStrength, _viewPos;
     private readonly int _glossiness, _specularPower, _unlit, _useTexture;
-    private readonly int _lightVP, _normalOffset, _shadowTexel, _shadowBias, _shadowsOn, _movingOn, _movingTexel, _movingTransform;
+    private readonly int _lightVP, _normalOffset, _shadowTexel, _shadowBias, _shadowsOn, _movingOn, _movingTexel, _movingTransform, _movingCoverage;
     private float _glossinessSent = float.NaN, _unlitSent = float.NaN, _useTextureSent = float.NaN;
 
     public unsafe LitProgram(string vertex, string fragment, bool instanced)
@@ -36,6 +36,7 @@ internal sealed class LitProgram : IDisposable
         _movingOn = GetShaderLocation(Shader, "movingOn");
         _movingTexel = GetShaderLocation(Shader, "movingTexel");
         _movingTransform = GetShaderLocation(Shader, "movingTransform");
+        _movingCoverage = GetShaderLocation(Shader, "movingCoverage");
         SetShaderValue(Shader, GetShaderLocation(Shader, "shadowMap"), LitShader.ShadowMapSlot, ShaderUniformDataType.Int);
         SetShaderValue(Shader, GetShaderLocation(Shader, "movingMap"), LitShader.MovingMapSlot, ShaderUniformDataType.Int);
         SetShaderValue(Shader, _shadowsOn, 0f, ShaderUniformDataType.Float);
@@ -65,6 +66,7 @@ internal sealed class LitProgram : IDisposable
         if (!shadows.Moving) return;
         SetShaderValue(Shader, _movingTexel, shadows.MovingTexel, ShaderUniformDataType.Float);
         SetShaderValue(Shader, _movingTransform, shadows.MovingTransform, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _movingCoverage, shadows.MovingCoverage, ShaderUniformDataType.Float);
     }
 
     public void SetSurface(float glossiness, bool unlit, bool textured)

@@ -99,8 +99,9 @@ public sealed class SceneRenderer : IDisposable
         if (_shadows is null || lighting.ShadowStrength <= 0 || _collector.Casters.Count == 0) return false;
         _casters.Update(_collector.Casters, _frame);
         var t = camera.Transform;
+        float reach = LightFrustum.ShadowReach(t.Position, t.Forward, _collector.Opaque, camera.FarClip);
         var (regionMin, regionMax) = LightFrustum.VisibleRegion(t.Position, t.Forward, t.Up, camera.FieldOfView, scene.Screen.Aspect,
-            camera.NearClip, camera.FarClip, _collector.LitMin, _collector.LitMax);
+            camera.NearClip, reach, _collector.LitMin, _collector.LitMax);
         var view = LightFrustum.Fit(lighting.Direction, _collector.CasterMin, _collector.CasterMax, regionMin, regionMax, _shadows.Size);
         redrawn = _shadows.Update(view, _casters, _collector.LitMin.Y);
         return true;
@@ -121,7 +122,7 @@ public sealed class SceneRenderer : IDisposable
             var light = map.View;
             float texel = light.Extent / map.Size;
             _lit.SetShadows(new ShadowUniforms(true, map.LightViewProjection, 1f / map.Size, texel * 1.5f,
-                ShadowBiasWorld / MathF.Max(light.Far - light.Near, 1e-3f), map.HasMoving, 1f / map.MovingSize, map.MovingTransform));
+                ShadowBiasWorld / MathF.Max(light.Far - light.Near, 1e-3f), map.HasMoving, 1f / map.MovingSize, map.MovingTransform, map.MovingCoverage));
             Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
             Rlgl.EnableTexture(map.DepthTexture);
             Rlgl.ActiveTextureSlot(LitShader.MovingMapSlot);

@@ -6,7 +6,7 @@ public sealed class SceneRendererOptions
     public bool Shadows { get; init; } = true;
 
     /// <summary>Shadow map side in texels.</summary>
-    public int ShadowMapSize { get; init; } = 2048;
+    public int ShadowMapSize { get; init; } = 1024;
 
     /// <summary>Folder that model files are loaded from (relative model paths).</summary>
     public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");

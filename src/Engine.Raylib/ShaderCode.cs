@@ -84,6 +84,7 @@ internal static class ShaderCode
         uniform sampler2D movingMap;
         uniform float movingTexel;
         uniform vec4 movingTransform;
+        uniform float movingCoverage;
         uniform float movingOn;
         uniform float shadowBias;
         uniform float shadowsOn;
@@ -104,7 +105,7 @@ internal static class ShaderCode
             if (movingOn > 0.5)
             {
                 vec2 q = p.xy * movingTransform.xy + movingTransform.zw;
-                if (q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0) lit = min(lit, pcf(movingMap, q, p.z, movingTexel));
+                if (q.x > 0.0 && q.x < movingCoverage && q.y > 0.0 && q.y < movingCoverage) lit = min(lit, pcf(movingMap, q, p.z, movingTexel));
             }
             return lit;
         }

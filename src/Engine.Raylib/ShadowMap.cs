@@ -7,9 +7,9 @@ namespace Fridgeworks.Engine.Raylib;
 
 /// <summary>
 /// Depth seen from the directional light, in two layers. The settled casters are drawn into the main map only when
-/// they or the light's view change. Moving casters are drawn each frame into a smaller map that covers just them and
-/// their shadows (same light, finer texels); the lit shader takes the darker of the two. In a calm scene nothing is
-/// drawn at all.
+/// they or the light's view change. Moving casters are drawn into a second map that covers just them and their
+/// shadows, using only as much of it as keeps its texels as fine as the main map's; the lit shader takes the darker
+/// of the two. In a calm scene nothing is drawn at all.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -19,14 +19,15 @@ internal sealed class ShadowMap : IDisposable
     private readonly InstanceBuffer _instances = new();
     private RlMaterial _depthMaterial;
     private RlMaterial _depthInstanced;
-    private int _settledSignature, _movingSignature;
+    private int _settledSignature;
     private bool _settledDrawn;
+    private (bool Any, LightView View, float Coverage, int Signature) _layer;
 
     public ShadowMap(int size)
     {
         Size = size;
         _settled = new DepthTarget(size);
-        _moving = new DepthTarget(Math.Max(256, size / 4));
+        _moving = new DepthTarget(size);
         _depthMaterial = LoadMaterialDefault();
         _depthMaterial.Shader = LoadShaderFromMemory(ShaderCode.DepthVertex, ShaderCode.DepthFragment);
         _depthInstanced = LoadMaterialDefault();
@@ -57,16 +58,27 @@ internal sealed class ShadowMap : IDisposable
     public LightView View { get; private set; }
 
     /// <summary>True when the moving layer holds casters this frame.</summary>
-    public bool HasMoving { get; private set; }
+    public bool HasMoving => _layer.Any;
 
-    /// <summary>Maps main-map texture coordinates into the moving layer: <c>moving = main * xy + zw</c>.</summary>
-    public Vector4 MovingTransform { get; private set; }
+    /// <summary>Maps main-map texture coordinates into the moving layer's texture: <c>moving = main * xy + zw</c>.</summary>
+    public Vector4 MovingTransform
+    {
+        get
+        {
+            var (scale, offset) = LightFrustum.Mapping(View, _layer.View);
+            float c = _layer.Coverage;
+            return new Vector4(scale * c, offset.X * c, offset.Y * c);
+        }
+    }
+
+    /// <summary>Share of the moving layer's texture (from its corner) that its casters use.</summary>
+    public float MovingCoverage => _layer.Coverage;
 
     /// <summary>Times either layer has been drawn.</summary>
     public int RenderCount { get; private set; }
 
-    /// <summary>Brings both layers up to date; true if anything was drawn.</summary>
-    /// <param name="view">The light's view of everything.</param>
+    /// <summary>Brings both layers up to date for this frame (before it is drawn); true if anything was drawn.</summary>
+    /// <param name="view">The light's view for this frame.</param>
     /// <param name="casters">This frame's casters, settled and moving.</param>
     /// <param name="groundY">Lowest lit surface, where the moving casters' shadows end.</param>
     public bool Update(LightView view, ShadowCasterTracker casters, float groundY)
@@ -79,31 +91,56 @@ internal sealed class ShadowMap : IDisposable
             _settledSignature = casters.SettledSignature;
             _settledDrawn = true;
         }
-        bool moving = casters.Moving.Count > 0;
-        bool movingStale = moving && (settledStale || !HasMoving || casters.MovingSignature != _movingSignature);
-        HasMoving = moving;
-        if (movingStale)
+        if (casters.Moving.Count == 0)
         {
-            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-            foreach (var d in casters.Moving)
-            {
-                min = Vector3.Min(min, d.BoundsMin);
-                max = Vector3.Max(max, d.BoundsMax);
-            }
-            var (inner, scale, offset) = LightFrustum.FitInside(view, min, max, groundY, _moving.Size);
-            Render(_moving, inner, casters.Moving);
-            MovingTransform = new Vector4(scale, offset.X, offset.Y);
-            _movingSignature = casters.MovingSignature;
+            _layer.Any = false;
+            return settledStale;
         }
-        return settledStale || movingStale;
+        if (!settledStale && _layer.Any && _layer.Signature == casters.MovingSignature) return false;
+        DrawMoving(casters, groundY);
+        return true;
     }
 
-    /// <summary>Draws the casters' depth into the target; returns the view-projection used.</summary>
-    private Matrix4x4 Render(DepthTarget target, LightView view, List<MeshDraw> casters)
+    private void DrawMoving(ShadowCasterTracker casters, float groundY)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var d in casters.Moving)
+        {
+            min = Vector3.Min(min, d.BoundsMin);
+            max = Vector3.Max(max, d.BoundsMax);
+        }
+        var inner = LightFrustum.FitInside(View, min, max, groundY, _moving.Size);
+        int used = UsedSize(inner.Extent / (View.Extent / Size), _moving.Size);
+        Render(_moving, inner, casters.Moving, used);
+        _layer = (true, inner, used / (float)_moving.Size, casters.MovingSignature);
+    }
+
+    /// <summary>Texels needed across for the main map's texel size, in powers of two, at most the whole target.</summary>
+    private static int UsedSize(float texels, int available)
+    {
+        int size = 64;
+        while (size < texels && size < available) size *= 2;
+        return Math.Min(size, available);
+    }
+
+    /// <summary>Draws the casters' depth into the target's corner square of <paramref name="used"/> texels; returns the view-projection used.</summary>
+    private Matrix4x4 Render(DepthTarget target, LightView view, List<MeshDraw> casters, int used = 0)
     {
         var camera = new Camera3D(view.Position, view.Target, view.Up, view.Extent, CameraProjection.Orthographic);
         BeginTextureMode(target.Target);
-        ClearBackground(Raylib_cs.Color.White);
+        if (used > 0 && used < target.Size)
+        {
+            // Only the used corner is cleared and drawn; the shader never reads past it.
+            Rlgl.Viewport(0, 0, used, used);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, 0, used, used);
+            ClearBackground(Raylib_cs.Color.White);
+            Rlgl.DisableScissorTest();
+        }
+        else
+        {
+            ClearBackground(Raylib_cs.Color.White);
+        }
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(camera);
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());

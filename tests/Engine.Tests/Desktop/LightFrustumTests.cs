@@ -58,7 +58,8 @@ public class LightFrustumTests
     {
         var dir = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.45f));
         var outer = LightFrustum.Fit(dir, new Vector3(-4, 0, -4), new Vector3(4, 3, 4), new Vector3(-8, 0, -8), new Vector3(8, 3, 8), 1024);
-        var (inner, scale, offset) = LightFrustum.FitInside(outer, new Vector3(1, 1, 1), new Vector3(1.5f, 1.5f, 1.5f), 0, 512);
+        var inner = LightFrustum.FitInside(outer, new Vector3(1, 1, 1), new Vector3(1.5f, 1.5f, 1.5f), 0, 512);
+        var (scale, offset) = LightFrustum.Mapping(outer, inner);
         Assert.True(inner.Extent < outer.Extent);
         Assert.Equal(outer.Near, inner.Near);
         Assert.Equal(outer.Far, inner.Far);
