@@ -8,7 +8,9 @@ public static class ToneSynth
 {
     public const int SampleRate = 22050;
 
-    private const float EdgeFadeSeconds = 0.006f;
+    // A short fade-in keeps attacks crisp; a longer fade-out lets a tail die away without a click.
+    private const float FadeInSeconds = 0.0015f;
+    private const float FadeOutSeconds = 0.006f;
 
     public static AudioClip Beep(float frequency, float seconds, float volume = 0.3f)
     {
@@ -135,8 +137,8 @@ public static class ToneSynth
 
     private static AudioClip Finish(string name, float[] samples, float volume)
     {
+        FadeEdges(samples, Samples(FadeInSeconds), Samples(FadeOutSeconds));
         Normalize(samples, volume);
-        FadeEdges(samples, Samples(EdgeFadeSeconds));
         return new AudioClip(name, samples, SampleRate);
     }
 
@@ -149,14 +151,11 @@ public static class ToneSynth
         for (int i = 0; i < samples.Length; i++) samples[i] *= k;
     }
 
-    private static void FadeEdges(float[] samples, int fade)
+    private static void FadeEdges(float[] samples, int fadeIn, int fadeOut)
     {
-        fade = Math.Min(fade, samples.Length / 2);
-        for (int i = 0; i < fade; i++)
-        {
-            float k = i / (float)fade;
-            samples[i] *= k;
-            samples[^(i + 1)] *= k;
-        }
+        fadeIn = Math.Min(fadeIn, samples.Length / 2);
+        fadeOut = Math.Min(fadeOut, samples.Length / 2);
+        for (int i = 0; i < fadeIn; i++) samples[i] *= i / (float)fadeIn;
+        for (int i = 0; i < fadeOut; i++) samples[^(i + 1)] *= i / (float)fadeOut;
     }
 }

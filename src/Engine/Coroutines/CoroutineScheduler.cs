@@ -75,7 +75,11 @@ public sealed class CoroutineScheduler
                 WaitKind.Awaiting => c.Awaited is null || c.Awaited.Done,
                 _ => false,
             };
-            if (ready && !c.Done) Advance(c);
+            if (ready && !c.Done)
+            {
+                Advance(c);
+                _scene.Profiler?.Lap(c.Owner?.GetType(), "Timed sequence of");
+            }
         }
         Compact();
     }
@@ -90,7 +94,11 @@ public sealed class CoroutineScheduler
         for (int i = 0; i < count; i++)
         {
             var c = _running[i];
-            if (!c.Done && c.Kind == kind) Advance(c);
+            if (!c.Done && c.Kind == kind)
+            {
+                Advance(c);
+                _scene.Profiler?.Lap(c.Owner?.GetType(), "Timed sequence of");
+            }
         }
     }
 

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Fridgeworks.Engine.Physics;
 
 /// <summary>
-/// What a component learns about a solid contact with another body. Everything describes the other side:
+/// What a component learns about a solid contact with another body (a struct: contacts come and go all through
+/// play, and each one would otherwise be an allocation). Everything describes the other side:
 /// <see cref="SceneObject"/> is the other body's rigid-body object, or the collider's object for a static collider.
 /// </summary>
-public sealed class Collision
+public readonly struct Collision
 {
     internal Collision(Collider collider, Rigidbody? rigidbody, Vector3 point, Vector3 normal)
     {

@@ -1,10 +1,12 @@
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Fridgeworks.Engine.Physics;
 
 /// <summary>
-/// The broad-phase filter: triggers never make contacts, and neither do layer pairs set to ignore each other.
-/// Read-only during a step.
+/// The broad-phase filter: triggers never make contacts, and neither do layer pairs set to ignore each other, nor
+/// two bodies of which neither is dynamic (nothing would move them apart, and placed items touch their neighbours
+/// and their shelf all the time). Read-only during a step.
 /// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter
 {
@@ -16,6 +18,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
+        if (a.Body.Jitter.MotionType != MotionType.Dynamic && b.Body.Jitter.MotionType != MotionType.Dynamic) return false;
         return LayersCollide(a.Collider.SceneObject.Layer, b.Collider.SceneObject.Layer);
     }
 

@@ -62,10 +62,12 @@ public sealed partial class PhysicsWorld
         var rb = body.Owner!;
         var jitter = body.Jitter;
         jitter.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jitter.EnableCcd = rb.SweepsNow;
         jitter.Velocity = default;
         jitter.AngularVelocity = default;
         if (!rb.IsKinematic) jitter.SetMassInertia(rb.Mass);
         jitter.SetActivationState(true);
+        NeedStep();
         body.WakeRequested = true;
         body.WasAwake = true;
         Queue(body, shapes: false, pose: true);
@@ -79,6 +81,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds bodies for rigid bodies and colliders enabled since the last sync.</summary>
     private void FlushPending()
     {
+        if (_pendingRigidbodies.Count > 0 || _pendingColliders.Count > 0) NeedStep();
         for (int i = 0; i < _pendingRigidbodies.Count; i++)
         {
             var rb = _pendingRigidbodies[i];
@@ -149,12 +152,14 @@ public sealed partial class PhysicsWorld
         c.Body = null;
         c.Shape = null;
         body.Colliders.Remove(c);
+        NeedStep();
         if (body.IsStatic) RemoveBody(body);
         else Queue(body, shapes: true, pose: true);
     }
 
     private void RemoveBody(PhysicsBody body)
     {
+        NeedStep();
         body.Removed = true;
         for (int i = _triggerShapes.Count - 1; i >= 0; i--)
             if (_triggerShapes[i].Body == body) _triggerShapes.RemoveAt(i);
@@ -177,8 +182,9 @@ public sealed partial class PhysicsWorld
     }
 
     // Existing contacts outlive a filter change until the body is moved or its contact cache is cleared.
-    private static void BreakContacts(PhysicsBody body)
+    private void BreakContacts(PhysicsBody body)
     {
+        NeedStep();
         var jitter = body.Jitter;
         jitter.ClearContactCache();
         if (body.IsStatic) jitter.Position = jitter.Position; // wakes whatever rests on it

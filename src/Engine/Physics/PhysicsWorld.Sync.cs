@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
 
     private void UpdateDirtyBodies()
     {
+        if (_dirtyBodies.Count > 0) NeedStep();
         for (int i = 0; i < _dirtyBodies.Count; i++)
         {
             var body = _dirtyBodies[i];

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly CollisionFilter _filter = new();
     private int _nextBodyId;
+    private bool _stepNeeded = true;
     private bool _disposed;
 
     internal PhysicsWorld(Scene scene)
@@ -52,6 +53,9 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Bodies awake right now, moving or not yet settled; resting bodies sleep and cost almost nothing.</summary>
+    public int ActiveBodyCount => _disposed ? 0 : _world.RigidBodies.ActiveCount;
+
     /// <summary>The length of the last physics step (the scene's fixed step until the first one).</summary>
     internal float StepSeconds { get; private set; }
 
@@ -81,12 +85,23 @@ public sealed partial class PhysicsWorld : IDisposable
         UpdateDirtyBodies();
     }
 
+    /// <summary>
+    /// Notes that a body was added, removed, moved, reshaped or asked to wake: the engine applies those at the
+    /// start of its next step, so that step must run even when every body sleeps.
+    /// </summary>
+    internal void NeedStep() => _stepNeeded = true;
+
     internal void Step(float dt)
     {
         if (_disposed || !(dt > 0)) return;
         SyncTransforms();
         if (dt != StepSeconds) ChangeStepLength(dt);
-        _world.Step(dt, multiThread: false);
+        // With every body asleep and nothing touched since the last step, a step would change nothing.
+        if (_stepNeeded || _world.RigidBodies.ActiveCount > 0)
+        {
+            _stepNeeded = false;
+            _world.Step(dt, multiThread: false);
+        }
         WriteBackDynamicBodies();
         FindContacts();
         FindTriggerOverlaps();

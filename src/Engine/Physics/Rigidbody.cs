@@ -111,12 +111,17 @@ public sealed class Rigidbody : Component
         set { _angularDamping = MathF.Max(0, value); ApplyDamping(); }
     }
 
-    /// <summary>Swept collision tests, for small or fast bodies that could pass through thin walls.</summary>
+    /// <summary>
+    /// Swept collision tests, for small or fast bodies that could pass through thin walls. They run only while the
+    /// body is dynamic: a kinematic body goes where it is put, so sweeping it would cost a query every step for nothing.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => _continuousCollision;
-        set { _continuousCollision = value; if (Body is { } b) b.Jitter.EnableCcd = value; }
+        set { _continuousCollision = value; if (Body is { } b) b.Jitter.EnableCcd = SweepsNow; }
     }
+
+    internal bool SweepsNow => _continuousCollision && !_isKinematic;
 
     /// <summary>True while the body rests and is not simulated.</summary>
     public bool IsSleeping => Body is { } b && !b.Jitter.IsActive && !b.WakeRequested;
@@ -125,6 +130,7 @@ public sealed class Rigidbody : Component
     {
         if (Body is not { } b) return;
         b.Jitter.SetActivationState(true);
+        Scene?.Physics.NeedStep();
         b.WakeRequested = true;
     }
 
@@ -139,7 +145,7 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         body.Friction = _friction;
         body.Restitution = _restitution;
-        body.EnableCcd = _continuousCollision;
+        body.EnableCcd = SweepsNow;
         ApplyDamping(body, stepSeconds);
         if (!_isKinematic)
         {

@@ -22,15 +22,32 @@ internal static class ObjectCloner
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    // The copy's bookkeeping is kept per thread between copies, since items and effects are copied all through play.
+    // A copy started from inside another (by an OnCloned hook) finds it taken and makes its own.
+    [ThreadStatic] private static Dictionary<object, object>? _spareMap;
+    [ThreadStatic] private static List<(Component Original, Component Copy)>? _sparePairs;
+
     public static SceneObject CloneDetached(SceneObject original)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Original, Component Copy)>();
-        var root = CopyTree(original.Transform, map, pairs);
-        foreach (var (orig, copy) in pairs) RemapFields(copy, copy.GetType(), map, stopAt: typeof(Component));
-        foreach (var (orig, copy) in pairs) ResetNonCloned(copy);
-        foreach (var (orig, copy) in pairs) copy.OnCloned(orig);
-        return root;
+        var map = _spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = _sparePairs ?? new List<(Component Original, Component Copy)>();
+        _spareMap = null;
+        _sparePairs = null;
+        try
+        {
+            var root = CopyTree(original.Transform, map, pairs);
+            foreach (var (orig, copy) in pairs) RemapFields(copy, copy.GetType(), map, stopAt: typeof(Component));
+            foreach (var (orig, copy) in pairs) ResetNonCloned(copy);
+            foreach (var (orig, copy) in pairs) copy.OnCloned(orig);
+            return root;
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            _spareMap = map;
+            _sparePairs = pairs;
+        }
     }
 
     /// <summary>The component in <paramref name="copyRoot"/> at the same place as <paramref name="original"/> under <paramref name="originalRoot"/>.</summary>
@@ -152,18 +169,18 @@ internal static class ObjectCloner
 
     private static bool IsPlainValue(Type t) => t.IsPrimitive || t.IsEnum || (t.IsValueType && !t.IsGenericType) || t == typeof(string);
 
-    private static FieldInfo[] FieldsOf(Type type, Type? stopAt) => FieldCache.GetOrAdd(type, t =>
+    private static FieldInfo[] FieldsOf(Type type, Type? stopAt) => FieldCache.GetOrAdd(type, static (t, stopAt) =>
     {
         var list = new List<FieldInfo>();
         for (var cur = t; cur is not null && cur != stopAt && cur != typeof(EngineObject) && cur != typeof(object); cur = cur.BaseType)
             list.AddRange(cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         return list.ToArray();
-    });
+    }, stopAt);
 
     private static void ResetNonCloned(Component copy)
     {
         var type = copy.GetType();
-        var fields = NonClonedCache.GetOrAdd(type, t => FieldsOf(t, typeof(Component))
+        var fields = NonClonedCache.GetOrAdd(type, static t => FieldsOf(t, typeof(Component))
             .Where(f => f.IsDefined(typeof(NonClonedAttribute), inherit: true)).ToArray());
         if (fields.Length == 0) return;
         var fresh = Activator.CreateInstance(type, nonPublic: true)!;

@@ -8,6 +8,9 @@ public sealed partial class Scene
     private static readonly Action<Component> FixedUpdateHook = static c => c.FixedUpdate();
     private float _fixedAccumulator;
 
+    /// <summary>When set, every frame's phases and component hooks are charged to it.</summary>
+    public Diagnostics.FrameProfiler? Profiler { get; set; }
+
     /// <summary>Most physics steps taken in one frame; a frame further behind drops the rest.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 4;
 
@@ -21,14 +24,21 @@ public sealed partial class Scene
     {
         if (IsDisposed) throw new ObjectDisposedException(Name);
         Current = this;
+        var profiler = Profiler;
+        profiler?.Mark();
         Time.FrameCount++;
         Time.Advance(realSeconds);
 
         FlushStarts();
+        profiler?.Lap("Start");
         UpdateInput();
+        profiler?.Lap("Input and UI");
         Coroutines.ResumeNormal();
+        profiler?.Lap("Timed sequences");
         UpdateTweens();
+        profiler?.Lap("Tweens");
         FlushStarts();
+        profiler?.Lap("Start");
         RunHooks(_updaters, UpdateHook, "Update");
 
         _fixedAccumulator += Time.DeltaTime;
@@ -40,14 +50,19 @@ public sealed partial class Scene
             steps++;
             RunHooks(_fixedUpdaters, FixedUpdateHook, "FixedUpdate");
             StepPhysics(fixedDt);
+            profiler?.Lap("Physics");
             Coroutines.ResumeAfterFixedStep();
+            profiler?.Lap("Timed sequences");
         }
         if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > fixedDt) _fixedAccumulator = 0;
 
         RunHooks(_lateUpdaters, LateUpdateHook, "LateUpdate");
         UpdateParticles();
+        profiler?.Lap("Particles");
         Coroutines.ResumeEndOfFrame();
+        profiler?.Lap("Timed sequences");
         ProcessDestroyQueue();
         CompactLists();
+        profiler?.Lap("Destruction");
     }
 }

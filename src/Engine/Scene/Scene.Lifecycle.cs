@@ -101,6 +101,7 @@ public sealed partial class Scene
     private void RunHooks(List<Component> list, Action<Component> hook, string name)
     {
         int count = list.Count;
+        var profiler = Profiler;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
@@ -113,6 +114,7 @@ public sealed partial class Scene
             {
                 ReportException(e, $"{name} of {c}");
             }
+            profiler?.Lap(c.GetType(), name);
         }
     }
 

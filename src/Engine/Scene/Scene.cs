@@ -31,7 +31,7 @@ public sealed partial class Scene : IDisposable
 
     public ScreenInfo Screen { get; } = new();
 
-    public IReadOnlyList<Transform> Roots => _roots;
+    public ListView<Transform> Roots => new(_roots);
 
     /// <summary>
     /// When true, an exception thrown by a component hook or a timed sequence propagates out of <see cref="Step"/>

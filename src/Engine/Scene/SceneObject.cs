@@ -46,7 +46,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Active itself and every parent is active.</summary>
     public bool ActiveInHierarchy { get; private set; } = true;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     internal event Action<SceneObject>? LayerChanged;
 

@@ -38,7 +38,7 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The children in order. Do not keep this across frames while the hierarchy changes.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     /// <summary>Physics bookkeeping attached by colliders and rigid bodies; null for most transforms.</summary>
     internal ITransformListener? Listener { get; set; }

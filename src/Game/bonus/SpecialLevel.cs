@@ -202,8 +202,9 @@ public class SpecialLevel : QVBehaviour
     {
         if (Phase != DropPhase.Unload || !_dropDone) return;
         var held = PlayerController.Instance.CurrentHoldingItem;
-        foreach (var item in _droppedItems.ToArray())
+        for (int i = 0; i < _droppedItems.Count; i++)
         {
+            var item = _droppedItems[i];
             if (item == held || !item.IsAlive() || _level.unPlacedItems.Contains(item)) continue;
             if (!IsOutOfBox(item.Transform.Position)) continue;
             _level.AddItem(item);

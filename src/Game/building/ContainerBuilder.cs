@@ -8,17 +8,21 @@ using MonoObjects;
 namespace Fridgeworks.Game.Building;
 
 /// <summary>
-/// Builds a compartment: a tray body (whose morph targets widen, deepen and raise it), a rim, and a cell per grid
-/// square with a hit box on the cell layer and a flat tile that shows only while an item is held.
+/// Builds a compartment: a tray body (whose morph targets widen, deepen and raise it), grooves on its floor between
+/// the cells, and a cell per grid square with a hit box on the cell layer and a flat tile that shows only while an
+/// item is held (white, or green and red under the held item).
 /// </summary>
 public sealed class ContainerBuilder
 {
     /// <summary>Height of the cells (where items rest) above the compartment's origin.</summary>
     public const float CellHeight = 0.07f;
 
-    private static readonly Color TileColor = new(1f, 1f, 1f, 0.55f);
-    private static readonly Color PlaceColor = new(0.25f, 0.95f, 0.35f, 0.8f);
-    private static readonly Color CantPlaceColor = new(1f, 0.22f, 0.2f, 0.8f);
+    private static readonly Color TileColor = new(1f, 1f, 1f, 0.5f);
+    private static readonly Color PlaceColor = new(0.3f, 1f, 0.42f, 0.88f);
+    private static readonly Color CantPlaceColor = new(1f, 0.24f, 0.2f, 0.88f);
+
+    /// <summary>Width of the darker grooves between cells: they frame each tile like an outline.</summary>
+    private const float GrooveWidth = 0.07f;
 
     private readonly GameAssets _assets;
     private readonly Mesh _tile;
@@ -27,7 +31,7 @@ public sealed class ContainerBuilder
     public ContainerBuilder(GameAssets assets)
     {
         _assets = assets;
-        _tile = Mesh.Box(new Vector3(0.9f, 0.02f, 0.9f), "CellTile");
+        _tile = Mesh.Box(new Vector3(0.88f, 0.02f, 0.88f), "CellTile");
         _tray = new Mesh
         {
             Name = "Tray",
@@ -56,6 +60,8 @@ public sealed class ContainerBuilder
         var floor = bodyObj.AddComponent<BoxCollider>();
         floor.Size = new Vector3(columns + 0.35f, 0.25f, rows + 0.35f);
 
+        BuildGrooves(root, rows, columns, trayColor);
+
         var tileMaterial = _assets.Materials.Transparent(TileColor);
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < columns; c++)
@@ -81,6 +87,16 @@ public sealed class ContainerBuilder
 
         container.CreateGrid();
         return container;
+    }
+
+    /// <summary>Darker lines on the tray floor along the inner cell borders, so the grid reads even with no item held.</summary>
+    private void BuildGrooves(SceneObject root, int rows, int columns, Color trayColor)
+    {
+        var groove = trayColor * 0.72f;
+        for (int c = 1; c < columns; c++)
+            _assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(GrooveWidth, 0.012f, rows), new Vector3(c - columns * 0.5f, 0.01f, 0), groove, castShadows: false);
+        for (int r = 1; r < rows; r++)
+            _assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(columns, 0.012f, GrooveWidth), new Vector3(0, 0.01f, r - rows * 0.5f), groove, castShadows: false);
     }
 
     /// <summary>Where an item's origin goes so that its first cell lies on compartment cell (row, column).</summary>

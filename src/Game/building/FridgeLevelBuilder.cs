@@ -17,7 +17,7 @@ public sealed class FridgeLevelBuilder
     private static readonly string[] SectionNames = { "Freezer", "Center", "Double", "Middle" };
     private static readonly Color[] TrayColors =
     {
-        Color.FromHex("#7fb6d9"), Color.FromHex("#8cc99a"), Color.FromHex("#e2b27a"), Color.FromHex("#b49be0"),
+        Color.FromHex("#4ea8e8"), Color.FromHex("#a886e6"), Color.FromHex("#f5bd3c"), Color.FromHex("#f07aa8"),
     };
 
     private readonly GameAssets _assets;

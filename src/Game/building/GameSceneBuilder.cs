@@ -80,9 +80,11 @@ public sealed class GameSceneBuilder
 
     private static void ConfigureLighting(LightingSettings lighting)
     {
-        lighting.Direction = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.6f));
-        lighting.Ambient = 0.5f;
-        lighting.ShadowStrength = 0.42f;
+        // Bright and warm, so the white fridge reads as white rather than grey when it faces the camera.
+        lighting.Direction = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.8f));
+        lighting.Ambient = 0.6f;
+        lighting.AmbientColor = new Color(1f, 0.97f, 0.94f);
+        lighting.ShadowStrength = 0.38f;
     }
 
     private static SceneObject BuildCameraRig()

@@ -32,31 +32,46 @@ public sealed class HudBuilder
         var controller = (EventController)input.SceneObject.AddComponent(new EventController());
         controller.defaultInputDelay = 0.15f;
         ui.inGameInputController = controller;
-        var hint = UiFactory.Label(ui.GamePanel, "Hint", "Drag the groceries into the fridge", Bottom, new Vector2(700, 50), new Vector2(0, -28), 26, Color.White);
+        // In the bottom corner, clear of the basket in the middle and above the banner strip.
+        var hint = UiFactory.Panel(ui.GamePanel, "Hint", new Vector2(0, 1), new Vector2(470, 46), new Vector2(24, -74), 23);
+        hint.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(0, 1);
+        UiFactory.Label(hint.SceneObject, "Text", "Drag the groceries into the fridge", Center, new Vector2(446, 40), Vector2.Zero, 24, Color.White);
         controller.gameObjectsToToggle = new[] { hint.SceneObject };
 
         BuildTopBar(hud, ui);
 
         ui.TapToPlayPanel = UiFactory.Group(hud, "Tap To Play Panel");
-        UiFactory.Label(ui.TapToPlayPanel, "Title", "Fridgeworks", Top, new Vector2(700, 110), new Vector2(0, 150), 84, Color.White);
-        UiFactory.Label(ui.TapToPlayPanel, "Subtitle", "Pack the fridge, one kind per compartment!", Top, new Vector2(800, 44), new Vector2(0, 218), 28, Color.FromHex("#fff4c2"));
-        ui._playButton = UiFactory.Button(ui.TapToPlayPanel, "Play Button", "PLAY", Bottom, new Vector2(300, 96), new Vector2(0, -110), UiFactory.ButtonGreen, 48);
+        BuildTitleCard(ui.TapToPlayPanel);
+        ui._playButton = UiFactory.Button(ui.TapToPlayPanel, "Play Button", "PLAY", Bottom, new Vector2(380, 118), new Vector2(0, -118), UiFactory.ButtonGreen, 62);
+        UiFactory.Image(ui._playButton.SceneObject, "Play Mark", new Vector2(0, 0.5f), new Vector2(46, 46), new Vector2(62, -5), Color.White, sprite: _assets.Sprites.Play);
         // Under the play button, so it is hidden whenever play is (while a bonus level or the bonus menu is up).
-        var boosters = UiFactory.Button(ui._playButton.SceneObject, "Boosters Button", "BOOSTERS", Center, new Vector2(220, 60), new Vector2(0, -96), UiFactory.ButtonOrange, 30);
+        var boosters = UiFactory.Button(ui._playButton.SceneObject, "Boosters Button", "BOOSTERS", Center, new Vector2(240, 64), new Vector2(0, -112), UiFactory.ButtonOrange, 30);
         boosters.OnClick.AddListener(() => Quorvan.BonusMenu.Instance?.OpenMenu());
 
         ui.SectionCompletePanel = UiFactory.Group(hud, "Section Complete Panel");
-        var banner = UiFactory.Image(ui.SectionCompletePanel, "Banner", Top, new Vector2(560, 96), new Vector2(0, 160), UiFactory.PanelColor, 30);
-        UiFactory.Label(banner.SceneObject, "Text", "Section complete!", Center, new Vector2(520, 80), Vector2.Zero, 44, Color.FromHex("#ffe27a"));
-        ui._nextButton = UiFactory.Button(ui.SectionCompletePanel, "Next Button", "NEXT", Bottom, new Vector2(280, 92), new Vector2(0, -100), UiFactory.ButtonBlue, 44);
+        // Low enough to leave room for the star pop-up (drawn in the world, under the HUD) between it and the level box.
+        var banner = UiFactory.Image(ui.SectionCompletePanel, "Banner", Top, new Vector2(600, 100), new Vector2(0, 300), UiFactory.ButtonGreen, 50);
+        banner.OutlineWidth = 6;
+        banner.OutlineColor = Color.White;
+        UiFactory.Image(banner.SceneObject, "Shine", Center, new Vector2(520, 30), new Vector2(0, -24), new Color(1, 1, 1, 0.2f), 15);
+        UiFactory.Label(banner.SceneObject, "Text", "Section complete!", Center, new Vector2(540, 84), Vector2.Zero, 48, Color.White);
+        ui._nextButton = UiFactory.Button(ui.SectionCompletePanel, "Next Button", "NEXT", Bottom, new Vector2(300, 100), new Vector2(0, -112), UiFactory.ButtonBlue, 48);
 
         ui.LevelCompletePanel = UiFactory.Group(hud, "Level Complete Panel");
-        var done = UiFactory.Image(ui.LevelCompletePanel, "Banner", Center, new Vector2(620, 140), Vector2.Zero, UiFactory.PanelColor, 36);
-        UiFactory.Label(done.SceneObject, "Text", "Fridge full! Well done!", Center, new Vector2(580, 100), Vector2.Zero, 46, Color.FromHex("#ffe27a"));
+        var done = UiFactory.Card(ui.LevelCompletePanel, "Banner", Center, new Vector2(680, 170), Vector2.Zero, UiFactory.ButtonGreen, 40);
+        Ribbon(done.SceneObject, new Vector2(620, 110), UiFactory.ButtonGreen);
+        UiFactory.Label(done.SceneObject, "Text", "Fridge full! Well done!", Center, new Vector2(580, 100), Vector2.Zero, 54, Color.White);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var star = UiFactory.Image(done.SceneObject, "Star", Center, new Vector2(96, 96), new Vector2(side * 330, -80), Color.White, sprite: _assets.Sprites.Star);
+            star.SceneObject.Transform.LocalEulerAngles = new Vector3(0, 0, side * 14);
+        }
 
         ui.LevelFailedPanel = UiFactory.Group(hud, "Level Failed Panel");
-        var failed = UiFactory.Image(ui.LevelFailedPanel, "Banner", Center, new Vector2(620, 140), Vector2.Zero, UiFactory.PanelColor, 36);
-        UiFactory.Label(failed.SceneObject, "Text", "No room left!", Center, new Vector2(580, 100), Vector2.Zero, 46, Color.FromHex("#ff9a8a"));
+        var failed = UiFactory.Card(ui.LevelFailedPanel, "Banner", Center, new Vector2(680, 170), Vector2.Zero, UiFactory.Coral, 40);
+        Ribbon(failed.SceneObject, new Vector2(620, 110), UiFactory.Coral);
+        UiFactory.Label(failed.SceneObject, "Text", "No room left!", Center, new Vector2(580, 100), Vector2.Zero, 58, Color.White);
+        UiFactory.Image(failed.SceneObject, "Face", Center, new Vector2(110, 110), new Vector2(320, -76), Color.White, sprite: _assets.Sprites.Emotes[EmoteType.Sad][0]);
 
         var pivot = hud.CreateChild("Score Center Pivot");
         ui.scoreCenterPivot = UiFactory.Rect(pivot, Center, new Vector2(10, 10), new Vector2(0, -80));
@@ -76,36 +91,64 @@ public sealed class HudBuilder
 
         var popUp = BuildStarPopUp();
         ui.popUpStarCanvas = popUp.GetComponent<PopUpCanvas>();
-        ui.offsetForPopUp = new Vector3(0, 2.4f, 9f);
+        ui.offsetForPopUp = new Vector3(0, 1.6f, 9f);
         return (hud, popUp);
     }
 
     private void BuildTopBar(SceneObject hud, UIManager ui)
     {
         var bar = UiFactory.Group(hud, "Top Bar");
-        var money = UiFactory.Image(bar, "Money", TopLeft, new Vector2(230, 62), new Vector2(24, 20), UiFactory.PanelColor, 31);
+        var money = UiFactory.Panel(bar, "Money", TopLeft, new Vector2(230, 62), new Vector2(24, 20), 31);
         money.SceneObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
-        ui.totalScoreIcon = UiFactory.Image(money.SceneObject, "Coin", new Vector2(0, 0.5f), new Vector2(54, 54), new Vector2(34, 0), Color.White, sprite: _assets.Sprites.Coin);
+        ui.totalScoreIcon = UiFactory.Image(money.SceneObject, "Coin", new Vector2(0, 0.5f), new Vector2(58, 58), new Vector2(34, 0), Color.White, sprite: _assets.Sprites.Coin);
         ui.totalScore = UiFactory.Label(money.SceneObject, "Total Score", "1000", new Vector2(0, 0.5f), new Vector2(150, 50), new Vector2(140, 0), 38, Color.White);
 
+        UiFactory.Panel(bar, "Level Back", Top, new Vector2(250, 98), new Vector2(0, 32), 30);
         var level = UiFactory.Label(bar, "Level Text", "LEVEL 1", Top, new Vector2(320, 56), new Vector2(0, 44), 40, Color.White);
         ui.levelInfoTexts = new[] { level };
         ui._progressStageObject = BuildProgress(bar);
 
         ui._settingsButton = UiFactory.Button(bar, "Settings Button", "", TopRight, new Vector2(70, 70), new Vector2(-60, 52), UiFactory.ButtonBlue, icon: _assets.Sprites.Gear);
 
-        var toggleImg = UiFactory.Image(bar, "Music Toggle", TopRight, new Vector2(70, 70), new Vector2(-142, 52), UiFactory.ButtonBlue, 35, raycast: true);
-        UiFactory.Image(toggleImg.SceneObject, "Note", Center, new Vector2(46, 46), Vector2.Zero, Color.White, sprite: _assets.Sprites.MusicNote);
-        var mute = UiFactory.Image(toggleImg.SceneObject, "Muted", Center, new Vector2(56, 8), Vector2.Zero, Color.FromHex("#ff5a4f"), 4);
+        var toggleImg = UiFactory.Image(bar, "Music Toggle", TopRight, new Vector2(70, 70), new Vector2(-142, 52), UiFactory.ButtonBlue * 0.72f, 30, raycast: true);
+        toggleImg.OutlineWidth = 3;
+        toggleImg.OutlineColor = new Color(0, 0, 0, 0.3f);
+        var toggleFace = UiFactory.Image(toggleImg.SceneObject, "Face", Center, new Vector2(70, 64), new Vector2(0, -3), UiFactory.ButtonBlue, 28);
+        UiFactory.Image(toggleFace.SceneObject, "Shine", Center, new Vector2(44, 18), new Vector2(0, -16), new Color(1, 1, 1, 0.22f), 9);
+        UiFactory.Image(toggleImg.SceneObject, "Note", Center, new Vector2(44, 44), new Vector2(0, -3), Color.White, sprite: _assets.Sprites.MusicNote);
+        var mute = UiFactory.Image(toggleImg.SceneObject, "Muted", Center, new Vector2(58, 9), new Vector2(0, -3), Color.FromHex("#ff5a4f"), 4.5f);
+        mute.OutlineWidth = 2;
+        mute.OutlineColor = Color.White;
         mute.SceneObject.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         var toggle = (UIToggle)toggleImg.SceneObject.AddComponent(new UIToggle());
-        toggle.TargetGraphic = toggleImg;
+        toggle.TargetGraphic = toggleFace;
         toggle.Checkmark = mute.SceneObject;
         ui.musicToggle = toggle;
 
         ui._moneyMultiplierButton = UiFactory.Button(bar, "Multiplier Button", "X2", TopRight, new Vector2(150, 60), new Vector2(-100, 132), UiFactory.ButtonOrange, 34, _assets.Sprites.Coin);
         ui._moneyText = ui._moneyMultiplierButton.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UIText>();
         ui._moneyMultiplierButton.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The game's name on a cream card with a blue edge, a star at each end and the one rule under it.</summary>
+    private void BuildTitleCard(SceneObject panel)
+    {
+        var card = UiFactory.Card(panel, "Title Card", Top, new Vector2(660, 190), new Vector2(0, 176), UiFactory.ButtonBlue, 44);
+        Ribbon(card.SceneObject, new Vector2(600, 104), UiFactory.ButtonBlue, new Vector2(0, -20));
+        UiFactory.Label(card.SceneObject, "Title", "Fridgeworks", Center, new Vector2(580, 100), new Vector2(0, -22), 84, Color.White);
+        UiFactory.Label(card.SceneObject, "Subtitle", "Pack the fridge, one kind per compartment!", Center, new Vector2(620, 40), new Vector2(0, 58), 27, UiFactory.TextDark, outline: false);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var star = UiFactory.Image(card.SceneObject, "Star", Center, new Vector2(90, 90), new Vector2(side * 330, -92), Color.White, sprite: _assets.Sprites.Star);
+            star.SceneObject.Transform.LocalEulerAngles = new Vector3(0, 0, side * 14);
+        }
+    }
+
+    /// <summary>A coloured band with a shine across its top, for a card's headline.</summary>
+    private static void Ribbon(SceneObject card, Vector2 size, Color color, Vector2? offset = null)
+    {
+        var ribbon = UiFactory.Image(card, "Ribbon", Center, size, offset ?? Vector2.Zero, color, size.Y * 0.35f);
+        UiFactory.Image(ribbon.SceneObject, "Shine", Center, new Vector2(size.X - 60, size.Y * 0.27f), new Vector2(0, -size.Y * 0.29f), new Color(1, 1, 1, 0.2f), size.Y * 0.13f);
     }
 
     private ProgressStageObject BuildProgress(SceneObject bar)
@@ -116,8 +159,12 @@ public sealed class HudBuilder
         for (int i = 0; i < 4; i++)
         {
             var pos = new Vector2(-66 + i * 44, 0);
-            UiFactory.Image(holder, $"Dot {i}", Center, new Vector2(26, 26), pos, new Color(1, 1, 1, 0.35f), 13);
-            var filled = UiFactory.Image(holder, $"Dot {i} Done", Center, new Vector2(26, 26), pos, Color.FromHex("#ffd23f"), 13);
+            var empty = UiFactory.Image(holder, $"Dot {i}", Center, new Vector2(26, 26), pos, new Color(1, 1, 1, 0.25f), 13);
+            empty.OutlineWidth = 2;
+            empty.OutlineColor = new Color(1, 1, 1, 0.6f);
+            var filled = UiFactory.Image(holder, $"Dot {i} Done", Center, new Vector2(26, 26), pos, UiFactory.Sunny, 13);
+            filled.OutlineWidth = 2;
+            filled.OutlineColor = Color.FromHex("#e08a00");
             filled.SceneObject.SetActive(false);
             var stage = new StageComponents();
             stage.stageElementsToOpen.Add(filled.SceneObject);

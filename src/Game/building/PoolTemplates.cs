@@ -55,7 +55,7 @@ public sealed class PoolTemplates
     {
         var obj = new SceneObject("EmoteCanvas");
         var bubble = (EmoteCanvas)obj.AddComponent(new EmoteCanvas());
-        var canvasObj = obj.CreateChild("Bubble", new Vector3(0, 16.5f, 0));
+        var canvasObj = obj.CreateChild("Bubble", new Vector3(0, 15.2f, 0));
         var canvas = (Canvas)canvasObj.AddComponent(new Canvas());
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.WorldSize = new Vector2(128, 128);

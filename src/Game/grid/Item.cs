@@ -20,6 +20,10 @@ namespace MonoObjects;
 public partial class Item : Cellular
 {
     public List<Cell>? highlightedCells;
+    // Membership of highlightedCells, and the cells lit by the last tick: a tick only needs to restore those, so
+    // its cost stays with the item's cells however many cells a long drag has passed over.
+    [NonCloned] private readonly HashSet<Cell> _everHighlighted = new();
+    [NonCloned] private readonly List<Cell> _litCells = new();
     public List<Cell>? currentHighlightedCells;
     public List<Cell>? itemHoldingCellsForHighlight;
     public string id = "";
@@ -105,6 +109,8 @@ public partial class Item : Cellular
 
         oldContainerCells = NewOrCleared(oldContainerCells);
         highlightedCells = NewOrCleared(highlightedCells);
+        _everHighlighted.Clear();
+        _litCells.Clear();
         currentHighlightedCells = NewOrCleared(currentHighlightedCells);
 
         foreach (var cell in cells)
@@ -140,31 +146,44 @@ public partial class Item : Cellular
     {
         while (true)
         {
-            highlightedCells ??= new List<Cell>();
-            foreach (var c in highlightedCells) c.RemoveHighlight();
-            itemHoldingCellsForHighlight = NewOrCleared(itemHoldingCellsForHighlight);
-            currentHighlightedCells = NewOrCleared(currentHighlightedCells);
-
-            int mask = playerData?.containerCellLayerMask ?? 0;
-            foreach (var cell in cells)
-            {
-                Cell? under = null;
-                if (!TryGetCell(mask, cell, ref under) || under is null) continue;
-                if (!highlightedCells.Contains(under)) highlightedCells.Add(under);
-                currentHighlightedCells.Add(under);
-                if (under.holdingItem is not null) itemHoldingCellsForHighlight.Add(under);
-            }
-            Highlight(IsPlaceFree(currentHighlightedCells, itemHoldingCellsForHighlight));
+            HighlightTick();
             yield return Wait.ForSeconds(playerData?.highlightInterval ?? 0.3f);
         }
     }
 
+    /// <summary>One look at the cells under the held item: they light up green when it fits there, red when not.</summary>
+    internal void HighlightTick()
+    {
+        highlightedCells ??= new List<Cell>();
+        RestoreLitCells();
+        itemHoldingCellsForHighlight = NewOrCleared(itemHoldingCellsForHighlight);
+        currentHighlightedCells = NewOrCleared(currentHighlightedCells);
+
+        int mask = playerData?.containerCellLayerMask ?? 0;
+        foreach (var cell in cells)
+        {
+            Cell? under = null;
+            if (!TryGetCell(mask, cell, ref under) || under is null) continue;
+            if (_everHighlighted.Add(under)) highlightedCells.Add(under);
+            currentHighlightedCells.Add(under);
+            if (under.holdingItem is not null) itemHoldingCellsForHighlight.Add(under);
+        }
+        Highlight(IsPlaceFree(currentHighlightedCells, itemHoldingCellsForHighlight));
+    }
+
     private void Highlight(bool isPlaceFree)
     {
-        if (highlightedCells is not null)
-            foreach (var c in highlightedCells) c.RemoveHighlight();
-        if (currentHighlightedCells is not null)
-            foreach (var c in currentHighlightedCells) c.DoHighlight(isPlaceFree);
+        RestoreLitCells();
+        if (currentHighlightedCells is null) return;
+        foreach (var c in currentHighlightedCells) c.DoHighlight(isPlaceFree);
+        _litCells.AddRange(currentHighlightedCells);
+    }
+
+    // The cells of highlightedCells lit before the last tick were restored by the tick after them.
+    private void RestoreLitCells()
+    {
+        foreach (var c in _litCells) c.RemoveHighlight();
+        _litCells.Clear();
     }
 
     /// <summary>

@@ -27,6 +27,38 @@ public class RigidbodyTests
         Assert.False(rb.IsSleeping);
     }
 
+    public static TheoryData<string> QuietWorldChanges => new() { "new body", "support removed", "woken and pushed", "made dynamic", "support moved" };
+
+    // Once every body sleeps the world skips its steps; each of these must still get the next step run.
+    [Theory]
+    [MemberData(nameof(QuietWorldChanges))]
+    public void A_change_to_a_world_where_everything_sleeps_is_simulated(string change)
+    {
+        using var s = new PhysicsScene();
+        var floor = s.Floor();
+        var shelf = s.StaticBox("shelf", new Vector3(0, 2.5f, 0), new Vector3(2, 1, 2));
+        var box = s.DynamicBox("box", new Vector3(0, 3.5f, 0));
+        var rb = box.GetComponent<Rigidbody>()!;
+        var held = s.DynamicBox("held", new Vector3(5, 3, 0));
+        held.GetComponent<Rigidbody>()!.IsKinematic = true;
+        s.Run(240);
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(0, s.Physics.ActiveBodyCount);
+
+        SceneObject watched = box;
+        switch (change)
+        {
+            case "new body": watched = s.DynamicBox("late", new Vector3(-5, 3, 0)); break;
+            case "support removed": shelf.SetActive(false); break;
+            case "woken and pushed": rb.Velocity = new Vector3(0, 6, 0); break;
+            case "made dynamic": watched = held; held.GetComponent<Rigidbody>()!.IsKinematic = false; break;
+            case "support moved": shelf.Transform.Position = new Vector3(0, 1.5f, 0); break;
+        }
+        float before = watched.Transform.Position.Y;
+        s.Run(30);
+        Assert.NotEqual(before, watched.Transform.Position.Y, 0.05f);
+    }
+
     [Fact]
     public void Teleporting_a_dynamic_body_moves_the_body()
     {

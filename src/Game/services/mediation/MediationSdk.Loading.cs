@@ -6,6 +6,7 @@ namespace Fridgeworks.Game.Mediation;
 public partial class MediationSdk
 {
     private readonly Dictionary<string, AdSlot> _slots = new(StringComparer.Ordinal);
+    private readonly List<AdSlot> _tickBuffer = new();
 
     public void LoadInterstitial(string adUnitId) => Load(SlotOf(adUnitId, AdFormatKind.Interstitial));
 

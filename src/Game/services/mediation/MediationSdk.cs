@@ -100,7 +100,10 @@ public partial class MediationSdk : Component
             Verbose($"initialised: country {_configuration.CountryCode}, consent dialog state {_configuration.ConsentDialogState}");
             OnSdkInitializedEvent?.Invoke(_configuration);
         }
-        foreach (var slot in _slots.Values.ToArray()) Tick(slot, now);
+        // A tick's callbacks may load another ad unit, so walk a copy; the buffer is kept to spare a copy a frame.
+        _tickBuffer.Clear();
+        _tickBuffer.AddRange(_slots.Values);
+        foreach (var slot in _tickBuffer) Tick(slot, now);
     }
 
     private IEnumerable<string> DebugLines()

@@ -1,0 +1,8 @@
+namespace Fridgeworks.Engine.Raylib;
+
+internal enum BlendedKind
+{
+    Mesh,
+    Sprite,
+    WorldCanvas,
+}

@@ -1,0 +1,177 @@
+using Fridgeworks.Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Fridgeworks.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable window with renderer, input, audio and screen capture. Each frame runs
+/// input → scene step → drawing → pending screenshots → audio upkeep. Esc does not close the window; only the
+/// window's close button (or the caller) ends the loop.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private readonly string _scratch;
+    private RaylibInput? _input;
+    private int _targetFps = int.MinValue;
+    private bool _disposed;
+
+    /// <summary>Opens the window. Call <see cref="TryCheckDisplay"/> first: without a display this throws instead of crashing.</summary>
+    public DesktopWindow(DesktopWindowOptions? options = null)
+    {
+        options ??= new DesktopWindowOptions();
+        if (!TryCheckDisplay(out var reason)) throw new InvalidOperationException($"Cannot open a window: {reason}.");
+
+        NativeHeap.KeepLargeBlocks();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+
+        // raylib saves a screenshot into its start-up folder whenever F12 is pressed, and that cannot be switched
+        // off. Starting it in a scratch folder (deleted on close) keeps those files out of the player's folders.
+        RemoveStaleScratchFolders();
+        _scratch = Path.Combine(Path.GetTempPath(), $"{ScratchPrefix}{Environment.ProcessId}");
+        string cwd = Directory.GetCurrentDirectory();
+        Directory.CreateDirectory(_scratch);
+        Directory.SetCurrentDirectory(_scratch);
+        try
+        {
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(cwd);
+        }
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+
+        Renderer = new SceneRenderer(options.Renderer);
+        Audio = new RaylibAudioBackend();
+    }
+
+    public SceneRenderer Renderer { get; }
+
+    public RaylibAudioBackend Audio { get; }
+
+    public ScreenCapture Capture { get; } = new();
+
+    public RaylibInput Input => _input ?? throw new InvalidOperationException("Attach a scene first.");
+
+    /// <summary>True when the player closed the window.</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>
+    /// True when a window can be opened: $DISPLAY is set and an X server answers there. Opening one without
+    /// crashes the process inside the windowing library, so hosts check this first.
+    /// </summary>
+    public static bool TryCheckDisplay(out string reason) => XDisplayProbe.TryConnect(out reason);
+
+    /// <summary>Connects the scene to this window: its input, audio, screenshots and screen size.</summary>
+    public void Attach(Scene scene)
+    {
+        if (scene.Input is not InjectedInput injected)
+        {
+            injected = new InjectedInput();
+            scene.Input = injected;
+        }
+        _input = new RaylibInput(injected);
+        scene.Audio = Audio;
+        scene.Capture = Capture;
+        scene.Screen.Width = GetScreenWidth();
+        scene.Screen.Height = GetScreenHeight();
+        scene.Screen.IsMobile = false;
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/>; <paramref name="beforeStep"/> runs after input is read (bots inject there).</summary>
+    public void RunFrame(Scene scene, float seconds, Action? beforeStep = null)
+    {
+        if (_input is null) Attach(scene);
+        ApplyTargetFrameRate(scene.Time.TargetFrameRate);
+        _input!.Update(scene);
+        beforeStep?.Invoke();
+        scene.Step(seconds);
+        Renderer.Render(scene);
+        Capture.FulfilPending();
+        Audio.Tick();
+    }
+
+    /// <summary>
+    /// Runs frames timed by a stopwatch until the window is closed or <paramref name="isDone"/> says so (checked after
+    /// each frame). Returns the number of frames run.
+    /// </summary>
+    public int Run(Scene scene, Func<bool> isDone, Action? beforeStep = null)
+    {
+        Attach(scene);
+        var clock = new StopwatchFrameClock();
+        int frames = 0;
+        while (!CloseRequested)
+        {
+            RunFrame(scene, clock.NextFrameSeconds(), beforeStep);
+            frames++;
+            if (isDone()) break;
+        }
+        return frames;
+    }
+
+    private const string ScratchPrefix = "fridgeworks-window-";
+
+    /// <summary>Scratch folders left by runs that were killed before they could clean up.</summary>
+    private static void RemoveStaleScratchFolders()
+    {
+        try
+        {
+            foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), ScratchPrefix + "*"))
+            {
+                if (!int.TryParse(Path.GetFileName(folder).AsSpan(ScratchPrefix.Length), out int pid) || IsRunning(pid)) continue;
+                DeleteQuietly(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private void ApplyTargetFrameRate(int fps)
+    {
+        if (fps == _targetFps) return;
+        _targetFps = fps;
+        SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Audio.Dispose();
+        Renderer.Dispose();
+        CloseWindow();
+        DeleteQuietly(_scratch);
+    }
+}

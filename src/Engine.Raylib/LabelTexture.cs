@@ -1,0 +1,27 @@
+using Raylib_cs;
+
+namespace Fridgeworks.Engine.Raylib;
+
+/// <summary>A label painted once into a texture: its text block plus <see cref="Padding"/> pixels on every side.</summary>
+internal sealed class LabelTexture
+{
+    public RenderTexture2D Target;
+
+    public LabelKey Key;
+
+    public int Width;
+
+    public int Height;
+
+    /// <summary>Pixels around the text block (room for the outline and filtering).</summary>
+    public int Padding;
+
+    public float PixelsPerUnit;
+
+    public int LastUsedFrame;
+
+    /// <summary>Inputs of the last shrink-to-fit decision, to skip measuring when nothing changed.</summary>
+    public (string Text, int Nominal, bool Bold, float Width, float Height) FitInput;
+
+    public int FitPixels;
+}

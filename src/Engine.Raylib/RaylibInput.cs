@@ -1,0 +1,125 @@
+using System.Numerics;
+using Fridgeworks.Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMouseButton = Fridgeworks.Engine.Input.MouseButton;
+using RlMouseButton = Raylib_cs.MouseButton;
+
+namespace Fridgeworks.Engine.Raylib;
+
+/// <summary>
+/// Turns raylib's window input into <see cref="InjectedInput"/> calls, once per frame before the scene steps:
+/// the left mouse button is finger 0, real touch points are fingers 1 and up (in order of arrival), plus mouse
+/// position, buttons, wheel, keys and the window size. Alt+Enter switches borderless fullscreen; no function key is
+/// taken here (F3, F4, F11 and F12 belong to the game).
+/// </summary>
+public sealed class RaylibInput
+{
+    private readonly InjectedInput _target;
+    private readonly HashSet<Key> _down = new();
+    private readonly Dictionary<int, (int Finger, Vector2 Position)> _touches = new();
+    private readonly HashSet<int> _touchSeen = new();
+    private Vector2 _mouse = new(float.NaN);
+    private bool _leftDown;
+
+    public RaylibInput(InjectedInput target) => _target = target;
+
+    public InjectedInput Target => _target;
+
+    /// <summary>Reads this frame's window input into the target and the window size into <paramref name="scene"/>.</summary>
+    public void Update(Scene scene)
+    {
+        scene.Screen.Width = GetScreenWidth();
+        scene.Screen.Height = GetScreenHeight();
+        scene.Screen.IsMobile = false;
+        ReadMouse();
+        ReadTouches();
+        ReadKeys();
+        if ((_down.Contains(Key.LeftAlt) || _down.Contains(Key.RightAlt)) && IsKeyPressed(KeyboardKey.Enter)) ToggleBorderlessWindowed();
+    }
+
+    private void ReadMouse()
+    {
+        var pos = GetMousePosition();
+        if (pos != _mouse)
+        {
+            _target.MouseMove(pos);
+            if (_leftDown) _target.PointerMove(0, pos);
+            _mouse = pos;
+        }
+        if (IsMouseButtonPressed(RlMouseButton.Left) && !_leftDown)
+        {
+            _leftDown = true;
+            _target.MouseButtonDown(EngineMouseButton.Left);
+            _target.PointerDown(0, pos);
+        }
+        else if (_leftDown && !IsMouseButtonDown(RlMouseButton.Left))
+        {
+            _leftDown = false;
+            _target.MouseButtonUp(EngineMouseButton.Left);
+            _target.PointerUp(0, pos);
+        }
+        Button(RlMouseButton.Right, EngineMouseButton.Right);
+        Button(RlMouseButton.Middle, EngineMouseButton.Middle);
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0) _target.Scroll(wheel);
+    }
+
+    private void Button(RlMouseButton button, EngineMouseButton engineButton)
+    {
+        if (IsMouseButtonPressed(button)) _target.MouseButtonDown(engineButton);
+        if (IsMouseButtonReleased(button)) _target.MouseButtonUp(engineButton);
+    }
+
+    private void ReadTouches()
+    {
+        int count = GetTouchPointCount();
+        if (count == 0 && _touches.Count == 0) return;
+        _touchSeen.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            int id = GetTouchPointId(i);
+            var pos = GetTouchPosition(i);
+            _touchSeen.Add(id);
+            if (_touches.TryGetValue(id, out var known))
+            {
+                if (known.Position != pos) _target.PointerMove(known.Finger, pos);
+                _touches[id] = (known.Finger, pos);
+            }
+            else
+            {
+                int finger = FreeFinger();
+                _touches[id] = (finger, pos);
+                _target.PointerDown(finger, pos);
+            }
+        }
+        foreach (var id in _touches.Keys.Where(id => !_touchSeen.Contains(id)).ToList())
+        {
+            var (finger, pos) = _touches[id];
+            _target.PointerUp(finger, pos);
+            _touches.Remove(id);
+        }
+    }
+
+    private int FreeFinger()
+    {
+        for (int finger = 1; ; finger++)
+            if (!_touches.Values.Any(t => t.Finger == finger)) return finger;
+    }
+
+    private void ReadKeys()
+    {
+        foreach (var (key, raylib) in KeyMap.All)
+        {
+            bool down = IsKeyDown(raylib);
+            if (down && _down.Add(key)) _target.KeyDown(key);
+            else if (!down && _down.Remove(key)) _target.KeyUp(key);
+        }
+        // A key pressed and released between two frames only shows in raylib's queue: report it as a tap.
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(k);
+            if (key != Key.None && !_down.Contains(key)) _target.TapKey(key);
+        }
+    }
+}
