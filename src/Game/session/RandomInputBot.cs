@@ -1,14 +1,16 @@
 using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Input;
+using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
 
 namespace Fridgeworks.Game.Session;
 
 /// <summary>
-/// Feeds random input for robustness runs: presses, drags and releases anywhere, taps on whatever buttons are on
-/// screen, key presses (the capture aid's keys included, except the screenshot key, which would fill the disk),
-/// and changes of the screen size. Everything goes through the injected input the real player's input uses.
+/// Feeds random input for robustness runs: presses, drags and releases anywhere, drags that start on an item and
+/// end over a random compartment (or anywhere), taps on whatever buttons are on screen, key presses (the capture
+/// aid's keys included, except the screenshot key, which would fill the disk), and changes of the screen size.
+/// Everything goes through the injected input the real player's input uses.
 /// </summary>
 public sealed class RandomInputBot : Component
 {
@@ -19,6 +21,7 @@ public sealed class RandomInputBot : Component
     private InjectedInput _input = null!;
     private readonly List<UIButton> _buttons = new();
     private readonly List<UIToggle> _toggles = new();
+    private readonly List<Vector2> _items = new();
     private bool _down;
     private Vector2 _pointer;
     private int _dragFramesLeft;
@@ -52,8 +55,9 @@ public sealed class RandomInputBot : Component
         }
 
         double roll = _random.NextDouble();
-        if (roll < 0.25) StartPress(RandomPoint(screen));
-        else if (roll < 0.33) TapButton();
+        if (roll < 0.2) StartPress(RandomPoint(screen));
+        else if (roll < 0.28) TapButton();
+        else if (roll < 0.33) DragItem(screen);
         else if (roll < 0.345) PressKey();
         else if (roll < 0.347) Resize();
         ReleaseHeldKeys();
@@ -94,6 +98,44 @@ public sealed class RandomInputBot : Component
         StartPress(canvasOf.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)));
         _dragFramesLeft = 1;
         _dragVelocity = Vector2.Zero;
+    }
+
+    // Random presses seldom land on an item; this one starts on an item in view and lets go over a free cell of a
+    // compartment, or anywhere.
+    private void DragItem(ScreenInfo screen)
+    {
+        var cam = Scene!.MainCamera;
+        if (cam is null) return;
+        _items.Clear();
+        foreach (var item in Scene.FindObjectsOfType<MonoObjects.Item>())
+            if (OnScreen(cam, item.Transform.Position, screen) is { } p) _items.Add(p);
+        if (_items.Count == 0) return;
+        var from = _items[_random.Next(_items.Count)];
+        Vector2 to = RandomPoint(screen);
+        if (_random.NextDouble() < 0.8 && FreeCellOnScreen(cam, screen) is { } free) to = free;
+        StartPress(from);
+        _dragFramesLeft = _random.Next(6, 30);
+        _dragVelocity = (to - from) / _dragFramesLeft;
+    }
+
+    private Vector2? FreeCellOnScreen(Camera cam, ScreenInfo screen)
+    {
+        var containers = Scene!.FindObjectsOfType<MonoObjects.Container>();
+        if (containers.Count == 0) return null;
+        var container = containers[_random.Next(containers.Count)];
+        var free = container.cells.Where(c => c.holdingItem is null).ToList();
+        if (free.Count == 0) return null;
+        // The held item rides on the level's move area, so aim at the point of that plane above the cell.
+        var at = free[_random.Next(free.Count)].WorldPosition;
+        if (Managers.LevelManager.Instance?.CurrentLevel?.moveArea is { } area) at.Y = area.Position.Y + 0.05f;
+        return OnScreen(cam, at, screen);
+    }
+
+    private static Vector2? OnScreen(Camera cam, Vector3 world, ScreenInfo screen)
+    {
+        var s = cam.WorldToScreenPoint(world);
+        if (s.Z <= 0 || s.X < 0 || s.Y < 0 || s.X > screen.Width || s.Y > screen.Height) return null;
+        return new Vector2(s.X, s.Y);
     }
 
     private void PressKey()
