@@ -13,6 +13,9 @@ public sealed record AppOptions
     public int? Frames { get; init; }
     public int? Levels { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>With <see cref="Screenshot"/>: also save a numbered frame every this many frames (window mode).</summary>
+    public int? ScreenshotEvery { get; init; }
     public string? Report { get; init; }
 
     /// <summary>Check the game's invariants after every frame and stop with an error when one breaks.</summary>

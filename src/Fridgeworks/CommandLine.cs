@@ -18,6 +18,7 @@ public static class CommandLine
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
         var levels = new Option<int?>("--levels") { Description = "Stop after N completed ordinary levels.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG before exit (window mode).", HelpName = "FILE" };
+        var every = new Option<int?>("--screenshot-every") { Description = "With --screenshot FILE: also save FILE-<frame>.png every N frames.", HelpName = "N" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run at exit.", HelpName = "FILE" };
         var check = new Option<bool>("--check-invariants") { Description = "Check after every frame that no item is lost and no rule is broken; stop with an error if one is." };
         var trace = new Option<bool>("--trace-store") { Description = "Print every change of the store to standard output." };
@@ -26,7 +27,7 @@ public static class CommandLine
 
         var root = new RootCommand("Fridgeworks: pack the groceries into the fridge.")
         {
-            dataDir, headless, autoplay, seed, frames, levels, screenshot, report, check, trace, content, size,
+            dataDir, headless, autoplay, seed, frames, levels, screenshot, every, report, check, trace, content, size,
         };
 
         var result = root.Parse(args);
@@ -42,6 +43,11 @@ public static class CommandLine
         if (n is <= 0) return (null, "fridgeworks: --frames must be a positive number (see --help)", false);
         int? l = result.GetValue(levels);
         if (l is <= 0) return (null, "fridgeworks: --levels must be a positive number (see --help)", false);
+
+        int? shotEvery = result.GetValue(every);
+        if (shotEvery is <= 0) return (null, "fridgeworks: --screenshot-every must be a positive number (see --help)", false);
+        if (shotEvery is not null && result.GetValue(screenshot) is null)
+            return (null, "fridgeworks: --screenshot-every needs --screenshot FILE (see --help)", false);
 
         int width = 1280, height = 720;
         if (result.GetValue(size) is { } s)
@@ -61,6 +67,7 @@ public static class CommandLine
             Frames = n,
             Levels = l,
             Screenshot = result.GetValue(screenshot),
+            ScreenshotEvery = shotEvery,
             Report = result.GetValue(report),
             CheckInvariants = result.GetValue(check),
             TraceStore = result.GetValue(trace),

@@ -140,16 +140,25 @@ public static class GameRun
             float dt = clock.NextFrameSeconds();
             window.RunFrame(session.Scene, dt);
             frames++;
+            if (o.ScreenshotEvery is { } every && frames % every == 0 && o.Screenshot is { } series)
+            {
+                var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{frames:D6}.png";
+                if (SaveScreenshot(window, numbered) is { } error) return (frames, Fail(error, 1));
+            }
         }
-        if (o.Screenshot is { } shot)
-        {
-            var path = System.IO.Path.GetFullPath(shot);
-            var folder = System.IO.Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (!window.Capture.SaveNow(path)) return (frames, Fail($"fridgeworks: could not save the screenshot to {path}", 1));
-            if (ScreenCapture.CountSampleColors(path) < 8) return (frames, Fail($"fridgeworks: screenshot is blank ({path})", 1));
-        }
+        if (o.Screenshot is { } shot && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
         return (frames, 0);
+    }
+
+    // Null when saved; otherwise what went wrong.
+    private static string? SaveScreenshot(DesktopWindow window, string file)
+    {
+        var path = System.IO.Path.GetFullPath(file);
+        var folder = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (!window.Capture.SaveNow(path)) return $"fridgeworks: could not save the screenshot to {path}";
+        if (ScreenCapture.CountSampleColors(path) < 8) return $"fridgeworks: screenshot is blank ({path})";
+        return null;
     }
 
     private static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");

@@ -12,6 +12,7 @@ public class CommandLineTests
         new[] { "--frames", "lots" },
         new[] { "--autoplay", "sideways" },
         new[] { "--size", "10x10" },
+        new[] { "--screenshot-every", "60" },
     };
 
     [Theory]

@@ -41,8 +41,9 @@ public sealed class HudBuilder
         BuildTopBar(hud, ui);
 
         ui.TapToPlayPanel = UiFactory.Group(hud, "Tap To Play Panel");
-        BuildTitleCard(ui.TapToPlayPanel);
+        var titleCard = BuildTitleCard(ui.TapToPlayPanel);
         ui._playButton = UiFactory.Button(ui.TapToPlayPanel, "Play Button", "PLAY", Bottom, new Vector2(380, 118), new Vector2(0, -118), UiFactory.ButtonGreen, 62);
+        ui.TapToPlayPanel.AddComponent(new ShownWithPlayButton { playButton = ui._playButton, shown = titleCard });
         UiFactory.Image(ui._playButton.SceneObject, "Play Mark", new Vector2(0, 0.5f), new Vector2(46, 46), new Vector2(62, -5), Color.White, sprite: _assets.Sprites.Play);
         // Under the play button, so it is hidden whenever play is (while a bonus level or the bonus menu is up).
         var boosters = UiFactory.Button(ui._playButton.SceneObject, "Boosters Button", "BOOSTERS", Center, new Vector2(240, 64), new Vector2(0, -112), UiFactory.ButtonOrange, 30);
@@ -131,7 +132,7 @@ public sealed class HudBuilder
     }
 
     /// <summary>The game's name on a cream card with a blue edge, a star at each end and the one rule under it.</summary>
-    private void BuildTitleCard(SceneObject panel)
+    private SceneObject BuildTitleCard(SceneObject panel)
     {
         var card = UiFactory.Card(panel, "Title Card", Top, new Vector2(660, 190), new Vector2(0, 176), UiFactory.ButtonBlue, 44);
         Ribbon(card.SceneObject, new Vector2(600, 104), UiFactory.ButtonBlue, new Vector2(0, -20));
@@ -142,6 +143,7 @@ public sealed class HudBuilder
             var star = UiFactory.Image(card.SceneObject, "Star", Center, new Vector2(90, 90), new Vector2(side * 330, -92), Color.White, sprite: _assets.Sprites.Star);
             star.SceneObject.Transform.LocalEulerAngles = new Vector3(0, 0, side * 14);
         }
+        return card.SceneObject;
     }
 
     /// <summary>A coloured band with a shine across its top, for a card's headline.</summary>
