@@ -143,7 +143,8 @@ public static class GameRun
             if (o.ScreenshotEvery is { } every && frames % every == 0 && o.Screenshot is { } series)
             {
                 var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{frames:D6}.png";
-                if (SaveScreenshot(window, numbered) is { } error) return (frames, Fail(error, 1));
+                // A frame of the series may rightly be all black (a fade between rooms), so only saving is checked.
+                if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (frames, Fail(error, 1));
             }
         }
         if (o.Screenshot is { } shot && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
@@ -151,13 +152,13 @@ public static class GameRun
     }
 
     // Null when saved; otherwise what went wrong.
-    private static string? SaveScreenshot(DesktopWindow window, string file)
+    private static string? SaveScreenshot(DesktopWindow window, string file, bool checkBlank = true)
     {
         var path = System.IO.Path.GetFullPath(file);
         var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         if (!window.Capture.SaveNow(path)) return $"fridgeworks: could not save the screenshot to {path}";
-        if (ScreenCapture.CountSampleColors(path) < 8) return $"fridgeworks: screenshot is blank ({path})";
+        if (checkBlank && ScreenCapture.CountSampleColors(path) < 8) return $"fridgeworks: screenshot is blank ({path})";
         return null;
     }
 

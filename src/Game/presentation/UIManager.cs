@@ -93,6 +93,9 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     protected override void Start()
     {
+        // The labels otherwise change only when a level or section starts, so a resumed game would read "LEVEL 1"
+        // on its tap-to-play screen and through a section level played first.
+        if (LevelManager.Exists) OnLevelPrepared(null);
         if (_moneyMultiplierButton is null) return;
         _moneyMultiplierButton.SceneObject.SetActive(true);
         _moneyMultiplierButton.OnClick.AddListener(MultiplyMoneyByTwo);

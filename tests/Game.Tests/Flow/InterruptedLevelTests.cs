@@ -56,6 +56,7 @@ public class InterruptedLevelTests
                 Assert.Equal(levels.levelPool.GetLevel(1).Name, level.Name);
                 Assert.Equal(0, level.Fridge.SectionIndex);
                 Assert.Equal("500", ui.totalScore.Text);
+                Assert.Equal("LEVEL 8", ui.levelInfoTexts[0].Text);
 
                 Pointer.Tap(scene, ui._playButton);
                 Assert.Equal(25, Assert.IsType<LevelData>(bus.Of(ActionIDHolder.OnTapToPlay).Single().Data).TotalItemCount);
