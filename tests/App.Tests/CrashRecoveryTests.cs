@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Fridgeworks.Engine.Storage;
@@ -26,7 +27,7 @@ public class CrashRecoveryTests
         var dataDir = temp["d"];
         var random = new Random(20261223);
         var committed = new Dictionary<string, string>(StringComparer.Ordinal);
-        int duringWrite = 0, launches = 0;
+        int duringWrite = 0, launchesCounted = 0, launchCount = 0;
 
         for (int kill = 0; kill < Kills; kill++)
         {
@@ -34,22 +35,33 @@ public class CrashRecoveryTests
             var pending = new Dictionary<string, string>(StringComparer.Ordinal);
             var environment = new Dictionary<string, string> { ["FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"] = atWrite ? "40" : "0" };
             using var process = AppProcess.Start(new[] { "--headless", "--autoplay", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir, "--trace-store", "--frames", "10000000" }, environment);
-            launches++;
             var killAt = Stopwatch.StartNew();
             double wait = 0.4 + random.NextDouble() * 3.5;
             int writesSeen = 0;
             int writesWanted = random.Next(1, 7);
-            string? line;
-            while ((line = process.StandardOutput.ReadLine()) is not null)
+            // Lines are read on their own thread, so the kill comes on time even while the game writes nothing;
+            // standard error is drained so a full pipe never stalls the game.
+            using var lines = new BlockingCollection<string>();
+            var reader = new Thread(() =>
             {
-                if (Apply(line, committed, pending)) writesSeen++;
+                string? read;
+                while ((read = process.StandardOutput.ReadLine()) is not null) lines.Add(read);
+                lines.CompleteAdding();
+            }) { IsBackground = true };
+            reader.Start();
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            while (!lines.IsCompleted)
+            {
+                if (lines.TryTake(out var line, TimeSpan.FromMilliseconds(20)) && Apply(line, committed, pending)) writesSeen++;
                 if (atWrite && writesSeen >= writesWanted && pending.Count > 0) break;
                 if (killAt.Elapsed.TotalSeconds > (atWrite ? 15 : wait)) break;
             }
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
+            reader.Join();
             // Whatever the game wrote before it died is still in the pipe.
-            while ((line = process.StandardOutput.ReadLine()) is not null) Apply(line, committed, pending);
+            foreach (var rest in lines.GetConsumingEnumerable()) Apply(rest, committed, pending);
             if (atWrite && pending.Count > 0) duringWrite++;
 
             using (var store = KeyValueStore.Open(dataDir))
@@ -67,6 +79,12 @@ public class CrashRecoveryTests
                     if (committed.ContainsKey(key)) continue;
                     if (now.TryGetValue(key, out var v)) Assert.Equal(value, Convert.ToString(v, CultureInfo.InvariantCulture));
                 }
+                // A run counts its launch once, or not at all when it is killed before it has started.
+                int before = launchCount;
+                int after = now.TryGetValue("QV_PLAYER_LAUNCH_COUNT", out var count) ? Convert.ToInt32(count, CultureInfo.InvariantCulture) : 0;
+                Assert.True(after == before || after == before + 1, $"kill {kill}: the launch count went from {before} to {after}");
+                if (after == before + 1) launchesCounted++;
+                launchCount = after;
                 // What the store holds now is what the next run starts from.
                 committed.Clear();
                 foreach (var (key, value) in now) committed[key] = Convert.ToString(value, CultureInfo.InvariantCulture)!;
@@ -75,8 +93,7 @@ public class CrashRecoveryTests
         }
 
         // Play resumes from the stored counters: a last run prepares the level at the stored index and shows the stored number.
-        using (var store = KeyValueStore.Open(dataDir))
-            Assert.Equal(launches, store.GetInt("QV_PLAYER_LAUNCH_COUNT"));
+        Assert.True(launchesCounted >= Kills / 2, $"only {launchesCounted} of {Kills} runs got as far as counting their launch");
         var (code, _, err) = AppProcess.Run("--headless", "--frames", "120", "--data-dir", dataDir, "--report", temp["r.json"]);
         Assert.True(code == 0, err);
         using var report = System.Text.Json.JsonDocument.Parse(File.ReadAllText(temp["r.json"]));

@@ -21,6 +21,7 @@ public sealed class BathroomLevelBuilder
     private readonly GroceryCatalog _kinds;
     private readonly ItemBuilder _items;
     private readonly ContainerBuilder _containers;
+    private readonly SectionContentBuilder _sections;
 
     public BathroomLevelBuilder(GameAssets assets, GroceryCatalog kinds)
     {
@@ -28,6 +29,7 @@ public sealed class BathroomLevelBuilder
         _kinds = kinds;
         _items = new ItemBuilder(assets);
         _containers = new ContainerBuilder(assets);
+        _sections = new SectionContentBuilder(_kinds, _items, _containers);
     }
 
     public SceneObject Build(BathroomLevelData data)
@@ -48,8 +50,8 @@ public sealed class BathroomLevelBuilder
             sectionObj.AddComponent(new DefaultSection());
             var itemRoot = sectionObj.CreateChild("Items", BathroomLayout.BasketOffset + new Vector3(0, 3.5f, 0));
             var containerRoot = sectionObj.CreateChild("Containers");
-            BuildLooseItems(itemRoot, data.Sections[i]);
-            BuildCompartments(containerRoot, data.Sections[i], trayColor);
+            _sections.BuildLooseItems(itemRoot, data.Sections[i]);
+            _sections.BuildCompartments(containerRoot, data.Sections[i], trayColor, true);
         }
 
         var first = new Vector3(BathroomLayout.SectionX(0, n), BathroomLayout.CabinetTopY, 0);
@@ -65,41 +67,6 @@ public sealed class BathroomLevelBuilder
         level._moveAreaOffset = BathroomLayout.MoveAreaOffset;
         BuildInputPanel(root);
         return root;
-    }
-
-    private void BuildCompartments(SceneObject group, SectionData section, Color trayColor)
-    {
-        float total = section.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (section.Compartments.Count - 1);
-        float x = -total / 2;
-        foreach (var data in section.Compartments)
-        {
-            float width = data.Columns + 0.35f;
-            var container = _containers.Build(data.Rows, data.Columns, trayColor);
-            container.Transform.SetParent(group.Transform, false);
-            container.Transform.LocalPosition = new Vector3(x + width / 2, 0, 0);
-            x += width + FridgeLayout.CompartmentGap;
-            foreach (var placed in data.Items)
-            {
-                var kind = _kinds.Find(placed.Kind)!;
-                var item = _items.Build(kind);
-                item.Transform.SetParent(container.Transform, false);
-                item.Transform.LocalPosition = ContainerBuilder.ItemOrigin(placed.Row, placed.Column, data.Rows, data.Columns, kind.Rows, kind.Columns);
-                item._rigidbody.IsKinematic = true;
-            }
-        }
-    }
-
-    private void BuildLooseItems(SceneObject parent, SectionData section)
-    {
-        int i = 0;
-        foreach (var id in section.Items)
-        {
-            var item = _items.Build(_kinds.Find(id)!);
-            item.Transform.SetParent(parent.Transform, false);
-            // Spread over a small grid above the basket: an item that falls off is put back here and drops in again.
-            item.Transform.LocalPosition = new Vector3((i % 3 - 1) * 2.2f, (i / 9) * 1.6f, (i / 3 % 3 - 1) * 1.4f);
-            i++;
-        }
     }
 
     /// <summary>A full-screen panel under the HUD (whose buttons stay on top of it) that drives the drags while the level runs.</summary>

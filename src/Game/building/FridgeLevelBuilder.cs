@@ -24,6 +24,7 @@ public sealed class FridgeLevelBuilder
     private readonly GroceryCatalog _groceries;
     private readonly ItemBuilder _items;
     private readonly ContainerBuilder _containers;
+    private readonly SectionContentBuilder _sections;
 
     public FridgeLevelBuilder(GameAssets assets, GroceryCatalog groceries)
     {
@@ -31,6 +32,7 @@ public sealed class FridgeLevelBuilder
         _groceries = groceries;
         _items = new ItemBuilder(assets);
         _containers = new ContainerBuilder(assets);
+        _sections = new SectionContentBuilder(_groceries, _items, _containers);
     }
 
     public ItemBuilder Items => _items;
@@ -74,7 +76,7 @@ public sealed class FridgeLevelBuilder
             var group = fridgeObj.CreateChild($"{name} Compartments", new Vector3(0, y, FridgeLayout.ClosedZ(depth)));
             fridge.containerParents[i] = group.Transform;
             fridge.containerOpen[i] = fridgeObj.CreateChild($"{name} Open", new Vector3(0, y, FridgeLayout.OpenZ(depth))).Transform;
-            BuildCompartments(group, section, TrayColors[i % TrayColors.Length]);
+            _sections.BuildCompartments(group, section, TrayColors[i % TrayColors.Length], false);
 
             var (camPos, lookAt) = FridgeLayout.Camera(i, depth);
             var cam = fridgeObj.CreateChild($"{name} Camera", camPos);
@@ -89,7 +91,7 @@ public sealed class FridgeLevelBuilder
 
             var itemsParent = fridgeObj.CreateChild($"{name} Items", basketMark.Transform.LocalPosition + new Vector3(0, 3.5f, 0));
             fridge.itemParents[i] = itemsParent.Transform;
-            BuildLooseItems(itemsParent, section);
+            _sections.BuildLooseItems(itemsParent, section);
         }
 
         new FridgeModelBuilder(_assets).BuildMovingParts(fridgeObj, fridge, depths, bodyColor);
@@ -111,40 +113,6 @@ public sealed class FridgeLevelBuilder
 
         new FridgeBonusBuilder(_assets, _containers, _groceries).AddTo(fridgeObj, data);
         return level;
-    }
-
-    private void BuildCompartments(SceneObject group, SectionData section, Color trayColor)
-    {
-        float total = section.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (section.Compartments.Count - 1);
-        float x = -total / 2;
-        foreach (var data in section.Compartments)
-        {
-            float width = data.Columns + 0.35f;
-            var container = _containers.Build(data.Rows, data.Columns, trayColor);
-            container.Transform.SetParent(group.Transform, false);
-            container.Transform.LocalPosition = new Vector3(x + width / 2, 0, 0);
-            x += width + FridgeLayout.CompartmentGap;
-            foreach (var placed in data.Items)
-            {
-                var kind = _groceries.Find(placed.Kind)!;
-                var item = _items.Build(kind);
-                item.Transform.SetParent(container.Transform, false);
-                item.Transform.LocalPosition = ContainerBuilder.ItemOrigin(placed.Row, placed.Column, data.Rows, data.Columns, kind.Rows, kind.Columns);
-            }
-        }
-    }
-
-    private void BuildLooseItems(SceneObject parent, SectionData section)
-    {
-        int i = 0;
-        foreach (var id in section.Items)
-        {
-            var item = _items.Build(_groceries.Find(id)!);
-            item.Transform.SetParent(parent.Transform, false);
-            // Spread over a small grid above the basket: an item that falls off is put back here and drops in again.
-            item.Transform.LocalPosition = new Vector3((i % 3 - 1) * 2.2f, (i / 9) * 1.6f, (i / 3 % 3 - 1) * 1.4f);
-            i++;
-        }
     }
 
     private ParticleEmitter Confetti(SceneObject root, Vector3 position, Vector3 direction)

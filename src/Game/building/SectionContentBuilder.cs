@@ -1,0 +1,64 @@
+using System.Numerics;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Game.Content;
+
+namespace Fridgeworks.Game.Building;
+
+/// <summary>
+/// Builds what one section of a level holds, the same way for the fridge and the bathroom: its compartments in a
+/// row (with the items authored into them) and its loose items spread above the basket.
+/// </summary>
+public sealed class SectionContentBuilder
+{
+    private readonly GroceryCatalog _groceries;
+    private readonly ItemBuilder _items;
+    private readonly ContainerBuilder _containers;
+
+    public SectionContentBuilder(GroceryCatalog groceries, ItemBuilder items, ContainerBuilder containers)
+    {
+        _groceries = groceries;
+        _items = items;
+        _containers = containers;
+    }
+
+    /// <summary>
+    /// The section's compartments side by side, centred on <paramref name="group"/>. With
+    /// <paramref name="pinPlacedItems"/> the items authored into them start kinematic (a level without a fridge to
+    /// settle them).
+    /// </summary>
+    public void BuildCompartments(SceneObject group, SectionData section, Color trayColor, bool pinPlacedItems)
+    {
+        float total = section.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (section.Compartments.Count - 1);
+        float x = -total / 2;
+        foreach (var data in section.Compartments)
+        {
+            float width = data.Columns + 0.35f;
+            var container = _containers.Build(data.Rows, data.Columns, trayColor);
+            container.Transform.SetParent(group.Transform, false);
+            container.Transform.LocalPosition = new Vector3(x + width / 2, 0, 0);
+            x += width + FridgeLayout.CompartmentGap;
+            foreach (var placed in data.Items)
+            {
+                var kind = _groceries.Find(placed.Kind)!;
+                var item = _items.Build(kind);
+                item.Transform.SetParent(container.Transform, false);
+                item.Transform.LocalPosition = ContainerBuilder.ItemOrigin(placed.Row, placed.Column, data.Rows, data.Columns, kind.Rows, kind.Columns);
+                if (pinPlacedItems) item._rigidbody.IsKinematic = true;
+            }
+        }
+    }
+
+    public void BuildLooseItems(SceneObject parent, SectionData section)
+    {
+        int i = 0;
+        foreach (var id in section.Items)
+        {
+            var item = _items.Build(_groceries.Find(id)!);
+            item.Transform.SetParent(parent.Transform, false);
+            // Spread over a small grid above the basket: an item that falls off is put back here and drops in again.
+            item.Transform.LocalPosition = new Vector3((i % 3 - 1) * 2.2f, (i / 9) * 1.6f, (i / 3 % 3 - 1) * 1.4f);
+            i++;
+        }
+    }
+}
