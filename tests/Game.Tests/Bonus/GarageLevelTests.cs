@@ -136,6 +136,24 @@ public class GarageLevelTests
     }
 
     [Fact]
+    public void A_release_followed_by_a_press_on_the_very_next_frame_still_lets_the_item_go()
+    {
+        using var game = new GameHarness();
+        var level = Launched(game);
+        var item = Grab(game, level, out var at);
+        var floor = ScreenOf(game, level.CurrentSection!.ItemBox.Transform.Position + new Vector3(0, 0, 4.5f));
+        Pointer.Move(game.Scene, at, floor, 10);
+        game.Frames(4);
+
+        Pointer.Up(game.Scene, floor);
+        Pointer.Down(game.Scene, floor);
+
+        Assert.NotSame(item, level.CurrentItem);
+        Assert.False(item.OutOfBox);
+        Assert.False(item._rb.IsKinematic);
+    }
+
+    [Fact]
     public void Storing_the_last_item_wins_the_section_once_and_the_last_section_hands_back_with_the_money_stored()
     {
         using var game = new GameHarness();

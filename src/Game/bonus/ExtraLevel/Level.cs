@@ -3,6 +3,7 @@ using System.Numerics;
 using Controllers;
 using Core;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.Tweening;
@@ -119,10 +120,11 @@ public partial class Level : QVBehaviour
     {
         if (_currentSection is null || _hasWon) return;
         var input = Scene!.Input;
-        if (input.TouchCount > 0)
+        // A touch that ends this frame is still listed; it is a release, or a press that follows on the very next
+        // frame would carry the held item on as if the finger had never left.
+        if (input.TouchCount > 0 && input.GetTouch(0) is { Phase: not (TouchPhase.Ended or TouchPhase.Canceled) } touch)
         {
-            var touch = input.GetTouch(0).Position;
-            MoveItem(new Vector3(touch.X, touch.Y, 0), true);
+            MoveItem(new Vector3(touch.Position.X, touch.Position.Y, 0), true);
         }
         else
         {
