@@ -107,10 +107,19 @@ public static class GameRun
         },
     };
 
-    private static bool Done(FridgeworksSession session, AppOptions o, long frames) =>
+    private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall) =>
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
-        (o.CheckInvariants && session.Stats.InvariantFailure is not null);
+        (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
+        (o.Autoplay == "bot" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
+
+    private static (long Frames, int Code)? StallFailure(FridgeworksSession session, AppOptions o, long frames, StallWatch stall)
+    {
+        if (o.Autoplay != "bot" || !stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble)) return null;
+        var levels = Managers.LevelManager.Instance;
+        return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play " +
+                             $"(level {levels.CurrentLevelNumber}, {levels.CurrentLevel?.Name ?? "no fridge"}, {session.Stats.LevelsCompleted} levels completed)", 1));
+    }
 
     private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o)
     {
@@ -118,11 +127,13 @@ public static class GameRun
         // Without a frame count a headless run still ends: after fifteen minutes of game time per level asked for,
         // or an hour when no level count was given either.
         long limit = o.Frames ?? (o.Levels is { } l ? l * 15L * 60 * 60 : 60L * 60 * 60);
-        while (!Done(session, o, frames) && frames < limit)
+        var stall = new StallWatch();
+        while (!Done(session, o, frames, stall) && frames < limit)
         {
             session.Scene.Step(FixedStep);
             frames++;
         }
+        if (StallFailure(session, o, frames, stall) is { } stalled) return stalled;
         if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
         if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal)
             return (frames, Fail($"fridgeworks: only {session.Stats.LevelsCompleted} of {goal} levels were completed in {frames} frames", 1));
@@ -135,7 +146,8 @@ public static class GameRun
         window.Attach(session.Scene);
         var clock = new StopwatchFrameClock();
         long frames = 0;
-        while (!window.CloseRequested && !Done(session, o, frames))
+        var stall = new StallWatch();
+        while (!window.CloseRequested && !Done(session, o, frames, stall))
         {
             float dt = clock.NextFrameSeconds();
             window.RunFrame(session.Scene, dt);
@@ -148,6 +160,7 @@ public static class GameRun
             }
         }
         if (o.Screenshot is { } shot && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
+        if (StallFailure(session, o, frames, stall) is { } stalled) return stalled;
         return (frames, 0);
     }
 

@@ -8,7 +8,7 @@ namespace Managers;
 /// The event bus. Raising an action calls, synchronously and in registration order, every listener registered
 /// for its id with the raiser's data record. A dispatch works on the listener list in force when it began, so
 /// listeners may add or remove listeners (for this id or others) while it runs; nested raises run depth first.
-/// Listeners whose owning scene object or component has been destroyed are skipped.
+/// Listeners whose owning scene object or component has been destroyed are skipped and dropped.
 /// </summary>
 public class ActionManager : MonoSingleton<ActionManager>
 {
@@ -94,7 +94,12 @@ public class ActionManager : MonoSingleton<ActionManager>
             if (list is null) return;
             foreach (var listener in list)
             {
-                if (listener.Target is EngineObject owner && !owner.IsAlive()) continue;
+                if (listener.Target is EngineObject owner && !owner.IsAlive())
+                {
+                    // Let go of it: a listener kept here would keep its destroyed owner, and all it refers to, alive.
+                    RemoveListener(listener);
+                    continue;
+                }
                 listener(data);
             }
         }

@@ -63,6 +63,14 @@ public class Container : Cellular
     {
         base.DeActivate();
         HideCells(null);
+        StopListening();
+    }
+
+    // A fridge is destroyed with its compartments still active: without this the bus would keep every old fridge.
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
         if (!ActionManager.Exists) return;
         var bus = ActionManager.Instance;
         bus.RemoveListener(ActionIDHolder.ItemHold, ShowCells);

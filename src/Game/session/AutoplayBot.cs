@@ -194,20 +194,30 @@ public sealed partial class AutoplayBot : Component
         return body.IsKinematic || body.Velocity.Length() < 0.6f;
     }
 
-    /// <summary>The screen point where a press picks this item (its pick collider is the first thing hit), or null.</summary>
+    // Where on an item's pick box the bot tries to press: the middle first, then the top and towards each side, so
+    // an item half hidden behind others (a tower in the basket, say) can still be reached as a player would.
+    private static readonly Vector3[] PickPoints =
+    {
+        Vector3.Zero, new(0, 0.45f, 0), new(0.35f, 0.4f, 0), new(-0.35f, 0.4f, 0), new(0, 0.4f, 0.35f), new(0, 0.4f, -0.35f),
+    };
+
+    /// <summary>A screen point where a press picks this item (its pick collider is the first thing hit), or null.</summary>
     private Vector2? Pickable(Item item)
     {
         var cam = Scene!.MainCamera;
         if (cam is null || item.cellularCollider is not BoxCollider box) return null;
-        var center = box.Transform.TransformPoint(box.Center);
-        var screen = cam.WorldToScreenPoint(center);
-        if (screen.Z <= 0) return null;
-        var p = new Vector2(screen.X, screen.Y);
-        if (p.X < 2 || p.Y < 2 || p.X > Scene.Screen.Width - 2 || p.Y > Scene.Screen.Height - 2) return null;
-        if (Scene.UI.IsPointerOverUI(p) && Scene.UI.Raycast(p)?.GetComponent<EventController>() is null) return null;
         var mask = new LayerMask(PlayerController.Instance.PlayerData.itemLayerMask);
-        if (!Scene.Physics.Raycast(cam.ScreenPointToRay(p), float.MaxValue, mask, out var hit)) return null;
-        return hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item ? p : null;
+        foreach (var offset in PickPoints)
+        {
+            var screen = cam.WorldToScreenPoint(box.Transform.TransformPoint(box.Center + offset * box.Size));
+            if (screen.Z <= 0) continue;
+            var p = new Vector2(screen.X, screen.Y);
+            if (p.X < 2 || p.Y < 2 || p.X > Scene.Screen.Width - 2 || p.Y > Scene.Screen.Height - 2) continue;
+            if (Scene.UI.IsPointerOverUI(p) && Scene.UI.Raycast(p)?.GetComponent<EventController>() is null) continue;
+            if (!Scene.Physics.Raycast(cam.ScreenPointToRay(p), float.MaxValue, mask, out var hit)) continue;
+            if (hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item) return p;
+        }
+        return null;
     }
 
     private static Vector3 TargetOrigin(Container container, int row, int column, Item item) =>
@@ -263,5 +273,11 @@ public sealed partial class AutoplayBot : Component
         if (!plan.Mistake && !plan.Recovery && !plan.Item.IsPlaced) Fail(plan.Item);
     }
 
-    private void Fail(Item item) => _failures[item] = _failures.GetValueOrDefault(item) + 1;
+    private void Fail(Item item)
+    {
+        // Forget items of levels that are gone, or the tally would keep every old fridge alive.
+        if (_failures.Count > 64)
+            foreach (var gone in _failures.Keys.Where(i => !i.IsAlive()).ToList()) _failures.Remove(gone);
+        _failures[item] = _failures.GetValueOrDefault(item) + 1;
+    }
 }

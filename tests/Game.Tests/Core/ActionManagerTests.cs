@@ -81,7 +81,7 @@ public class ActionManagerTests
     }
 
     [Fact]
-    public void Nested_raises_run_depth_first_and_destroyed_owners_are_skipped()
+    public void Nested_raises_run_depth_first_and_destroyed_owners_are_skipped_and_let_go()
     {
         using var t = new TestScene();
         var bus = t.Add<ActionManager>("bus");
@@ -98,5 +98,24 @@ public class ActionManagerTests
         t.Frames(1);
         bus.TriggerAction(9, null);
         Assert.Empty(gone.Heard);
+        // Kept, it would keep the destroyed object and all it refers to alive.
+        Assert.Equal(0, bus.ListenerCount(9));
+    }
+
+    [Fact]
+    public void A_compartment_destroyed_while_active_leaves_the_bus()
+    {
+        using var t = new TestScene();
+        var bus = t.Add<ActionManager>("bus");
+        var compartment = t.Add<MonoObjects.Container>("compartment");
+        compartment.Activate();
+        int holdListeners = bus.ListenerCount(ActionIDHolder.ItemHold);
+        Assert.True(holdListeners > 0);
+
+        t.Scene.Destroy(compartment.SceneObject);
+        t.Frames(1);
+
+        Assert.Equal(holdListeners - 1, bus.ListenerCount(ActionIDHolder.ItemHold));
+        Assert.Equal(0, bus.ListenerCount(ActionIDHolder.ItemDrop));
     }
 }
