@@ -49,5 +49,8 @@ internal sealed class PhysicsBody
     /// <summary>Asked to wake; the engine wakes it at the next step and reports it asleep until then.</summary>
     public bool WakeRequested { get; set; }
 
+    /// <summary>The wake was asked for once more after a step that still left the body asleep.</summary>
+    public bool WakeRetried { get; set; }
+
     public SceneObject EventTarget(Collider collider) => Owner?.SceneObject ?? collider.SceneObject;
 }

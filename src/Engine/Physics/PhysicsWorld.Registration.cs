@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
     private void CreateOwnerBody(Rigidbody rb)
     {
         var jitter = _world.CreateRigidBody();
+        jitter.DeactivationTime = SleepAfter;
         var body = new PhysicsBody(++_nextBodyId, jitter, rb, rb.Transform);
         rb.Body = body;
         rb.ApplyTo(jitter, StepSeconds);

@@ -178,9 +178,19 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in _ownerBodies)
         {
-            body.WakeRequested = false;
-            if (body.Owner!.IsKinematic) continue;
             var jitter = body.Jitter;
+            if (body.WakeRequested && !jitter.IsActive && !body.WakeRetried && !body.Owner!.IsKinematic)
+            {
+                // The world sends an island to sleep at the start of the step after the one where it was still
+                // long enough, and that wins over a wake asked for in between: ask once more.
+                jitter.SetActivationState(true);
+                body.WakeRetried = true;
+                NeedStep();
+                continue;
+            }
+            body.WakeRequested = false;
+            body.WakeRetried = false;
+            if (body.Owner!.IsKinematic) continue;
             bool awake = jitter.IsActive;
             if (!awake && !body.WasAwake) continue;
             body.WasAwake = awake;

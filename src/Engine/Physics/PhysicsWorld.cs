@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             Gravity = new Vector3(0, -9.81f, 0),
             SubstepCount = 1,
+            SolverIterations = (4, 2),
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
             BroadPhaseFilter = _filter,
@@ -58,6 +59,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>The length of the last physics step (the scene's fixed step until the first one).</summary>
     internal float StepSeconds { get; private set; }
+
+    /// <summary>How long a body must stay (nearly) still before it falls asleep and costs nothing to simulate.</summary>
+    internal static readonly TimeSpan SleepAfter = TimeSpan.FromSeconds(0.5);
 
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)

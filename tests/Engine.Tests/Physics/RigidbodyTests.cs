@@ -131,9 +131,31 @@ public class RigidbodyTests
 
         rb.IsKinematic = false;
         Assert.Equal(Vector3.Zero, rb.Velocity);
-        s.Run(2);
-        Assert.InRange(rb.Velocity.Y, -0.5f, -0.01f);
+        s.Run(3);
+        Assert.InRange(rb.Velocity.Y, -0.6f, -0.01f);
         Assert.True(box.Transform.Position.Y < heldAt);
+    }
+
+    [Theory]
+    [InlineData(29)]
+    [InlineData(30)]
+    [InlineData(31)]
+    [InlineData(120)]
+    public void A_body_let_go_after_a_hold_falls_even_when_the_hold_put_it_to_sleep(int heldFrames)
+    {
+        // A still kinematic body is put to sleep after half a second (30 frames); the frame it happens on is the
+        // awkward one, since the world's own sleep order comes after the wake the release asks for.
+        using var s = new PhysicsScene();
+        var box = s.DynamicBox("box", new Vector3(0, 10, 0));
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.IsKinematic = true;
+        s.Run(heldFrames);
+
+        rb.IsKinematic = false;
+        s.Run(10);
+
+        Assert.True(box.Transform.Position.Y < 9.95f, $"still at {box.Transform.Position.Y}");
+        Assert.False(rb.IsSleeping);
     }
 
     [Fact]
