@@ -18,7 +18,6 @@ namespace Fridgeworks.Bench;
 /// grow with the item's cells.
 /// </summary>
 [MemoryDiagnoser]
-[InvocationCount(1024)]
 public class PlacementScalingBenchmark
 {
     private Scene _scene = null!;
@@ -94,12 +93,13 @@ public class PlacementScalingBenchmark
         bool placed = _held.TryToPlace(_player.dragSpeed, true);
         _held._rigidbody.IsKinematic = true;
         _scene.Tweens.Kill(_held.Transform.InstanceId, false);
+        _scene.Step(0f); // lets the stopped sequences go, as the next real frame does
         return placed;
     }
 
-    // Outside the timing: a frame lets the stopped highlight sequences go, which a real frame does too.
-    [IterationCleanup]
-    public void Frame() => _scene.Step(0f);
+    /// <summary>The frame step alone, to subtract from the release figure.</summary>
+    [Benchmark]
+    public void FrameOnly() => _scene.Step(0f);
 
     [GlobalCleanup]
     public void Cleanup()
