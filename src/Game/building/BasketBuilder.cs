@@ -38,8 +38,17 @@ public sealed class BasketBuilder
         shell.Transform.LocalPosition = new Vector3(0, h / 2, 0);
         m.Part(shell, "Rim", MeshShape.RoundedBox, new Vector3(w + 0.1f, 0.18f, 0.36f), new Vector3(0, h / 2, d / 2 - 0.15f), WickerDark);
         m.Part(shell, "Rim Back", MeshShape.RoundedBox, new Vector3(w + 0.1f, 0.18f, 0.36f), new Vector3(0, h / 2, -d / 2 + 0.15f), WickerDark);
+        // Weave bands round the outside of the walls only: a band across the whole tray would lie over the floor and
+        // hide the groceries resting on it.
         for (int i = 0; i < 5; i++)
-            m.Part(shell, "Weave", MeshShape.Box, new Vector3(w + 0.02f, 0.12f, d + 0.02f), new Vector3(0, -h / 2 + 0.25f + i * 0.22f, 0), WickerDark, castShadows: false);
+        {
+            float y = -h / 2 + 0.25f + i * 0.22f;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                m.Part(shell, "Weave", MeshShape.Box, new Vector3(w + 0.02f, 0.12f, 0.04f), new Vector3(0, y, side * (d / 2 + 0.01f)), WickerDark, castShadows: false);
+                m.Part(shell, "Weave", MeshShape.Box, new Vector3(0.04f, 0.12f, d + 0.02f), new Vector3(side * (w / 2 + 0.01f), y, 0), WickerDark, castShadows: false);
+            }
+        }
 
         Wall(root, "Floor", new Vector3(w, t, d), new Vector3(0, t / 2, 0));
         Wall(root, "Wall Front", new Vector3(w, h, t), new Vector3(0, h / 2, d / 2 - t / 2));

@@ -118,4 +118,24 @@ public class BasketTests
         Assert.InRange(apple.Transform.Position.Y, start.Y - 1, start.Y);
         Assert.True(stray.IsAlive());
     }
+
+    [Fact]
+    public void Nothing_of_the_built_basket_is_drawn_over_its_floor_where_the_groceries_lie()
+    {
+        using var p = new PuzzleScene();
+        var basket = p.AddBasket(Vector3.Zero);
+        const float w = Fridgeworks.Game.Building.FridgeLayout.BasketWidth, d = Fridgeworks.Game.Building.FridgeLayout.BasketDepth;
+        const float wall = 0.4f; // the walls are 0.3 thick; the rims on them may lean in a little
+        var renderers = new List<MeshRenderer>();
+        basket.SceneObject.GetComponentsInChildren(renderers);
+        foreach (var r in renderers.Where(r => r.Mesh!.Shape != MeshShape.Tray))
+        {
+            var centre = r.Transform.Position;
+            var half = r.Mesh!.Size * r.Transform.LossyScale / 2;
+            bool overInside = centre.X - half.X < w / 2 - wall && centre.X + half.X > -w / 2 + wall
+                              && centre.Z - half.Z < d / 2 - wall && centre.Z + half.Z > -d / 2 + wall
+                              && centre.Y + half.Y > 0.3f;
+            Assert.False(overInside, $"'{r.SceneObject.Name}' at {centre} covers the inside of the basket");
+        }
+    }
 }
