@@ -33,7 +33,7 @@ public class CrashRecoveryTests
         {
             bool atWrite = kill % 3 == 2;
             var pending = new Dictionary<string, string>(StringComparer.Ordinal);
-            var environment = new Dictionary<string, string> { ["FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"] = atWrite ? "40" : "0" };
+            var environment = new Dictionary<string, string> { ["FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"] = atWrite ? "100" : "0" };
             using var process = AppProcess.Start(new[] { "--headless", "--autoplay", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir, "--trace-store", "--frames", "10000000" }, environment);
             var killAt = Stopwatch.StartNew();
             double wait = 0.4 + random.NextDouble() * 3.5;

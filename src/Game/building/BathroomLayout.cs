@@ -25,7 +25,7 @@ public static class BathroomLayout
 
     public static readonly Vector3 BasketOffset = new(0, -1.2f, CabinetDepth / 2 + FridgeLayout.BasketDepth / 2 + 0.8f);
 
-    public static readonly Vector3 MoveAreaOffset = new(0, 1.9f, BasketOffset.Z - 3f);
+    public static readonly Vector3 MoveAreaOffset = new(0, FridgeLayout.HoverHeight, BasketOffset.Z - 3f);
 
     /// <summary>Local x of section <paramref name="index"/> of <paramref name="count"/>, centred on the bathroom.</summary>
     public static float SectionX(int index, int count) => (index - (count - 1) / 2f) * SectionSpacing;
@@ -34,7 +34,7 @@ public static class BathroomLayout
     public static (Vector3 Offset, Vector3 EulerAngles) Camera()
     {
         var focus = new Vector3(0, -0.6f, BasketOffset.Z / 2 - 0.3f);
-        var direction = Vector3.Normalize(new Vector3(0, 0.86f, 0.72f));
+        var direction = Vector3.Normalize(new Vector3(0, 1f, 0.33f)); // as steep as the fridge views, for the same reason
         var offset = focus + direction * 18.5f;
         var rotation = Engine.MathUtil.LookRotation(focus - offset, Vector3.UnitY);
         return (offset, Engine.MathUtil.ToEuler(rotation));
