@@ -57,7 +57,7 @@ public static class FridgeLayout
     {
         var basket = BasketCentre(section, groupDepth);
         var group = new Vector3(0, FloorY[section], OpenZ(groupDepth));
-        var focus = Vector3.Lerp(group, basket, 0.3f) + new Vector3(0, 0.3f, 0);
+        var focus = Vector3.Lerp(group, basket, 0.38f) + new Vector3(0, 0.3f, 0);
         // Steep, so that a held item (drawn under the finger, on the move area) looks to be over the cells it would
         // drop onto: the item probes straight down, and the steeper the view the less the two part.
         var direction = Vector3.Normalize(new Vector3(0, 1f, 0.33f));
