@@ -60,7 +60,7 @@ public static class FridgeLayout
         var focus = Vector3.Lerp(group, basket, 0.38f) + new Vector3(0, 0.3f, 0);
         // Steep, so that a held item (drawn under the finger, on the move area) looks to be over the cells it would
         // drop onto: the item probes straight down, and the steeper the view the less the two part.
-        var direction = Vector3.Normalize(new Vector3(0, 1f, 0.33f));
+        var direction = Vector3.Normalize(new Vector3(0, 1f, 0.3f));
         return (focus + direction * 13.5f, focus);
     }
 
