@@ -125,8 +125,8 @@ internal static class ShaderCode
             {
                 float x = max(dot(n, normalize(fragHalf)), 0.0);
                 // Schlick's cheap stand-in for pow(x, specularPower).
-                float spec = x / (specularPower - specularPower * x + x);
-                color += lightColor * (spec * glossiness * 0.4 * shade);
+                float shine = x / (specularPower - specularPower * x + x);
+                color += lightColor * (shine * glossiness * 0.4 * shade);
             }
             finalColor = vec4(color, base.a);
         }
