@@ -113,9 +113,9 @@ public static class GameRun
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
         (o.Autoplay == "bot" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
 
-    private static (long Frames, int Code)? StallFailure(FridgeworksSession session, AppOptions o, long frames, StallWatch stall)
+    private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
-        if (o.Autoplay != "bot" || !stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble)) return null;
+        if (!stall.HasStalled) return null;
         var levels = Managers.LevelManager.Instance;
         return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play " +
                              $"(level {levels.CurrentLevelNumber}, {levels.CurrentLevel?.Name ?? "no fridge"}, {session.Stats.LevelsCompleted} levels completed)", 1));
@@ -133,7 +133,7 @@ public static class GameRun
             session.Scene.Step(FixedStep);
             frames++;
         }
-        if (StallFailure(session, o, frames, stall) is { } stalled) return stalled;
+        if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
         if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal)
             return (frames, Fail($"fridgeworks: only {session.Stats.LevelsCompleted} of {goal} levels were completed in {frames} frames", 1));
@@ -160,7 +160,7 @@ public static class GameRun
             }
         }
         if (o.Screenshot is { } shot && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
-        if (StallFailure(session, o, frames, stall) is { } stalled) return stalled;
+        if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         return (frames, 0);
     }
 

@@ -14,6 +14,9 @@ public sealed class StallWatch
     private long _lastProgress = -1;
     private double _lastChange;
 
+    /// <summary>Set once <see cref="Stalled"/> has found the run stuck.</summary>
+    public bool HasStalled { get; private set; }
+
     /// <summary>True once <see cref="LimitSeconds"/> of (unscaled) play have passed since the counters last moved.</summary>
     public bool Stalled(GameStats stats, double playSeconds)
     {
@@ -25,6 +28,7 @@ public sealed class StallWatch
             _lastChange = playSeconds;
             return false;
         }
-        return playSeconds - _lastChange >= LimitSeconds;
+        HasStalled = playSeconds - _lastChange >= LimitSeconds;
+        return HasStalled;
     }
 }

@@ -40,6 +40,16 @@ public class GarageLevelTests
         throw new Xunit.Sdk.XunitException("no item could be grabbed");
     }
 
+    /// <summary>Grabs an item and carries it onto the floor in front of the box; returns it, still held.</summary>
+    private static GarageItem CarryOutOfTheBox(GameHarness game, GarageLevel level, out Vector2 floor)
+    {
+        var item = Grab(game, level, out var at);
+        floor = ScreenOf(game, level.CurrentSection!.ItemBox.Transform.Position + new Vector3(0, 0, 4.5f));
+        Pointer.Move(game.Scene, at, floor, 10);
+        game.Frames(4);
+        return item;
+    }
+
     private static Vector3 StorageTop(GarageLevel level, float dx = 0)
     {
         var spot = level.CurrentSection!.Container;
@@ -91,10 +101,7 @@ public class GarageLevelTests
     {
         using var game = new GameHarness();
         var level = Launched(game);
-        var item = Grab(game, level, out var at);
-        var floor = ScreenOf(game, level.CurrentSection!.ItemBox.Transform.Position + new Vector3(0, 0, 4.5f));
-        Pointer.Move(game.Scene, at, floor, 10);
-        game.Frames(4);
+        var item = CarryOutOfTheBox(game, level, out var floor);
         Assert.True(item.OutOfBox);
 
         Pointer.Up(game.Scene, floor);
@@ -140,10 +147,7 @@ public class GarageLevelTests
     {
         using var game = new GameHarness();
         var level = Launched(game);
-        var item = Grab(game, level, out var at);
-        var floor = ScreenOf(game, level.CurrentSection!.ItemBox.Transform.Position + new Vector3(0, 0, 4.5f));
-        Pointer.Move(game.Scene, at, floor, 10);
-        game.Frames(4);
+        var item = CarryOutOfTheBox(game, level, out var floor);
 
         Pointer.Up(game.Scene, floor);
         Pointer.Down(game.Scene, floor);
