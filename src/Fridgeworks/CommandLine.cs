@@ -36,6 +36,7 @@ public static class CommandLine
         if (result.Action is not null && result.CommandResult.Command == root && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
         {
             result.Invoke();
+            if (!args.Contains("--version")) Console.Out.Write(Controls.HelpSection());
             return (null, null, true);
         }
 

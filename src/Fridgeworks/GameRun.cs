@@ -143,6 +143,8 @@ public static class GameRun
     private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o)
     {
         using var window = new DesktopWindow(new DesktopWindowOptions { Width = o.Width, Height = o.Height });
+        window.PauseWhenUnfocused = o.Autoplay is null;
+        window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
         window.Attach(session.Scene);
         var clock = new StopwatchFrameClock();
         long frames = 0;

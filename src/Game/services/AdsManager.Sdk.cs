@@ -100,6 +100,7 @@ public partial class AdsManager
     private void OnRewardedHidden()
     {
         rewardedVisible = false;
+        HoldInterstitialsAfterRewarded();
         Time.TimeScale = _onDisplayTimeScale;
         LoadRewardedAd();
         QVMANAGER?.soundManager?.UnPauseMusic();
