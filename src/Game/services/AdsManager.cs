@@ -45,6 +45,7 @@ public partial class AdsManager : BaseManager
     private bool _canDisplayInterstitial;
     private SdkConfiguration? _sdkConfiguration;
     private float _onDisplayTimeScale = 1f;
+    private bool _timePaused;
     private Dictionary<string, double> _tooSmallRevenuesRR = new(StringComparer.Ordinal);
 
     public bool rewardedVisible { get; private set; }
@@ -106,9 +107,14 @@ public partial class AdsManager : BaseManager
         iInterstitial?.SceneObject.SetActive(delai >= 0);
         QVMANAGER?.soundManager?.PauseMusic();
         aInterstitial = action;
-        if (delai <= 0) ShowInterstitialNow();
-        else StartCoroutine("_ShowInterstitial", After(delai, ShowInterstitialNow));
-        return true;
+        if (delai > 0)
+        {
+            StartCoroutine("_ShowInterstitial", After(delai, ShowInterstitialNow));
+            return true;
+        }
+        ShowInterstitialNow();
+        // A display that failed at once has already handed back to the caller.
+        return interstitialVisible;
     }
 
     public bool ShowRewarded(Action<bool> action)
@@ -116,13 +122,14 @@ public partial class AdsManager : BaseManager
         aRewarded = action;
         if (!_isEnableRewarded || sdk is null || !sdk.IsRewardedAdReady(Config.AndroidRewarded))
         {
+            aRewarded = null;
             action?.Invoke(false);
             return false;
         }
         QVMANAGER?.soundManager?.PauseMusic();
         _finishRewarded = false;
         sdk.ShowRewardedAd(Config.AndroidRewarded);
-        return true;
+        return rewardedVisible;
     }
 
     public void HideBanner(bool hide)
