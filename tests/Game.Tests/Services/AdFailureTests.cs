@@ -79,10 +79,16 @@ public class AdFailureTests
         using var services = ReadyScene(interval: 1);
         services.Seconds(1.5f);
         bool? secondShown = null;
-        Assert.True(services.Ads.ShowInterstitial(() => secondShown = services.Ads.ShowInterstitial(() => { }, -1, false), -1, false));
+        float? delaySeen = null;
+        Assert.True(services.Ads.ShowInterstitial(() =>
+        {
+            delaySeen = services.Ads.delayInterstitial;
+            secondShown = services.Ads.ShowInterstitial(() => { }, -1, false);
+        }, -1, false));
         services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, 10, "the close button");
         services.Click(services.Sdk.fullScreenView.closeButton);
 
+        Assert.Equal(1f, delaySeen);
         Assert.False(secondShown);
         Assert.False(services.Ads.IsInterstitialOrRewardedVisible());
         Assert.True(services.Ads.delayInterstitial > 0.9f);
