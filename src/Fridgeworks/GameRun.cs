@@ -175,7 +175,7 @@ public static class GameRun
         return null;
     }
 
-    private static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
     private static int Fail(string message, int code)
     {
