@@ -5,7 +5,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 commit=$(git rev-parse "${1:-HEAD}")
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+trap 'rm -rf "$work"; git worktree prune' EXIT
 
 for side in a b; do
   git worktree add --detach -q "$work/$side-$RANDOM/src" "$commit"
