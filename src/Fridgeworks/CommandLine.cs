@@ -11,7 +11,7 @@ public static class CommandLine
 
     public static (AppOptions? Options, string? Error, bool HelpShown) Parse(string[] args)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the store (save.db), log.txt and other files. Default: $XDG_DATA_HOME/fridgeworks.", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep all the game's files (save.db, log.txt, window.json) in this one folder. Default: the save in $XDG_DATA_HOME/fridgeworks, the log in $XDG_STATE_HOME/fridgeworks, the window's settings in $XDG_CONFIG_HOME/fridgeworks.", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "No window: run on a fixed 60 Hz clock as fast as possible." };
         var autoplay = new Option<string?>("--autoplay") { Description = "Let a bot play through the real input path: 'bot' (default) or 'random' (random input).", Arity = ArgumentArity.ZeroOrOne, HelpName = "MODE" };
         autoplay.AcceptOnlyFromAmong("bot", "random");
