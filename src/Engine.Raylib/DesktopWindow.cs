@@ -46,7 +46,7 @@ public sealed class DesktopWindow : IDisposable
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
+        SetWindowMinSize(DesktopWindowOptions.MinimumWidth, DesktopWindowOptions.MinimumHeight);
 
         Renderer = new SceneRenderer(options.Renderer);
         Audio = new RaylibAudioBackend();
