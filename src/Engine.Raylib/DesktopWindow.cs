@@ -47,7 +47,7 @@ public sealed class DesktopWindow : IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
         XDisplayProbe.Release();
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
+        SetWindowMinSize(DesktopWindowOptions.MinimumWidth, DesktopWindowOptions.MinimumHeight);
 
         Renderer = new SceneRenderer(options.Renderer);
         Audio = new RaylibAudioBackend();

@@ -208,9 +208,11 @@ public class Level : Component
                 break;
             }
         }
-        int uniform = total - mixed;
-        return (int)MathF.Ceiling(uniform / (float)total * 3f);
+        return Stars(total, mixed);
     }
+
+    /// <summary>The stars of a section of <paramref name="total"/> compartments of which <paramref name="mixed"/> hold two or more kinds.</summary>
+    public static int Stars(int total, int mixed) => total == 0 ? 0 : (int)MathF.Ceiling((total - mixed) / (float)total * 3f);
 
     /// <summary>An item was released without being placed: it counts as unplaced again.</summary>
     public void AddItem(Item itemToRemove)

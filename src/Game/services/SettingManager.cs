@@ -27,7 +27,7 @@ public class SettingManager : BaseManager
     public UIText tVersion = null!;
     public UIButton bVersion = null!;
     /// <summary>The application's version, shown first on the version line.</summary>
-    public string applicationVersion = "1.0.0";
+    public string applicationVersion = "";
 
     private float _versionLastClick = float.NegativeInfinity;
 
