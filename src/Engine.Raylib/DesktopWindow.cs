@@ -45,8 +45,9 @@ public sealed class DesktopWindow : IDisposable
             Directory.SetCurrentDirectory(cwd);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
+        XDisplayProbe.Release();
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
+        SetWindowMinSize(DesktopWindowOptions.MinimumWidth, DesktopWindowOptions.MinimumHeight);
 
         Renderer = new SceneRenderer(options.Renderer);
         Audio = new RaylibAudioBackend();
@@ -71,7 +72,8 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// True when a window can be opened: $DISPLAY is set and an X server answers there. Opening one without
-    /// crashes the process inside the windowing library, so hosts check this first.
+    /// crashes the process inside the windowing library, so hosts check this first. The check's connection stays
+    /// open until the window is, so the server cannot reset (and drop the window's connection) in between.
     /// </summary>
     public static bool TryCheckDisplay(out string reason) => XDisplayProbe.TryConnect(out reason);
 

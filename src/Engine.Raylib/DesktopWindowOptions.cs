@@ -2,6 +2,11 @@ namespace Fridgeworks.Engine.Raylib;
 
 public sealed class DesktopWindowOptions
 {
+    /// <summary>The smallest window the game lays out for: the window's size hint and the size option's lower limit.</summary>
+    public const int MinimumWidth = 320;
+
+    public const int MinimumHeight = 180;
+
     public string Title { get; init; } = "Fridgeworks";
 
     public int Width { get; init; } = 1280;

@@ -19,11 +19,14 @@ public static class GameRun
 
     public static int Execute(AppOptions options)
     {
-        var (dir, dirError) = DataDirectory.Prepare(options.DataDirectory);
+        var folders = AppFolders.Choose(options.DataDirectory);
+        var (dir, dirError) = DataDirectory.Prepare(folders.Data);
         if (dir is null) return Fail(dirError!, 2);
+        var (logDir, logDirError) = DataDirectory.Prepare(folders.State, "log folder");
+        if (logDir is null) return Fail(logDirError!, 2);
 
         var stderr = new StderrLogSink();
-        using var file = FileLogSink.InDirectory(dir);
+        using var file = FileLogSink.InDirectory(logDir);
         Log.AddSink(file);
         var warnings = new FilteredLogSink(stderr, LogLevel.Warning);
         Log.AddSink(warnings);
@@ -177,7 +180,7 @@ public static class GameRun
         return null;
     }
 
-    private static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
     private static int Fail(string message, int code)
     {

@@ -18,7 +18,6 @@ public sealed partial class KeyValueStore : IDisposable
 {
     public const string FileName = "save.db";
 
-    private const string AppFolder = "fridgeworks";
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -76,28 +75,6 @@ public sealed partial class KeyValueStore : IDisposable
         if (problem is not null) throw new InvalidOperationException($"In-memory store: {problem}");
         return new KeyValueStore(connection, null);
     }
-
-    /// <summary>
-    /// $XDG_DATA_HOME/fridgeworks, else ~/.local/share/fridgeworks; on Windows and macOS the per-user
-    /// application data folder (%LOCALAPPDATA%, ~/Library/Application Support) plus "fridgeworks".
-    /// </summary>
-    public static string DefaultDataDirectory()
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            var appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-            return Path.Combine(appData, AppFolder);
-        }
-        return UnixDataDirectory(
-            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
-    }
-
-    /// <summary>A relative or empty XDG_DATA_HOME is invalid by the XDG rules and falls back to the home default.</summary>
-    internal static string UnixDataDirectory(string? xdgDataHome, string home) =>
-        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? Path.Combine(xdgDataHome, AppFolder)
-            : Path.Combine(home, ".local", "share", AppFolder);
 
     public void Dispose()
     {

@@ -46,6 +46,7 @@ public partial class AdsManager : BaseManager
     private bool _canDisplayInterstitial;
     private SdkConfiguration? _sdkConfiguration;
     private float _onDisplayTimeScale = 1f;
+    private bool _timePaused;
     private Dictionary<string, double> _tooSmallRevenuesRR = new(StringComparer.Ordinal);
 
     public bool rewardedVisible { get; private set; }
@@ -105,18 +106,24 @@ public partial class AdsManager : BaseManager
             action?.Invoke();
             return false;
         }
-        if (decision == InterstitialDecision.WaitForPlay) _waitingForPlay = (action, delai, force);
-        else Present(action, delai);
+        if (decision != InterstitialDecision.WaitForPlay) return Present(action, delai);
+        _waitingForPlay = (action, delai, force);
         return true;
     }
 
-    private void Present(Action action, float delai)
+    private bool Present(Action action, float delai)
     {
         iInterstitial?.SceneObject.SetActive(delai >= 0);
         QVMANAGER?.soundManager?.PauseMusic();
         aInterstitial = action;
-        if (delai <= 0) ShowInterstitialNow();
-        else StartCoroutine("_ShowInterstitial", After(delai, ShowInterstitialNow));
+        if (delai > 0)
+        {
+            StartCoroutine("_ShowInterstitial", After(delai, ShowInterstitialNow));
+            return true;
+        }
+        ShowInterstitialNow();
+        // A display that failed at once has already handed back to the caller.
+        return interstitialVisible;
     }
 
     public bool ShowRewarded(Action<bool> action)
@@ -124,13 +131,14 @@ public partial class AdsManager : BaseManager
         aRewarded = action;
         if (!_isEnableRewarded || sdk is null || !sdk.IsRewardedAdReady(Config.AndroidRewarded))
         {
+            aRewarded = null;
             action?.Invoke(false);
             return false;
         }
         QVMANAGER?.soundManager?.PauseMusic();
         _finishRewarded = false;
         sdk.ShowRewardedAd(Config.AndroidRewarded);
-        return true;
+        return rewardedVisible;
     }
 
     public void HideBanner(bool hide)
