@@ -111,6 +111,7 @@ public static class GameRun
     };
 
     private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall) =>
+        session.Scene.QuitRequested ||
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||

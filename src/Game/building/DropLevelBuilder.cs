@@ -76,7 +76,7 @@ public sealed class DropLevelBuilder
         r.SceneObject.AddComponent<BoxCollider>().Size = size;
     }
 
-    /// <summary>A cartoon hand pointing down, posed by its animator's state, with the hint written above it.</summary>
+    /// <summary>A cartoon hand pointing down, posed by its animator's state (the HUD's hint strip says what to do).</summary>
     private Animator BuildHand(SceneObject root)
     {
         var m = _assets.Models;
@@ -91,19 +91,9 @@ public sealed class DropLevelBuilder
             m.Part(model, "Curled Finger", MeshShape.Sphere, new Vector3(0.3f, 0.34f, 0.34f), new Vector3(-0.02f + i * 0.26f, -0.38f, 0.12f), Skin);
         m.Part(model, "Thumb", MeshShape.Capsule, new Vector3(0.26f, 0.7f, 0.26f), new Vector3(0.55f, 0.1f, 0.12f), Skin, new Vector3(0, 0, 40));
 
-        var labelObj = hand.CreateChild("Label", new Vector3(0, 2.6f, 0));
-        var canvas = (Canvas)labelObj.AddComponent(new Canvas());
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldSize = new Vector2(560, 90);
-        canvas.WorldUnitsPerCanvasUnit = 0.014f;
-        labelObj.Transform.LocalRotation = Engine.MathUtil.LookRotation(-Vector3.Normalize(new Vector3(0, 0.86f, 0.72f)), Vector3.UnitY);
-        var back = UiFactory.Image(labelObj, "Back", new Vector2(0.5f, 0.5f), new Vector2(540, 80), Vector2.Zero, UiFactory.PanelColor, 30);
-        var text = UiFactory.Label(back.SceneObject, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(520, 70), Vector2.Zero, 40, Color.White);
-
         var pose = (HintHandPose)hand.AddComponent(new HintHandPose());
         pose.animator = animator;
         pose.model = model.Transform;
-        pose.label = text;
         hand.SetActive(false);
         return animator;
     }

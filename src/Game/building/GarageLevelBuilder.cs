@@ -4,6 +4,7 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Game.Content;
+using Managers;
 using Quorvan.ExtraLevel;
 
 namespace Fridgeworks.Game.Building;
@@ -63,7 +64,8 @@ public sealed class GarageLevelBuilder
         var (camPos, lookAt) = GarageLayout.Camera();
         var cam = sectionObj.CreateChild("Camera Pose", camPos);
         cam.Transform.Rotation = Engine.MathUtil.LookRotation(lookAt - camPos, Vector3.UnitY);
-        return new Level.Section { _container = storage, _itemBox = box, _itemContainer = items, _camPos = cam };
+        var hint = data.Storage == "crate" ? PhaseHints.GarageCrate : PhaseHints.GarageShelf;
+        return new Level.Section { _container = storage, _itemBox = box, _itemContainer = items, _camPos = cam, _hintId = hint };
     }
 
     private void BuildItem(SceneObject parent, GarageItemKind kind, Vector3 start)
