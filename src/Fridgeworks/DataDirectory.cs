@@ -2,7 +2,7 @@ using Fridgeworks.Engine.Storage;
 
 namespace Fridgeworks;
 
-/// <summary>Finds the folder for the run's files and makes sure it can be written.</summary>
+/// <summary>Finds the folder for the run's files, makes it private to the player (0700) and makes sure it can be written.</summary>
 public static class DataDirectory
 {
     /// <summary>The absolute folder, or an error line when it cannot be created or written.</summary>
@@ -21,9 +21,9 @@ public static class DataDirectory
         try
         {
             if (File.Exists(dir)) return (null, $"fridgeworks: data directory '{dir}' is a file, not a folder");
-            Directory.CreateDirectory(dir);
+            PrivateFiles.CreateFolder(dir);
             var probe = System.IO.Path.Combine(dir, $".write-test-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
+            PrivateFiles.WriteAllText(probe, "");
             File.Delete(probe);
             return (dir, null);
         }
