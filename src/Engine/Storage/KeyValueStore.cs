@@ -168,7 +168,7 @@ public sealed partial class KeyValueStore : IDisposable
         }
         try
         {
-            var probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
+            var probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}-{Guid.NewGuid():N}");
             var options = PrivateFiles.Options(FileMode.Create, FileAccess.Write, FileShare.None);
             options.Options = FileOptions.DeleteOnClose;
             using var _ = new FileStream(probe, options);

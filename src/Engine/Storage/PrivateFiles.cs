@@ -22,8 +22,15 @@ public static class PrivateFiles
             Directory.CreateDirectory(path);
             return;
         }
-        if (!Directory.Exists(path)) Directory.CreateDirectory(path, FolderMode);
-        else Tighten(path);
+        if (Directory.Exists(path))
+        {
+            Tighten(path);
+            return;
+        }
+        // Each missing parent too: the XDG rules ask for 0700 wherever a folder has to be made.
+        var parent = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (parent is not null && !Directory.Exists(parent)) CreateFolder(parent);
+        Directory.CreateDirectory(path, FolderMode);
     }
 
     /// <summary>

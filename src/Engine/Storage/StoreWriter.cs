@@ -29,7 +29,7 @@ internal sealed class StoreWriter
     private readonly Action<string, object> _writing;
     private readonly Action<string, object?> _saved;
     private readonly object _lock = new();
-    private readonly object _connectionGate = new();
+    private readonly List<(Action<SqliteConnection> Action, ManualResetEventSlim Done)> _actions = new();
     private readonly Thread _thread;
     private readonly SqliteCommand _upsertInt, _upsertText, _delete, _insertEvent;
 
@@ -121,16 +121,28 @@ internal sealed class StoreWriter
         lock (_lock) return _pending.Items.ToArray();
     }
 
-    /// <summary>Runs <paramref name="action"/> on the save file's connection between two transactions (tests use it to fill the disk).</summary>
+    /// <summary>Runs <paramref name="action"/> on the writer's thread between two transactions and waits for it (tests use it to fill the disk).</summary>
     internal void WithConnection(Action<SqliteConnection> action)
     {
-        lock (_connectionGate) action(_connection);
+        using var done = new ManualResetEventSlim();
+        lock (_lock)
+        {
+            ObjectDisposedException.ThrowIf(_closing, this);
+            _actions.Add((action, done));
+            Monitor.PulseAll(_lock);
+        }
+        done.Wait();
     }
 
     private void Run()
     {
         while (NextBatch() is { } batch)
         {
+            if (batch.Count == 0)
+            {
+                RunActions();
+                continue;
+            }
             var error = Write(batch);
             lock (_lock)
             {
@@ -153,6 +165,7 @@ internal sealed class StoreWriter
         {
             while (true)
             {
+                if (_actions.Count > 0) return new List<StoreChange>();
                 var now = DateTime.UtcNow;
                 if (_closing && (_pending.Count == 0 || now >= _closeBy)) return null;
                 if (_pending.Count == 0)
@@ -179,7 +192,7 @@ internal sealed class StoreWriter
     {
         try
         {
-            lock (_connectionGate) WriteInOneTransaction(batch);
+            WriteInOneTransaction(batch);
             return null;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteTooBig or SqliteConstraint or SqliteMismatch)
@@ -206,7 +219,7 @@ internal sealed class StoreWriter
         {
             try
             {
-                lock (_connectionGate) WriteInOneTransaction([change]);
+                WriteInOneTransaction([change]);
             }
             catch (SqliteException e) when (e.SqliteErrorCode is SqliteTooBig or SqliteConstraint or SqliteMismatch)
             {
@@ -272,24 +285,43 @@ internal sealed class StoreWriter
         Log.Warn($"Cannot save to {_folder}: {cause}. The game goes on and keeps its progress in memory until the save file takes it.");
     }
 
-    private void Shut()
+    private void RunActions()
     {
-        lock (_connectionGate)
+        List<(Action<SqliteConnection> Action, ManualResetEventSlim Done)> actions;
+        lock (_lock)
+        {
+            actions = _actions.ToList();
+            _actions.Clear();
+        }
+        foreach (var (action, done) in actions)
         {
             try
             {
-                using var checkpoint = _connection.CreateCommand();
-                checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-                checkpoint.CommandTimeout = BusySeconds;
-                checkpoint.ExecuteNonQuery();
+                action(_connection);
             }
-            catch (SqliteException e)
+            finally
             {
-                Log.Warn($"The save file's log in {_folder} could not be folded into it at exit ({e.Message}); it stays beside it and is read at the next start.");
+                done.Set();
             }
-            foreach (var command in new[] { _upsertInt, _upsertText, _delete, _insertEvent }) command.Dispose();
-            _connection.Dispose();
         }
+    }
+
+    private void Shut()
+    {
+        RunActions();
+        try
+        {
+            using var checkpoint = _connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            checkpoint.CommandTimeout = BusySeconds;
+            checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Log.Warn($"The save file's log in {_folder} could not be folded into it at exit ({e.Message}); it stays beside it and is read at the next start.");
+        }
+        foreach (var command in new[] { _upsertInt, _upsertText, _delete, _insertEvent }) command.Dispose();
+        _connection.Dispose();
     }
 
     private SqliteCommand Command(string sql, params string[] parameterNames)

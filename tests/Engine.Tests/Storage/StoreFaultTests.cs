@@ -165,7 +165,7 @@ public class StoreFaultTests
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
 
-        Assert.Empty(failures);
+        Assert.True(failures.IsEmpty, string.Join("; ", failures));
         Assert.Empty(Directory.GetFileSystemEntries(folder, "save.db.corrupt-*"));
         using var reopened = KeyValueStore.Open(folder);
         Assert.Equal(Starts, reopened.Snapshot().Count);
