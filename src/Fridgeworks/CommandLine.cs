@@ -24,7 +24,7 @@ public static class CommandLine
         var check = new Option<bool>("--check-invariants") { Description = "Check after every frame that no item is lost and no rule is broken; stop with an error if one is." };
         var trace = new Option<bool>("--trace-store") { Description = "Print every change of the store to standard output." };
         var content = new Option<string?>("--content-dir") { Description = "Folder of the game's content (JSON); the shipped content by default.", HelpName = "DIR" };
-        var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080.", HelpName = "WxH" };
+        var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080 (on a HiDPI screen times its scale); the window's remembered size is left as it is.", HelpName = "WxH" };
 
         var root = new RootCommand("Fridgeworks: pack the groceries into the fridge.")
         {
@@ -76,6 +76,7 @@ public static class CommandLine
             ContentDirectory = result.GetValue(content),
             Width = width,
             Height = height,
+            SizeGiven = result.GetValue(size) is not null,
         }, null, false);
     }
 }
