@@ -6,7 +6,7 @@ namespace Fridgeworks.Engine.Raylib;
 
 /// <summary>
 /// The desktop host: a resizable window with renderer, input, audio and screen capture. Each frame runs
-/// input → scene step → drawing → pending screenshots → audio upkeep. Esc does not close the window; only the
+/// focus → input → scene step → drawing → pending screenshots → audio upkeep. Esc does not close the window; only the
 /// window's close button (or the caller) ends the loop.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
@@ -46,6 +46,7 @@ public sealed class DesktopWindow : IDisposable
             Directory.SetCurrentDirectory(cwd);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
+        XDisplayProbe.Release();
         SetExitKey(KeyboardKey.Null);
         _keeper = WindowKeeper.Place(options);
 
@@ -61,12 +62,19 @@ public sealed class DesktopWindow : IDisposable
 
     public RaylibInput Input => _input ?? throw new InvalidOperationException("Attach a scene first.");
 
+    /// <summary>
+    /// When true (the default), the game stands still while the window is in the background or minimised:
+    /// see <see cref="Scene.HasFocus"/>. Runs a bot plays switch it off, so they go on unattended.
+    /// </summary>
+    public bool PauseWhenUnfocused { get; set; } = true;
+
     /// <summary>True when the player closed the window.</summary>
     public bool CloseRequested => WindowShouldClose();
 
     /// <summary>
     /// True when a window can be opened: $DISPLAY is set and an X server answers there. Opening one without
-    /// crashes the process inside the windowing library, so hosts check this first.
+    /// crashes the process inside the windowing library, so hosts check this first. The check's connection stays
+    /// open until the window is, so the server cannot reset (and drop the window's connection) in between.
     /// </summary>
     public static bool TryCheckDisplay(out string reason) => XDisplayProbe.TryConnect(out reason);
 
@@ -91,6 +99,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_input is null) Attach(scene);
         ApplyTargetFrameRate(scene.Time.TargetFrameRate);
+        if (PauseWhenUnfocused) scene.SetFocus(IsWindowFocused() && !IsWindowMinimized());
         _input!.Update(scene);
         beforeStep?.Invoke();
         scene.Step(seconds);

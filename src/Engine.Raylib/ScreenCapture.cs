@@ -14,6 +14,9 @@ public sealed class ScreenCapture : IScreenCapture
 
     public int Saved { get; private set; }
 
+    /// <summary>A requested picture (F12) was written; carries its full path.</summary>
+    public event Action<string>? RequestSaved;
+
     public void RequestCapture(string absolutePath)
     {
         if (!Path.IsPathRooted(absolutePath)) throw new ArgumentException($"'{absolutePath}' is not an absolute path.", nameof(absolutePath));
@@ -24,7 +27,12 @@ public sealed class ScreenCapture : IScreenCapture
     public void FulfilPending()
     {
         if (_pending.Count == 0) return;
-        foreach (var path in _pending) SaveNow(path);
+        foreach (var path in _pending)
+        {
+            if (!SaveNow(path)) continue;
+            Log.Info($"Screenshot saved: {path}");
+            RequestSaved?.Invoke(path);
+        }
         _pending.Clear();
     }
 

@@ -27,6 +27,9 @@ public sealed record AppOptions
     /// <summary>Folder of the authored content; the shipped content by default.</summary>
     public string? ContentDirectory { get; init; }
 
+    /// <summary>Check the content and print the lint table instead of running the game.</summary>
+    public bool CheckContent { get; init; }
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 

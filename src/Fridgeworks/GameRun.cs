@@ -146,6 +146,8 @@ public static class GameRun
     private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o, string configFolder)
     {
         using var window = new DesktopWindow(WindowOptions(o, configFolder));
+        window.PauseWhenUnfocused = o.Autoplay is null;
+        window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
         window.Attach(session.Scene);
         var clock = new StopwatchFrameClock();
         long frames = 0;
@@ -190,7 +192,7 @@ public static class GameRun
         return null;
     }
 
-    private static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
     private static int Fail(string message, int code)
     {

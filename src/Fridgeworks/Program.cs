@@ -7,4 +7,4 @@ if (options is null)
     Console.Error.WriteLine(error);
     return 2;
 }
-return GameRun.Execute(options);
+return options.CheckContent ? ContentCheck.Execute(options, Console.Out, Console.Error) : GameRun.Execute(options);
