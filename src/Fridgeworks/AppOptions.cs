@@ -32,4 +32,7 @@ public sealed record AppOptions
 
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>--size was given: the window opens at that size for this run and the remembered one is left alone.</summary>
+    public bool SizeGiven { get; init; }
 }

@@ -25,7 +25,7 @@ public static class CommandLine
         var trace = new Option<bool>("--trace-store") { Description = "Print every change of the store to standard output." };
         var content = new Option<string?>("--content-dir") { Description = "Folder of the game's content (JSON); the shipped content by default.", HelpName = "DIR" };
         var checkContent = new Option<bool>("--check-content") { Description = "Check every content file and the puzzle rules, print the lint table per template and exit: 0 when all is well, 2 with a line naming file and field per fault." };
-        var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080.", HelpName = "WxH" };
+        var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080 (on a HiDPI screen times its scale); the window's remembered size is left as it is.", HelpName = "WxH" };
 
         var root = new RootCommand("Fridgeworks: pack the groceries into the fridge.")
         {
@@ -38,6 +38,7 @@ public static class CommandLine
         if (result.Action is not null && result.CommandResult.Command == root && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
         {
             result.Invoke();
+            if (!args.Contains("--version")) Console.Out.Write(Controls.HelpSection());
             return (null, null, true);
         }
 
@@ -78,6 +79,7 @@ public static class CommandLine
             CheckContent = result.GetValue(checkContent),
             Width = width,
             Height = height,
+            SizeGiven = result.GetValue(size) is not null,
         }, null, false);
     }
 }

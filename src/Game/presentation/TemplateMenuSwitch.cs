@@ -23,6 +23,8 @@ public class TemplateMenuSwitch : Component
 
     public bool MenusShown => menus.Enabled;
 
+    public void ShowMenus(bool shown) => menus.Enabled = shown;
+
     protected override void Awake()
     {
         menus.Enabled = false;

@@ -62,7 +62,12 @@ public partial class AdsManager
         events.OnAdLoadFailedEvent += (_, _) => StartCoroutine("LoadRewardedAd", After(ReloadDelay, LoadRewardedAd));
         events.OnAdDisplayFailedEvent += (_, _, _) => OnRewardedDisplayFailed();
         events.OnAdDisplayedEvent += (_, _) => OnRewardedDisplayed();
-        events.OnAdHiddenEvent += (_, _) => OnRewardedHidden();
+        events.OnAdHiddenEvent += (_, _) =>
+        {
+            // Before the continuation, which may ask for an interstitial at once.
+            HoldInterstitialsAfterRewarded();
+            OnRewardedHidden();
+        };
         events.OnAdClickedEvent += (_, _) => QVMANAGER?.analyticsManager?.RewardedClick();
         events.OnAdRevenuePaidEvent += (_, ad) => OnRevenuePaid(ad, session => session.ads_rewarded);
         LoadRewardedAd();
