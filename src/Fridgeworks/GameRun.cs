@@ -97,6 +97,7 @@ public static class GameRun
         Seed = o.Seed,
         Autoplay = o.Autoplay is not null,
         RandomInput = o.Autoplay == "random",
+        SloppyInput = o.Autoplay == "sloppy",
         CheckInvariants = o.CheckInvariants,
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
@@ -114,7 +115,7 @@ public static class GameRun
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
-        (o.Autoplay == "bot" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
+        (o.Autoplay is "bot" or "sloppy" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
 
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {

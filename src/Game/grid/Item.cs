@@ -58,6 +58,9 @@ public partial class Item : Cellular
 
     public bool IsActive => cellularCollider is not null && cellularCollider.Enabled;
 
+    /// <summary>Lifted by <see cref="Hold"/> and not yet let go by <see cref="TryToPlace"/>.</summary>
+    public bool IsLifted { get; private set; }
+
     public Basket? Basket => basket;
 
     protected override void Awake()
@@ -99,6 +102,7 @@ public partial class Item : Cellular
     {
         Scene!.Tweens.Kill(Transform.InstanceId, false);
         GiveUpPlaceToFit();
+        IsLifted = true;
         oldPlace = Transform.Position;
         playerData = _playerData;
         _rigidbody.IsKinematic = true;
