@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Fridgeworks.Engine.Raylib;
 
 namespace Fridgeworks;
 
@@ -10,24 +11,25 @@ public static class CommandLine
 
     public static (AppOptions? Options, string? Error, bool HelpShown) Parse(string[] args)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the store (save.db), log.txt and other files. Default: $XDG_DATA_HOME/fridgeworks.", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep all the game's files (save.db, log.txt, window.json) in this one folder. Default: the save in $XDG_DATA_HOME/fridgeworks, the log in $XDG_STATE_HOME/fridgeworks, the window's settings in $XDG_CONFIG_HOME/fridgeworks.", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "No window: run on a fixed 60 Hz clock as fast as possible." };
-        var autoplay = new Option<string?>("--autoplay") { Description = "Let a bot play through the real input path: 'bot' (default) or 'random' (random input).", Arity = ArgumentArity.ZeroOrOne, HelpName = "MODE" };
-        autoplay.AcceptOnlyFromAmong("bot", "random");
-        var seed = new Option<int>("--seed") { Description = "Seed of the run's random draws (bot, music, family, ads).", DefaultValueFactory = _ => 1 };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
-        var levels = new Option<int?>("--levels") { Description = "Stop after N completed ordinary levels.", HelpName = "N" };
+        var autoplay = new Option<string?>("--autoplay") { Description = "Let a bot play through the real input path: 'bot' (default), 'sloppy' (plays badly on purpose: wrong cells, drops outside, double presses, stray taps, focus loss, resizes) or 'random' (random input).", Arity = ArgumentArity.ZeroOrOne, HelpName = "MODE" };
+        autoplay.AcceptOnlyFromAmong("bot", "sloppy", "random");
+        var seed = WholeNumberOption.WithDefault("--seed", "Seed of the run's random draws (bot, music, family, ads).", 1);
+        var frames = WholeNumberOption.Optional("--frames", "Stop after N frames.");
+        var levels = WholeNumberOption.Optional("--levels", "Stop after N completed ordinary levels.");
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG before exit (window mode).", HelpName = "FILE" };
-        var every = new Option<int?>("--screenshot-every") { Description = "With --screenshot FILE: also save FILE-<frame>.png every N frames.", HelpName = "N" };
+        var every = WholeNumberOption.Optional("--screenshot-every", "With --screenshot FILE: also save FILE-<frame>.png every N frames.");
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run at exit.", HelpName = "FILE" };
         var check = new Option<bool>("--check-invariants") { Description = "Check after every frame that no item is lost and no rule is broken; stop with an error if one is." };
         var trace = new Option<bool>("--trace-store") { Description = "Print every change of the store to standard output." };
         var content = new Option<string?>("--content-dir") { Description = "Folder of the game's content (JSON); the shipped content by default.", HelpName = "DIR" };
-        var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080.", HelpName = "WxH" };
+        var checkContent = new Option<bool>("--check-content") { Description = "Check every content file and the puzzle rules, print the lint table per template and exit: 0 when all is well, 2 with a line naming file and field per fault." };
+        var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080 (on a HiDPI screen times its scale); the window's remembered size is left as it is.", HelpName = "WxH" };
 
         var root = new RootCommand("Fridgeworks: pack the groceries into the fridge.")
         {
-            dataDir, headless, autoplay, seed, frames, levels, screenshot, every, report, check, trace, content, size,
+            dataDir, headless, autoplay, seed, frames, levels, screenshot, every, report, check, trace, content, checkContent, size,
         };
 
         var result = root.Parse(args);
@@ -36,16 +38,17 @@ public static class CommandLine
         if (result.Action is not null && result.CommandResult.Command == root && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
         {
             result.Invoke();
+            if (!args.Contains("--version")) Console.Out.Write(Controls.HelpSection());
             return (null, null, true);
         }
 
         int? n = result.GetValue(frames);
-        if (n is <= 0) return (null, "fridgeworks: --frames must be a positive number (see --help)", false);
+        if (n is <= 0) return (null, "fridgeworks: --frames must be a positive whole number (see --help)", false);
         int? l = result.GetValue(levels);
-        if (l is <= 0) return (null, "fridgeworks: --levels must be a positive number (see --help)", false);
+        if (l is <= 0) return (null, "fridgeworks: --levels must be a positive whole number (see --help)", false);
 
         int? shotEvery = result.GetValue(every);
-        if (shotEvery is <= 0) return (null, "fridgeworks: --screenshot-every must be a positive number (see --help)", false);
+        if (shotEvery is <= 0) return (null, "fridgeworks: --screenshot-every must be a positive whole number (see --help)", false);
         if (shotEvery is not null && result.GetValue(screenshot) is null)
             return (null, "fridgeworks: --screenshot-every needs --screenshot FILE (see --help)", false);
 
@@ -53,8 +56,9 @@ public static class CommandLine
         if (result.GetValue(size) is { } s)
         {
             var parts = s.Split('x', 'X');
-            if (parts.Length != 2 || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height) || width < 320 || height < 240)
-                return (null, $"fridgeworks: --size expects WIDTHxHEIGHT of at least 320x240, got '{s}' (see --help)", false);
+            const int minWidth = DesktopWindowOptions.MinimumWidth, minHeight = DesktopWindowOptions.MinimumHeight;
+            if (parts.Length != 2 || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height) || width < minWidth || height < minHeight)
+                return (null, $"fridgeworks: --size expects WIDTHxHEIGHT of at least {minWidth}x{minHeight}, got '{s}' (see --help)", false);
         }
 
         bool autoplayGiven = result.GetResult(autoplay) is not null;
@@ -72,8 +76,10 @@ public static class CommandLine
             CheckInvariants = result.GetValue(check),
             TraceStore = result.GetValue(trace),
             ContentDirectory = result.GetValue(content),
+            CheckContent = result.GetValue(checkContent),
             Width = width,
             Height = height,
+            SizeGiven = result.GetValue(size) is not null,
         }, null, false);
     }
 }

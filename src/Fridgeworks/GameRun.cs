@@ -22,26 +22,29 @@ public static class GameRun
     public static int Execute(AppOptions options)
     {
         using var signals = new StopSignals();
-        var (dir, dirError) = DataDirectory.Prepare(options.DataDirectory);
+        var folders = AppFolders.Choose(options.DataDirectory);
+        var (dir, dirError) = DataDirectory.Prepare(folders.Data);
         if (dir is null) return Fail(dirError!, 2);
+        var (logDir, logDirError) = DataDirectory.Prepare(folders.State, "log folder");
+        if (logDir is null) return Fail(logDirError!, 2);
 
         var (folderLock, lockError) = DataFolderLock.Take(dir);
         if (folderLock is null) return Fail(lockError!, 2);
         using (folderLock)
         {
-            if (OutputPaths.Check(options, dir) is { } outputError) return Fail(outputError, 2);
-            var (file, logError) = OpenLog(dir);
+            if (OutputPaths.Check(options, dir, logDir) is { } outputError) return Fail(outputError, 2);
+            var (file, logError) = OpenLog(logDir);
             if (file is null) return Fail(logError!, 2);
             using (file)
             {
                 Log.AddSink(file);
                 Log.AddSink(new FilteredLogSink(new StderrLogSink(), LogLevel.Warning));
-                return WithLog(options, dir, signals);
+                return WithLog(options, dir, folders.Config, signals);
             }
         }
     }
 
-    private static int WithLog(AppOptions options, string dir, StopSignals signals)
+    private static int WithLog(AppOptions options, string dir, string configFolder, StopSignals signals)
     {
         if (!options.Headless && !DesktopWindow.TryCheckDisplay(out var reason))
             return Fail($"fridgeworks: no display to open a window on ({reason}); run under xvfb-run or use --headless", 2);
@@ -81,7 +84,7 @@ public static class GameRun
                 int code;
                 try
                 {
-                    (frames, code) = options.Headless ? RunHeadless(session, options, signals) : RunWindow(session, options, signals);
+                    (frames, code) = options.Headless ? RunHeadless(session, options, signals) : RunWindow(session, options, configFolder, signals);
                 }
                 catch (Exception e)
                 {
@@ -151,6 +154,7 @@ public static class GameRun
         Seed = o.Seed,
         Autoplay = o.Autoplay is not null,
         RandomInput = o.Autoplay == "random",
+        SloppyInput = o.Autoplay == "sloppy",
         CheckInvariants = o.CheckInvariants,
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
@@ -169,7 +173,7 @@ public static class GameRun
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
-        (o.Autoplay == "bot" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
+        (o.Autoplay is "bot" or "sloppy" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
 
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
@@ -198,9 +202,11 @@ public static class GameRun
         return (frames, 0);
     }
 
-    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o, StopSignals signals)
+    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o, string configFolder, StopSignals signals)
     {
-        using var window = new DesktopWindow(new DesktopWindowOptions { Width = o.Width, Height = o.Height });
+        using var window = new DesktopWindow(WindowOptions(o, configFolder));
+        window.PauseWhenUnfocused = o.Autoplay is null;
+        window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
         window.Attach(session.Scene);
         var clock = new StopwatchFrameClock();
         long frames = 0;
@@ -222,6 +228,18 @@ public static class GameRun
         return (frames, 0);
     }
 
+    private static DesktopWindowOptions WindowOptions(AppOptions o, string configFolder) => new()
+    {
+        Width = o.Width,
+        Height = o.Height,
+        ExactSize = o.SizeGiven,
+        PlacementFile = o.SizeGiven ? null : System.IO.Path.Combine(System.IO.Path.GetFullPath(configFolder), WindowPlacementFile.FileName),
+        IconFiles = Directory.Exists(IconRoot()) ? Directory.GetFiles(IconRoot(), "fridgeworks.png", SearchOption.AllDirectories) : Array.Empty<string>(),
+        InstanceName = "fridgeworks",
+    };
+
+    private static string IconRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "icons");
+
     // Null when saved; otherwise what went wrong.
     private static string? SaveScreenshot(DesktopWindow window, string file, bool checkBlank = true)
     {
@@ -231,7 +249,7 @@ public static class GameRun
         return null;
     }
 
-    private static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
     private static int Fail(string message, int code)
     {

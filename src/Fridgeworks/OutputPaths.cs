@@ -18,17 +18,17 @@ public static class OutputPaths
     ];
 
     /// <summary>Null when every output path can be written; otherwise the one line to show.</summary>
-    public static string? Check(AppOptions options, string dataFolder)
+    public static string? Check(AppOptions options, string dataFolder, string logFolder)
     {
         foreach (var (option, file) in new[] { ("--report", options.Report), ("--screenshot", options.Screenshot) })
         {
-            if (file is not null && Problem(file, dataFolder) is { } problem)
+            if (file is not null && (Problem(file, dataFolder) ?? Problem(file, logFolder)) is { } problem)
                 return $"fridgeworks: {option} '{file}' {problem} (see --help)";
         }
         return null;
     }
 
-    /// <summary>Why the file cannot be an output of the run, or null.</summary>
+    /// <summary>Why the file cannot be an output of the run beside <paramref name="dataFolder"/>, or null.</summary>
     public static string? Problem(string file, string dataFolder)
     {
         string full;

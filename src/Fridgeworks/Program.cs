@@ -9,7 +9,7 @@ if (options is null)
 }
 try
 {
-    return GameRun.Execute(options);
+    return options.CheckContent ? ContentCheck.Execute(options, Console.Out, Console.Error) : GameRun.Execute(options);
 }
 catch (Exception e)
 {

@@ -67,6 +67,12 @@ public static class RunReport
         json.WriteStartArray("unsaved");
         foreach (var change in end.Unsaved) json.WriteStringValue(change);
         json.WriteEndArray();
+        if (stats.SloppyInputs.Count > 0)
+        {
+            json.WriteStartObject("sloppyInputs");
+            foreach (var (kind, count) in stats.SloppyInputs) json.WriteNumber(kind, count);
+            json.WriteEndObject();
+        }
 
         json.WriteStartObject("memoryAfterLevel");
         foreach (var (level, bytes) in stats.MemoryAfterLevel) json.WriteNumber(level.ToString(System.Globalization.CultureInfo.InvariantCulture), bytes);

@@ -10,6 +10,9 @@ public class CommandLineTests
         new[] { "--bogus" },
         new[] { "--frames", "0" },
         new[] { "--frames", "lots" },
+        new[] { "--seed", "x" },
+        new[] { "--levels", "1.5" },
+        new[] { "--frames", "99999999999" },
         new[] { "--autoplay", "sideways" },
         new[] { "--size", "10x10" },
         new[] { "--screenshot-every", "60" },
@@ -23,6 +26,43 @@ public class CommandLineTests
         Assert.Equal(2, code);
         Assert.Single(err.Trim().Split('\n'));
         Assert.StartsWith("fridgeworks: ", err.Trim());
+        Assert.DoesNotContain("System.", err);
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "fridgeworks: --frames expects a whole number, got 'abc' (see --help)")]
+    [InlineData("--seed 2.5", "fridgeworks: --seed expects a whole number, got '2.5' (see --help)")]
+    [InlineData("--screenshot-every ten --screenshot s.png", "fridgeworks: --screenshot-every expects a whole number, got 'ten' (see --help)")]
+    [InlineData("--levels 3000000000", "fridgeworks: --levels expects a whole number no larger than 2147483647, got '3000000000' (see --help)")]
+    [InlineData("--frames -5", "fridgeworks: --frames must be a positive whole number (see --help)")]
+    [InlineData("--size 320x179", "fridgeworks: --size expects WIDTHxHEIGHT of at least 320x180, got '320x179' (see --help)")]
+    public void Bad_numbers_are_named_in_plain_words(string args, string expected)
+    {
+        var (code, _, err) = AppProcess.Run(args.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Equal(expected, err.Trim());
+    }
+
+    [Fact]
+    public void The_smallest_window_size_is_accepted()
+    {
+        using var temp = new TempFolder();
+        var (code, _, err) = AppProcess.Run("--headless", "--frames", "2", "--size", "320x180", "--data-dir", temp["d"]);
+        Assert.True(code == 0, err);
+    }
+
+    [Fact]
+    public void Help_lists_the_controls_exactly_as_the_readme_does()
+    {
+        var (code, output, _) = AppProcess.Run("--help");
+        Assert.Equal(0, code);
+        var readme = File.ReadAllLines(Path.Combine(AppProcess.RepositoryRoot, "README.md"));
+        int start = Array.FindIndex(readme, l => l.Trim() == "Controls:");
+        Assert.True(start >= 0, "the README has no Controls: block");
+        var block = readme.Skip(start).TakeWhile(l => l.StartsWith("    ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
+        Assert.True(block.Count >= 8, string.Join('\n', block));
+        Assert.Contains(string.Join('\n', block), output.ReplaceLineEndings("\n"));
+        foreach (var key in new[] { "Esc", "F3", "F4", "F11", "F12", "Alt+Enter" }) Assert.Contains(block, l => l.TrimStart().StartsWith(key + " ", StringComparison.Ordinal));
     }
 
     [Fact]

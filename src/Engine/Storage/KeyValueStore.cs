@@ -25,7 +25,6 @@ public sealed partial class KeyValueStore : IDisposable
     /// <summary>How long closing keeps trying to save what is still waiting.</summary>
     public static readonly TimeSpan DefaultCloseDeadline = TimeSpan.FromSeconds(3);
 
-    private const string AppFolder = "fridgeworks";
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
     private const int OpenBusySeconds = 10;
@@ -95,28 +94,6 @@ public sealed partial class KeyValueStore : IDisposable
 
     /// <summary>A store that lives only as long as the object, for tests and tools.</summary>
     public static KeyValueStore InMemory() => new(null, null);
-
-    /// <summary>
-    /// $XDG_DATA_HOME/fridgeworks, else ~/.local/share/fridgeworks; on Windows and macOS the per-user
-    /// application data folder (%LOCALAPPDATA%, ~/Library/Application Support) plus "fridgeworks".
-    /// </summary>
-    public static string DefaultDataDirectory()
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            var appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-            return Path.Combine(appData, AppFolder);
-        }
-        return UnixDataDirectory(
-            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
-    }
-
-    /// <summary>A relative or empty XDG_DATA_HOME is invalid by the XDG rules and falls back to the home default.</summary>
-    internal static string UnixDataDirectory(string? xdgDataHome, string home) =>
-        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? Path.Combine(xdgDataHome, AppFolder)
-            : Path.Combine(home, ".local", "share", AppFolder);
 
     /// <summary>Waits until every change made so far is in the file; false when that did not happen in time.</summary>
     public bool Flush(TimeSpan timeout) => _writer?.Flush(timeout) ?? true;

@@ -39,19 +39,15 @@ public sealed class ServicesOptions
     /// <summary>Opens addresses outside the game; by default the desktop's opener, or only a log line when headless.</summary>
     public IExternalBrowser? Browser { get; init; }
 
-    /// <summary>Shown on the settings panel's version line; by default the game's assembly version.</summary>
+    /// <summary>Shown on the settings panel's version line; by default the version the build stamped on the game.</summary>
     public string? ApplicationVersion { get; init; }
 
     public bool ClosesAdsByThemselves => AutoCloseAds ?? Headless;
 
     public IExternalBrowser ResolveBrowser() => Browser ?? (Headless ? new HeadlessBrowser() : new DesktopBrowser());
 
-    public string ResolveApplicationVersion()
-    {
-        if (ApplicationVersion is { Length: > 0 } given) return given;
-        var version = typeof(ServicesOptions).Assembly.GetName().Version;
-        return version is null ? "1.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}";
-    }
+    public string ResolveApplicationVersion() =>
+        ApplicationVersion is { Length: > 0 } given ? given : Fridgeworks.Engine.Diagnostics.BuildVersion.Of(typeof(ServicesOptions).Assembly);
 
     /// <summary>This device's identity: kept in the data folder (readable by the player only) when there is one, else made from the seed.</summary>
     public string ResolveDeviceKey()

@@ -6,6 +6,9 @@ public sealed class FridgeLevelData : IValidatable
 {
     public required string Name { get; init; }
 
+    /// <summary>The chapter of the pool this fridge belongs to: 1 matches by area, 2 brings decoy trays, 3 split kinds, 4 tight fits of both.</summary>
+    public int Chapter { get; init; } = 1;
+
     /// <summary>The level is a drop level (unload, clean, load in each section).</summary>
     public bool Special { get; init; }
 
@@ -18,6 +21,7 @@ public sealed class FridgeLevelData : IValidatable
     {
         v.NotEmpty(Name, "name");
         if (!Fridgeworks.Engine.Color.TryParseHex(BodyColor, out _)) v.Fail("bodyColor", $"expected a colour like \"#RRGGBB\", got \"{BodyColor}\"");
+        v.InRange(Chapter, 1, 9, "chapter");
         if (Sections.Count != 4) v.Fail("sections", $"expected exactly 4 sections (freezer, centre drawer, double drawer, middle shelf), got {Sections.Count}");
     }
 }

@@ -10,6 +10,9 @@ public sealed class GameContent
 
     public required IReadOnlyList<FridgeLevelData> Levels { get; init; }
 
+    /// <summary>The file of each level, relative to <see cref="Root"/>, as <see cref="Levels"/> lists them (empty for content made in code).</summary>
+    public IReadOnlyList<string> LevelFiles { get; init; } = Array.Empty<string>();
+
     public required RoomSettings Room { get; init; }
 
     public required PlayerData Player { get; init; }
@@ -21,6 +24,9 @@ public sealed class GameContent
 
     /// <summary>The section levels, in the order they are played.</summary>
     public IReadOnlyList<BathroomLevelData> Bathrooms { get; init; } = Array.Empty<BathroomLevelData>();
+
+    /// <summary>The file of each section level, relative to <see cref="Root"/>.</summary>
+    public IReadOnlyList<string> BathroomFiles { get; init; } = Array.Empty<string>();
 
     /// <summary>The grab-and-store level, when the content has one.</summary>
     public GarageLevelData? Garage { get; init; }

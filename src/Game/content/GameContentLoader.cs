@@ -7,8 +7,8 @@ namespace Fridgeworks.Game.Content;
 /// Loads the content folder: groceries, the level pool and its fridge levels, the room and the drag tuning, and
 /// the bonus levels (the bathroom's section levels with their own items, and the garage).
 /// Beyond each file's own rules it checks what spans files: every item kind named exists, each section's
-/// compartments fit the fridge (or the cabinet), items that start inside a compartment lie within it, every
-/// section can be packed, and every garage section's items fit its storage spot. Any failure is a
+/// compartments fit the fridge (or the cabinet), items that start inside a compartment lie within it on
+/// cells of their own, every section's loose items can be packed around them, and every garage section's items fit its storage spot. Any failure is a
 /// <see cref="ContentException"/> naming the file and the field.
 /// </summary>
 public static class GameContentLoader
@@ -20,6 +20,7 @@ public static class GameContentLoader
         CheckUniqueKinds(loader, groceries);
         var pool = loader.Load<LevelPoolData>("levels/pool.json");
         var levels = new List<FridgeLevelData>();
+        var levelFiles = new List<string>();
         for (int i = 0; i < pool.Levels.Count; i++)
         {
             var name = pool.Levels[i];
@@ -29,24 +30,26 @@ public static class GameContentLoader
             var level = loader.Load<FridgeLevelData>(relative);
             Check(Path.Combine(contentRoot, relative), level, groceries);
             levels.Add(level);
+            levelFiles.Add(relative);
         }
         var room = loader.Load<RoomSettings>("room.json");
         var player = loader.Load<PlayerTuning>("player.json");
-        var (bathroomItems, bathrooms) = LoadBathrooms(loader);
+        var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader);
         var garage = LoadGarage(loader);
         return new GameContent
         {
-            Groceries = groceries, Levels = levels, Room = room, Player = player.ToPlayerData(), Root = contentRoot,
-            BathroomItems = bathroomItems, Bathrooms = bathrooms, Garage = garage,
+            Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Player = player.ToPlayerData(), Root = contentRoot,
+            BathroomItems = bathroomItems, Bathrooms = bathrooms, BathroomFiles = bathroomFiles, Garage = garage,
         };
     }
 
     /// <summary>bathroom/items.json and the levels of bathroom/pool.json (none when the folder has no pool).</summary>
-    private static (GroceryCatalog Items, List<BathroomLevelData> Levels) LoadBathrooms(ContentLoader loader)
+    private static (GroceryCatalog Items, List<BathroomLevelData> Levels, List<string> Files) LoadBathrooms(ContentLoader loader)
     {
         var levels = new List<BathroomLevelData>();
+        var files = new List<string>();
         var root = loader.ContentRoot;
-        if (!File.Exists(Path.Combine(root, "bathroom/pool.json"))) return (new GroceryCatalog { Kinds = new List<GroceryKind>() }, levels);
+        if (!File.Exists(Path.Combine(root, "bathroom/pool.json"))) return (new GroceryCatalog { Kinds = new List<GroceryKind>() }, levels, files);
         var items = loader.Load<GroceryCatalog>("bathroom/items.json");
         CheckUniqueKinds(Path.Combine(root, "bathroom/items.json"), items);
         var pool = loader.Load<LevelPoolData>("bathroom/pool.json");
@@ -58,8 +61,9 @@ public static class GameContentLoader
             var level = loader.Load<BathroomLevelData>(relative);
             for (int s = 0; s < level.Sections.Count; s++) CheckSection(Path.Combine(root, relative), $"$.sections[{s}]", level.Sections[s], items, "a kind of bathroom/items.json");
             levels.Add(level);
+            files.Add(relative);
         }
-        return (items, levels);
+        return (items, levels, files);
     }
 
     /// <summary>garage.json (none when the file is absent).</summary>
@@ -120,33 +124,12 @@ public static class GameContentLoader
         if (width > FridgeLayout.MaxSectionWidth)
             throw new ContentException(file, $"{at}.compartments", $"expected compartments at most {FridgeLayout.MaxSectionWidth} units wide in all, got {width:0.##}");
 
-        var items = new List<PackingItem>();
-        for (int i = 0; i < section.Items.Count; i++)
-        {
-            var kind = groceries.Find(section.Items[i])
-                ?? throw new ContentException(file, $"{at}.items[{i}]", $"expected {kindOf}, got unknown kind \"{section.Items[i]}\"");
-            items.Add(new PackingItem(kind.Id, kind.Rows, kind.Columns));
-        }
-        for (int c = 0; c < section.Compartments.Count; c++)
-        {
-            var compartment = section.Compartments[c];
-            for (int p = 0; p < compartment.Items.Count; p++)
-            {
-                var placed = compartment.Items[p];
-                string path = $"{at}.compartments[{c}].items[{p}]";
-                var kind = groceries.Find(placed.Kind)
-                    ?? throw new ContentException(file, $"{path}.kind", $"expected {kindOf}, got unknown kind \"{placed.Kind}\"");
-                if (placed.Row + kind.Rows > compartment.Rows || placed.Column + kind.Columns > compartment.Columns)
-                    throw new ContentException(file, path, $"expected the {kind.Id} ({kind.Rows}×{kind.Columns}) to lie inside the {compartment.Rows}×{compartment.Columns} compartment at row {placed.Row}, column {placed.Column}");
-                items.Add(new PackingItem(kind.Id, kind.Rows, kind.Columns));
-            }
-        }
-
-        var grids = section.Compartments.Select(c => (c.Rows, c.Columns)).ToList();
-        foreach (var item in items)
-            if (!grids.Any(g => g.Rows >= item.Rows && g.Columns >= item.Columns))
+        var puzzle = SectionPuzzle.From(file, at, section, groceries, kindOf);
+        foreach (var item in puzzle.Loose)
+            if (!puzzle.Trays.Any(g => g.Rows >= item.Rows && g.Columns >= item.Columns))
                 throw new ContentException(file, $"{at}.items", $"expected every item to fit some compartment, the {item.Kind} ({item.Rows}×{item.Columns}) is larger than every compartment");
-        if (SectionSolver.Solve(grids, items) is null)
+        // Items that start inside a compartment stay where they start: the loose ones must fit around them.
+        if (SectionSolver.Solve(puzzle.TakenGrids(), puzzle.HeldKinds(), puzzle.Loose) is null)
             throw new ContentException(file, at, "expected the section's items to fit its compartments together, no packing exists");
     }
 }

@@ -32,6 +32,9 @@ public sealed partial class AutoplayBot : Component
     /// <summary>Share of drags that end in a deliberate bad release.</summary>
     public float MistakeRate { get; set; } = 0.15f;
 
+    /// <summary>Some of the bad releases land on a random cell of a random compartment (taken or free, wrong kind or not).</summary>
+    public bool WrongCellMistakes { get; set; }
+
     /// <summary>Game seconds between two actions.</summary>
     public float ActionPause { get; set; } = 0.12f;
 
@@ -149,8 +152,9 @@ public sealed partial class AutoplayBot : Component
             if (_random.NextDouble() < MistakeRate)
             {
                 mistake = true;
-                to = _random.Next(3) switch
+                to = _random.Next(WrongCellMistakes ? 5 : 3) switch
                 {
+                    3 or 4 => AnyCell(containers, moveY) ?? to,
                     0 => OnMoveArea(basket.Transform.Position, moveY),
                     1 => OnMoveArea(new Vector3(-FridgeLayout.Width, target.Y, target.Z), moveY),
                     _ => NudgeRelease(container, row, column, item, target, moveY) ?? to,
@@ -227,6 +231,15 @@ public sealed partial class AutoplayBot : Component
     {
         var s = Scene!.MainCamera!.WorldToScreenPoint(new Vector3(world.X, moveY + 0.05f, world.Z));
         return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The screen point above a random cell of a random compartment of the section.</summary>
+    private Vector2? AnyCell(List<Container> containers, float moveY)
+    {
+        var container = containers[_random.Next(containers.Count)];
+        if (container.cells.Count == 0) return null;
+        var cell = container.cells[_random.Next(container.cells.Count)];
+        return OnMoveArea(cell.WorldPosition, moveY);
     }
 
     /// <summary>A release one cell towards +x of a free place, when that spot itself cannot take the item: the first nudge (−x) lands it on the place.</summary>

@@ -12,7 +12,7 @@ public static class PackingPlanner
     public static Dictionary<Item, (Container Container, int Row, int Column)>? Plan(IReadOnlyList<Container> containers, IReadOnlyList<Item> unplaced)
     {
         var grids = new bool[containers.Count][,];
-        var kinds = new string?[containers.Count];
+        var kinds = new IReadOnlyList<string>[containers.Count];
         for (int c = 0; c < containers.Count; c++)
         {
             var box = containers[c];
@@ -20,8 +20,7 @@ public static class PackingPlanner
             foreach (var cell in box.cells)
                 if (cell.holdingItem is not null && !unplaced.Contains(cell.holdingItem)) grid[cell.location.Y, cell.location.X] = true;
             grids[c] = grid;
-            var heldKinds = box.items.Where(i => !unplaced.Contains(i)).Select(i => i.id).Distinct().ToList();
-            kinds[c] = heldKinds.Count switch { 0 => null, 1 => heldKinds[0], _ => "\u0000mixed" };
+            kinds[c] = box.items.Where(i => !unplaced.Contains(i)).Select(i => i.id).Distinct().ToList();
         }
 
         var items = unplaced.Select(i => new PackingItem(i.id, i.rows, i.columns)).ToList();

@@ -202,15 +202,4 @@ public class KeyValueStoreTests
         Assert.Equal("""{"level":3,"won":true,"time":12.5,"note":"it\u0027s \u0022done\u0022"}""", reader.GetString(0));
         Assert.Equal("2025-03-04T05:06:07.089Z", reader.GetString(1));
     }
-
-    [Theory]
-    [InlineData("/home/p/.data", "/home/p", "/home/p/.data/fridgeworks")]
-    [InlineData(null, "/home/p", "/home/p/.local/share/fridgeworks")]
-    [InlineData("", "/home/p", "/home/p/.local/share/fridgeworks")]
-    [InlineData("relative/data", "/home/p", "/home/p/.local/share/fridgeworks")]
-    public void Unix_data_directory_follows_xdg_data_home_when_it_is_absolute(string? xdg, string home, string expected)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        Assert.Equal(expected, KeyValueStore.UnixDataDirectory(xdg, home));
-    }
 }

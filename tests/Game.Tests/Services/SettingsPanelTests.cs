@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Fridgeworks.Engine.UI;
 using Fridgeworks.Game.Building;
 using Fridgeworks.Game.Tests.Support;
@@ -98,6 +99,15 @@ public class SettingsPanelTests
         using var services = new ServicesScene(new ServicesOptions { Headless = true, ApplicationVersion = "1.2.3" });
         services.Facade.abTestingManager!.playerSample = sample;
         Assert.Equal(expected, Open(services).tVersion.Text);
+    }
+
+    [Fact]
+    public void Without_a_version_given_the_version_line_shows_the_version_the_project_declares()
+    {
+        var props = XDocument.Load(Path.Combine(Path.GetDirectoryName(GameHarness.ContentRoot)!, "Directory.Build.props"));
+        var declared = props.Descendants("Version").Single().Value;
+        using var services = new ServicesScene(new ServicesOptions { Headless = true });
+        Assert.StartsWith("v" + declared + "  sdk", Open(services).tVersion.Text);
     }
 
     [Fact]

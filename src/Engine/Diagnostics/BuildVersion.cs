@@ -1,0 +1,16 @@
+using System.Reflection;
+
+namespace Fridgeworks.Engine.Diagnostics;
+
+/// <summary>The version the build stamped on an assembly (set once, in Directory.Build.props).</summary>
+public static class BuildVersion
+{
+    /// <summary>The version without the source revision the build appends after '+', e.g. "1.0.0".</summary>
+    public static string Of(Assembly assembly)
+    {
+        var stamped = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(stamped)) stamped = assembly.GetName().Version?.ToString(3) ?? "";
+        int plus = stamped.IndexOf('+');
+        return plus >= 0 ? stamped[..plus] : stamped;
+    }
+}
