@@ -119,18 +119,20 @@ public class KeyValueStoreTests
         var saved = new List<string>();
         using (var store = KeyValueStore.Open(dir.Path))
         {
-            store.Saved += (key, value) => { lock (saved) saved.Add($"{key}={value}"); };
+            store.Saved += (key, value) => { lock (saved) saved.Add(value is null ? $"{key} deleted" : $"{key}={value}"); };
             for (int i = 0; i < 300; i++)
             {
                 store.SetInt($"k{i:D3}", i);
                 store.SetInt("counter", i);
             }
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
             store.DeleteKey("k000");
             Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
         }
 
         // Keys first written in this order are committed in this order; a key's later values only ever follow its earlier ones.
-        var firsts = saved.Where(s => s.StartsWith('k')).Select(s => s.Split('=')[0]).Distinct().ToList();
+        Assert.Equal("k000 deleted", saved[^1]);
+        var firsts = saved.Where(s => s.StartsWith('k')).Select(s => s.Split('=', ' ')[0]).Distinct().ToList();
         Assert.Equal(Enumerable.Range(0, 300).Select(i => $"k{i:D3}"), firsts);
         var counters = saved.Where(s => s.StartsWith("counter=")).Select(s => int.Parse(s[8..])).ToList();
         Assert.Equal(counters.Order(), counters);
