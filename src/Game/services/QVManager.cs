@@ -40,7 +40,7 @@ public partial class QVManager : BaseManager
         base.Awake();
         QVMANAGER = this;
         FindManagers();
-        Prefs.SetInt(PLAYER_LAUNCH_COUNT, GetPlayerLaunchCount() + 1);
+        StoredRange.Increment(PLAYER_LAUNCH_COUNT);
         CheckMmpLaunchCountEvent();
         CheckMmpRetentionEvent();
         if (!developerBuild)
@@ -57,7 +57,7 @@ public partial class QVManager : BaseManager
         if (HasGameStarted) return;
         HasGameStarted = true;
         analyticsManager?.OnGameStarted(level);
-        Prefs.SetInt(PLAYER_GAME_COUNT, Prefs.GetInt(PLAYER_GAME_COUNT) + 1);
+        StoredRange.Increment(PLAYER_GAME_COUNT);
     }
 
     public void OnGameFinished(bool levelComplete, float score)
