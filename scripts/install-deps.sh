@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Installs the system libraries the game and its tests need: window, GL under Mesa, X11, ALSA, ICU (the game runs
-# with culture support), Xvfb, the DejaVu font. Each need is checked by looking for the library or program itself,
-# so nothing is installed, and no root or sudo is asked for, when everything is there already (whatever the
-# packages are called on this system). Otherwise the missing Debian/Ubuntu packages are installed with apt-get.
+# with culture support), Xvfb, the DejaVu font, and xdotool (window tests click with it). Each need is checked by
+# looking for the library or program itself, so nothing is installed, and no root or sudo is asked for, when
+# everything is there already (whatever the packages are called on this system). Otherwise the missing
+# Debian/Ubuntu packages are installed with apt-get.
 set -euo pipefail
 
 has_lib() { ldconfig -p 2>/dev/null | grep -q "[[:space:]]$1 " || compgen -G "/usr/lib*/$1" >/dev/null || compgen -G "/usr/lib/*/$1" >/dev/null || compgen -G "/lib/*/$1" >/dev/null; }
@@ -26,6 +27,7 @@ icu_package() {
 missing=()
 has_cmd xvfb-run || missing+=(xvfb)
 has_cmd xauth || missing+=(xauth)
+has_cmd xdotool || missing+=(xdotool)
 has_lib libGL.so.1 || missing+=(libgl1)
 has_lib libGLX_mesa.so.0 || missing+=(libglx-mesa0)
 has_file "/usr/lib/*/dri/swrast_dri.so" || has_file "/usr/lib*/dri/swrast_dri.so" || missing+=(libgl1-mesa-dri)

@@ -47,6 +47,8 @@ public sealed class DesktopWindow : IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(DesktopWindowOptions.MinimumWidth, DesktopWindowOptions.MinimumHeight);
+        if (!MouseEventHook.TryInstall(GetMousePosition()))
+            Log.Info("Mouse: reading the buttons once per frame (clicks shorter than a frame may be missed)");
 
         Renderer = new SceneRenderer(options.Renderer);
         Audio = new RaylibAudioBackend();
