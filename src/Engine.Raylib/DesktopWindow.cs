@@ -6,12 +6,13 @@ namespace Fridgeworks.Engine.Raylib;
 
 /// <summary>
 /// The desktop host: a resizable window with renderer, input, audio and screen capture. Each frame runs
-/// input → scene step → drawing → pending screenshots → audio upkeep. Esc does not close the window; only the
+/// focus → input → scene step → drawing → pending screenshots → audio upkeep. Esc does not close the window; only the
 /// window's close button (or the caller) ends the loop.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
     private readonly string _scratch;
+    private readonly WindowKeeper _keeper;
     private RaylibInput? _input;
     private int _targetFps = int.MinValue;
     private bool _disposed;
@@ -24,9 +25,9 @@ public sealed class DesktopWindow : IDisposable
 
         NativeHeap.KeepLargeBlocks();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Opened hidden and shown once it has its size and place.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
 
         // raylib saves a screenshot into its start-up folder whenever F12 is pressed, and that cannot be switched
@@ -38,15 +39,16 @@ public sealed class DesktopWindow : IDisposable
         Directory.SetCurrentDirectory(_scratch);
         try
         {
-            InitWindow(options.Width, options.Height, options.Title);
+            using (X11InstanceName.Use(options.InstanceName)) InitWindow(options.Width, options.Height, options.Title);
         }
         finally
         {
             Directory.SetCurrentDirectory(cwd);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
+        XDisplayProbe.Release();
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(DesktopWindowOptions.MinimumWidth, DesktopWindowOptions.MinimumHeight);
+        _keeper = WindowKeeper.Place(options);
         if (!MouseEventHook.TryInstall(GetMousePosition()))
             Log.Info("Mouse: reading the buttons once per frame (clicks shorter than a frame may be missed)");
 
@@ -62,12 +64,19 @@ public sealed class DesktopWindow : IDisposable
 
     public RaylibInput Input => _input ?? throw new InvalidOperationException("Attach a scene first.");
 
+    /// <summary>
+    /// When true (the default), the game stands still while the window is in the background or minimised:
+    /// see <see cref="Scene.HasFocus"/>. Runs a bot plays switch it off, so they go on unattended.
+    /// </summary>
+    public bool PauseWhenUnfocused { get; set; } = true;
+
     /// <summary>True when the player closed the window.</summary>
     public bool CloseRequested => WindowShouldClose();
 
     /// <summary>
     /// True when a window can be opened: $DISPLAY is set and an X server answers there. Opening one without
-    /// crashes the process inside the windowing library, so hosts check this first.
+    /// crashes the process inside the windowing library, so hosts check this first. The check's connection stays
+    /// open until the window is, so the server cannot reset (and drop the window's connection) in between.
     /// </summary>
     public static bool TryCheckDisplay(out string reason) => XDisplayProbe.TryConnect(out reason);
 
@@ -92,9 +101,11 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_input is null) Attach(scene);
         ApplyTargetFrameRate(scene.Time.TargetFrameRate);
+        if (PauseWhenUnfocused) scene.SetFocus(IsWindowFocused() && !IsWindowMinimized());
         _input!.Update(scene);
         beforeStep?.Invoke();
         scene.Step(seconds);
+        _keeper.Update(scene.Input);
         Renderer.Render(scene);
         Capture.FulfilPending();
         Audio.Tick();
@@ -171,6 +182,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _keeper.Save();
         Audio.Dispose();
         Renderer.Dispose();
         CloseWindow();

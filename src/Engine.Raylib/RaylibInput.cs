@@ -10,8 +10,8 @@ namespace Fridgeworks.Engine.Raylib;
 /// <summary>
 /// Turns raylib's window input into <see cref="InjectedInput"/> calls, once per frame before the scene steps:
 /// the left mouse button is finger 0, real touch points are fingers 1 and up (in order of arrival), plus mouse
-/// position, buttons, wheel, keys and the window size. Alt+Enter switches borderless fullscreen; no function key is
-/// taken here (F3, F4, F11 and F12 belong to the game).
+/// position, buttons, wheel, keys and the window size. No key is taken here (F3, F4, F11 and F12 belong to the
+/// game; Alt+Enter to the window).
 /// Mouse events come from <see cref="MouseEventHook"/> when it could be installed, one by one in the order they
 /// happened, so a click or a flick shorter than a frame is passed on whole; otherwise raylib's per-frame state is read.
 /// </summary>
@@ -38,7 +38,6 @@ public sealed class RaylibInput
         ReadMouse();
         ReadTouches();
         ReadKeys();
-        if ((_down.Contains(Key.LeftAlt) || _down.Contains(Key.RightAlt)) && IsKeyPressed(KeyboardKey.Enter)) ToggleBorderlessWindowed();
     }
 
     private void ReadMouse()

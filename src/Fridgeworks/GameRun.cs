@@ -76,7 +76,7 @@ public static class GameRun
                 int code;
                 try
                 {
-                    (frames, code) = options.Headless ? RunHeadless(session, options) : RunWindow(session, options);
+                    (frames, code) = options.Headless ? RunHeadless(session, options) : RunWindow(session, options, folders.Config);
                 }
                 catch (Exception e)
                 {
@@ -97,6 +97,7 @@ public static class GameRun
         Seed = o.Seed,
         Autoplay = o.Autoplay is not null,
         RandomInput = o.Autoplay == "random",
+        SloppyInput = o.Autoplay == "sloppy",
         CheckInvariants = o.CheckInvariants,
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
@@ -114,7 +115,7 @@ public static class GameRun
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
-        (o.Autoplay == "bot" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
+        (o.Autoplay is "bot" or "sloppy" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
 
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
@@ -143,9 +144,11 @@ public static class GameRun
         return (frames, 0);
     }
 
-    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o)
+    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o, string configFolder)
     {
-        using var window = new DesktopWindow(new DesktopWindowOptions { Width = o.Width, Height = o.Height });
+        using var window = new DesktopWindow(WindowOptions(o, configFolder));
+        window.PauseWhenUnfocused = o.Autoplay is null;
+        window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
         window.Attach(session.Scene);
         var clock = new StopwatchFrameClock();
         long frames = 0;
@@ -166,6 +169,18 @@ public static class GameRun
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         return (frames, 0);
     }
+
+    private static DesktopWindowOptions WindowOptions(AppOptions o, string configFolder) => new()
+    {
+        Width = o.Width,
+        Height = o.Height,
+        ExactSize = o.SizeGiven,
+        PlacementFile = o.SizeGiven ? null : System.IO.Path.Combine(System.IO.Path.GetFullPath(configFolder), WindowPlacementFile.FileName),
+        IconFiles = Directory.Exists(IconRoot()) ? Directory.GetFiles(IconRoot(), "fridgeworks.png", SearchOption.AllDirectories) : Array.Empty<string>(),
+        InstanceName = "fridgeworks",
+    };
+
+    private static string IconRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "icons");
 
     // Null when saved; otherwise what went wrong.
     private static string? SaveScreenshot(DesktopWindow window, string file, bool checkBlank = true)

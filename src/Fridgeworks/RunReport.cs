@@ -36,6 +36,12 @@ public static class RunReport
         json.WriteNumber("botDrags", stats.BotDrags);
         json.WriteNumber("botMistakes", stats.BotMistakes);
         if (stats.InvariantFailure is { } failure) json.WriteString("invariantFailure", failure);
+        if (stats.SloppyInputs.Count > 0)
+        {
+            json.WriteStartObject("sloppyInputs");
+            foreach (var (kind, count) in stats.SloppyInputs) json.WriteNumber(kind, count);
+            json.WriteEndObject();
+        }
 
         json.WriteStartObject("memoryAfterLevel");
         foreach (var (level, bytes) in stats.MemoryAfterLevel) json.WriteNumber(level.ToString(System.Globalization.CultureInfo.InvariantCulture), bytes);

@@ -52,6 +52,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Help_lists_the_controls_exactly_as_the_readme_does()
+    {
+        var (code, output, _) = AppProcess.Run("--help");
+        Assert.Equal(0, code);
+        var readme = File.ReadAllLines(Path.Combine(AppProcess.RepositoryRoot, "README.md"));
+        int start = Array.FindIndex(readme, l => l.Trim() == "Controls:");
+        Assert.True(start >= 0, "the README has no Controls: block");
+        var block = readme.Skip(start).TakeWhile(l => l.StartsWith("    ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
+        Assert.True(block.Count >= 8, string.Join('\n', block));
+        Assert.Contains(string.Join('\n', block), output.ReplaceLineEndings("\n"));
+        foreach (var key in new[] { "Esc", "F3", "F4", "F11", "F12", "Alt+Enter" }) Assert.Contains(block, l => l.TrimStart().StartsWith(key + " ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_data_directory_that_cannot_be_written_gives_one_line_and_exit_2()
     {
         using var temp = new TempFolder();

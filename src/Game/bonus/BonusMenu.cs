@@ -172,6 +172,16 @@ public class BonusMenu : QVSingleton<BonusMenu>
         SetHudPlayVisible(false);
     }
 
+    /// <summary>
+    /// Closes the menu without going on to the level (the Escape key): a booster unlocked meanwhile is kept for
+    /// the level, and the HUD's play button is back.
+    /// </summary>
+    public void CloseToTapToPlay()
+    {
+        Enable(false);
+        SetHudPlayVisible(true);
+    }
+
     private static void SetHudPlayVisible(bool visible)
     {
         if (UIManager.Exists) UIManager.Instance.PlayButton.SceneObject.SetActive(visible);

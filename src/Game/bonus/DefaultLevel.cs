@@ -190,6 +190,8 @@ public class DefaultLevel : QVBehaviour
         yield return Wait.ForSeconds(3f);
         ScreenFader.Instance?.FadeOut();
         yield return Wait.OneSecond;
+        // The last section's stars go with the room; otherwise they would stand over the kitchen.
+        UIManager.Instance.HideWin();
         PlayerCameraController.Instance.ResetCameraToStartPos();
         UIManager.Instance.PlayButton.SceneObject.SetActive(true);
         ScreenFader.Instance?.FadeIn();

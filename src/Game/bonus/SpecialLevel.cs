@@ -109,6 +109,8 @@ public class SpecialLevel : QVBehaviour
             if (!item.IsAlive() || !_level.unPlacedItems.Contains(item)) continue;
             if (item.Transform.Parent != _level.basket.Transform) item.ReturnToBasket(_level.basket, 0.5f);
         }
+        // A section that dropped nothing has nothing to load: no placement would ever score it.
+        _level.ScoreIfNothingLeft();
     }
 
     public void DropItems() => StartCoroutine("DropItemsProcess", DropItemsProcess());

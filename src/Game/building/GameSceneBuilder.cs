@@ -64,6 +64,7 @@ public sealed class GameSceneBuilder
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
         scene.AddRoot(BuildFader());
+        scene.AddRoot(HudBuilder.BuildPausedCard());
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);
         scene.AddRoot(new BonusBuilder(assets, _content).Build(levelManager));

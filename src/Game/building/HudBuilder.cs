@@ -96,6 +96,20 @@ public sealed class HudBuilder
         return (hud, popUp);
     }
 
+    /// <summary>The card shown over everything while the window is in the background.</summary>
+    public static SceneObject BuildPausedCard()
+    {
+        var root = UiFactory.Canvas("Paused Card", 220);
+        var card = UiFactory.Group(root, "Card");
+        UiFactory.Image(card, "Dim", Center, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.04f, 0.08f, 0.6f)).SceneObject.GetComponent<UIRect>()!.Stretch();
+        var box = UiFactory.Card(card, "Box", Center, new Vector2(520, 190), Vector2.Zero, UiFactory.ButtonBlue, 36).SceneObject;
+        UiFactory.Label(box, "Title", "Paused", Center, new Vector2(460, 80), new Vector2(0, -28), 60, Color.White);
+        UiFactory.Label(box, "Hint", "Click the game to go on", Center, new Vector2(460, 40), new Vector2(0, 46), 28, UiFactory.TextDark, outline: false);
+        card.SetActive(false);
+        root.AddComponent(new PausedCard { card = card });
+        return root;
+    }
+
     private void BuildTopBar(SceneObject hud, UIManager ui)
     {
         var bar = UiFactory.Group(hud, "Top Bar");

@@ -76,6 +76,7 @@ public sealed class ServicesBuilder
             privacyPage = new PrivacyPage(_options.ResolveBrowser()),
             deviceKey = _options.ResolveDeviceKey(),
         };
+        ads.isPlayBusy = () => ads.Scene is { } scene && PlayActivity.IsItemInPlay(scene);
         AdViewsBuilder.BuildOverlay(adsObject, ads);
         adsObject.AddComponent(ads);
 

@@ -16,6 +16,7 @@ public partial class Item
     /// </summary>
     public bool TryToPlace(float speed, bool canDropInCell)
     {
+        IsLifted = false;
         StopCoroutine("HighlightCor");
         _highlighting = false;
         ReleaseScan(probeBasket: true);

@@ -63,6 +63,9 @@ public partial class Item : Cellular
 
     public bool IsActive => cellularCollider is not null && cellularCollider.Enabled;
 
+    /// <summary>Lifted by <see cref="Hold"/> and not yet let go by <see cref="TryToPlace"/>.</summary>
+    public bool IsLifted { get; private set; }
+
     public Basket? Basket => basket;
 
     protected override void Awake()
@@ -104,6 +107,7 @@ public partial class Item : Cellular
     {
         Scene!.Tweens.Kill(Transform.InstanceId, false);
         GiveUpPlaceToFit();
+        IsLifted = true;
         oldPlace = Transform.Position;
         playerData = _playerData;
         _rigidbody.IsKinematic = true;
@@ -255,16 +259,18 @@ public partial class Item : Cellular
             }
             case ColliderType.capsule:
             {
+                // Round colliders are measured in cells like the box, so they scale with the cell size.
                 var capsule = target.AddComponent<CapsuleCollider>();
-                if (rows > columns) { capsule.Direction = 2; capsule.Height = rows; }
-                else { capsule.Direction = 0; capsule.Height = columns; }
+                if (rows > columns) { capsule.Direction = 2; capsule.Height = rows * cellSize; }
+                else { capsule.Direction = 0; capsule.Height = columns * cellSize; }
+                capsule.Radius *= cellSize;
                 created = capsule;
                 break;
             }
             case ColliderType.sphere:
             {
                 var sphere = target.AddComponent<SphereCollider>();
-                float m = Math.Min(rows, columns);
+                float m = Math.Min(rows, columns) * cellSize;
                 sphere.Radius = m * 0.5f;
                 sphere.Center = Vector3.UnitY * (m * 0.5f - cellSize * 0.5f);
                 created = sphere;

@@ -29,8 +29,10 @@ public class PlayerCameraController : MonoSingleton<PlayerCameraController>
     protected override void Awake()
     {
         Cam = SceneObject.GetComponentInChildren<Camera>(includeInactive: true)!;
-        _initRot = Cam.Transform.Rotation;
-        _initPos = Cam.Transform.Position;
+        // The start pose is kept relative to the rig: the rig moves between sections and views, and the camera
+        // must come back to where it hangs on the rig, not to where the rig happened to stand at start.
+        _initRot = Cam.Transform.LocalRotation;
+        _initPos = Cam.Transform.LocalPosition;
     }
 
     public void MoveTo(Transform targetTransform, float _duration, bool doRotate, Ease ease)
@@ -73,8 +75,8 @@ public class PlayerCameraController : MonoSingleton<PlayerCameraController>
 
     public void ResetCameraToStartPos()
     {
-        Cam.Transform.Rotation = _initRot;
-        Cam.Transform.Position = _initPos;
+        Cam.Transform.LocalRotation = _initRot;
+        Cam.Transform.LocalPosition = _initPos;
     }
 
     public void PopUpStar(Transform popUpStarCanvas, Vector3 offset)

@@ -22,6 +22,7 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
     public Vector3 mouseDownStart;
     public Vector3 currentHoldDirection;
     public Vector3 lastPos;
+    private int _holdingPointer;
 
     public bool CanDragItem { get; set; } = true;
 
@@ -61,6 +62,9 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
 
     public void OnDragStart(PointerEventData pointer)
     {
+        // One item at a time: a press of another finger or button while one is held is ignored, so the held item
+        // is never left hanging in mid-air when a second one is lifted.
+        if (_playerController.CurrentHoldingItem is not null) return;
         ItemHandle? handle = null;
         if (!Helper.TryGetObjectOfType(pointer.Position, currentHoldLayer, ref handle) || handle is null) return;
         if (!CanDragItem) return;
@@ -68,6 +72,7 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
         if (item.IsPlaced && !CanMovePlacedItem) return;
 
         mouseDownStart = lastPos = new Vector3(pointer.Position.X, pointer.Position.Y, 0);
+        _holdingPointer = pointer.PointerId;
         _playerController.Hold(item);
 
         if (TryGetHeldPosition(pointer.Position, out var held))
@@ -76,6 +81,7 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
 
     public void OnDragged(PointerEventData pointer)
     {
+        if (IsOtherPointer(pointer)) return;
         var now = new Vector3(pointer.Position.X, pointer.Position.Y, 0);
         currentHoldDirection = now - mouseDownStart;
         float sensitivity = _playerController.PlayerData.sensitivity;
@@ -89,7 +95,15 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
         mouseDownStart = now;
     }
 
-    public void OnDragEnd(PointerEventData pointer) => _playerController.OnRelease();
+    public void OnDragEnd(PointerEventData pointer)
+    {
+        if (IsOtherPointer(pointer)) return;
+        _playerController.OnRelease();
+    }
+
+    // While an item is held only the pointer that lifted it carries and releases it.
+    private bool IsOtherPointer(PointerEventData pointer) =>
+        _playerController.CurrentHoldingItem is not null && pointer.PointerId != _holdingPointer;
 
     /// <summary>Where a held item goes for a screen point: on the move area under it, or above the cells under it.</summary>
     private bool TryGetHeldPosition(Vector2 screenPoint, out Vector3 position)

@@ -54,7 +54,9 @@ public class EnvironmentController : Component
             [EmoteType.Happy] = happyEmotes,
             [EmoteType.Calm] = calmEmotes,
         };
-        _doorCloseAngle = doorTransform.EulerAngles;
+        // The closing tween turns the door's local angles, so the closed pose is taken in the same terms: world
+        // angles would shut it crooked whenever the wall it hangs on is turned.
+        _doorCloseAngle = doorTransform.LocalEulerAngles;
         var bus = ActionManager.Instance;
         bus.AddAction(ActionIDHolder.OnTapToPlay, OnTapToPlay);
         bus.AddAction(ActionIDHolder.OnLevelCompleted, OnLevelCompleted);
@@ -71,6 +73,9 @@ public class EnvironmentController : Component
     private void OnTapToPlay(BaseActionData? data)
     {
         var person = _currentKitchenPerson;
+        // A walk still under way from the last ending (out through the door) would hide the person when it ends,
+        // in the middle of this walk in.
+        Scene!.Tweens.KillTarget(person.SceneObject, false);
         person.SceneObject.SetActive(true);
         person.MoveAlong(doorToFridgePath, doorToFridgeDuration, StartLevel, GetRandomEmote(EmoteType.Calm), bags);
         person.WalkSlow();
@@ -101,24 +106,27 @@ public class EnvironmentController : Component
         PlayerCameraController.Instance?.MoveTo(cameraRoomView, cameraToRoomViewDuration, true, Ease.Linear);
     }
 
+    /// <summary>
+    /// Family members come to eat, one per path, each drawn once: the family keeps its authored size, and nobody
+    /// walks two paths at once. With fewer members than paths, the extra paths stay empty.
+    /// </summary>
     private void BringPeopleIn()
     {
-        int a = GameRandom.Range(0, persons.Count);
         _currentKitchenPerson.Wait();
-        var first = persons[a];
-        first.SceneObject.SetActive(true);
         foreach (var p in _personsInUse) p.Emote(GetRandomEmote(EmoteType.Happy));
-        first.MoveAlong(otherFridgePaths[0], personsToFridgeDuration, LetPeopleEat, null, null);
-        _personsInUse.Add(first);
-        first.WalkFast();
-        for (int i = 1; i < otherFridgePaths.Length; i++)
+        var free = new List<Person>(persons);
+        free.RemoveAll(p => _personsInUse.Contains(p));
+        for (int i = 0; i < otherFridgePaths.Length && free.Count > 0; i++)
         {
-            var other = persons[GameRandom.Range(0, persons.Count)];
-            other.SceneObject.SetActive(true);
-            other.MoveAlong(otherFridgePaths[i], personsToFridgeDuration, null, null, null);
-            _personsInUse.Add(other);
-            other.WalkFast();
+            int pick = GameRandom.Range(0, free.Count);
+            var person = free[pick];
+            free.RemoveAt(pick);
+            person.SceneObject.SetActive(true);
+            person.MoveAlong(otherFridgePaths[i], personsToFridgeDuration, i == 0 ? LetPeopleEat : null, null, null);
+            _personsInUse.Add(person);
+            person.WalkFast();
         }
+        if (_personsInUse.Count == 0) LetPeopleEat();
     }
 
     private void LetPeopleEat()
@@ -147,7 +155,6 @@ public class EnvironmentController : Component
     private void TakePersonBack(Person person)
     {
         person.SceneObject.SetActive(false);
-        persons.Add(person);
         _personsInUse.Remove(person);
         if (_personsInUse.Count > 0) return;
 
@@ -167,7 +174,6 @@ public class EnvironmentController : Component
     {
         PlayerCameraController.Instance?.MoveTo(cameraDoorView, 0.2f, true, Ease.Linear);
         person.SceneObject.SetActive(false);
-        persons.Add(person);
     }
 
     private void OpenDoor(float closeDelay, Action? onClosed)

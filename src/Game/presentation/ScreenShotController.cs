@@ -52,7 +52,11 @@ public class ScreenShotController : Component
         if (input.GetKeyDown(toggleSlowMotionModeKey))
         {
             usingSlowMotion = !usingSlowMotion;
-            if (!usingSlowMotion) Time.TimeScale = 1;
+            if (!usingSlowMotion)
+            {
+                Time.TimeScale = 1;
+                _stepping = false;
+            }
         }
         if (input.GetKeyDown(takeScreenShot)) TakeScreenshot();
         if (usingSlowMotion) SlowMotion(input);
@@ -91,6 +95,7 @@ public class ScreenShotController : Component
             return;
         }
         usingPauseFreeCamera = false;
+        _stepping = false;
         isRotating = isPanning = isZooming = false;
         Time.TimeScale = 1;
         foreach (var c in cameraScriptToDisable) c.Enabled = true;
@@ -101,11 +106,23 @@ public class ScreenShotController : Component
 
     public void AdvanceOneFrame() => StartCoroutine("AdvanceOneFrame", FrameStep());
 
+    /// <summary>Game time stands still because the capture aid stopped it (free camera, or stepping frame by frame).</summary>
+    public bool HoldsTimeStill => Time.TimeScale == 0 && (usingPauseFreeCamera || _stepping);
+
+    private bool _stepping;
+
     private IEnumerator FrameStep()
     {
         Time.TimeScale = 0.9f;
         yield return null;
         Time.TimeScale = 0;
+        _stepping = true;
+    }
+
+    private void SetSlowMotionScale(float scale)
+    {
+        Time.TimeScale = Math.Clamp(scale, 0.1f, 1f);
+        _stepping = false;
     }
 
     private void SlowMotion(IInput input)
@@ -116,8 +133,8 @@ public class ScreenShotController : Component
             if (!usingPauseFreeCamera) SwitchCameraMode();
         }
         float wheel = input.GetAxis("Mouse ScrollWheel");
-        if (wheel > 0.1f) Time.TimeScale = Math.Clamp(Time.TimeScale + WheelStep, 0.1f, 1f);
-        else if (wheel < -0.1f) Time.TimeScale = Math.Clamp(Time.TimeScale - WheelStep, 0.1f, 1f);
+        if (wheel > 0.1f) SetSlowMotionScale(Time.TimeScale + WheelStep);
+        else if (wheel < -0.1f) SetSlowMotionScale(Time.TimeScale - WheelStep);
     }
 
     private void FlyFreeCamera(IInput input)

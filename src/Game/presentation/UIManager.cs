@@ -83,16 +83,45 @@ public partial class UIManager : MonoSingleton<UIManager>
         _nextButton.OnClick.AddListener(PassSection);
         _settingsButton?.OnClick.AddListener(() => QVManager.instance?.settingManager?.Show());
 
-        if (!Prefs.HasKey(AudioSourceController.MusicKey)) Prefs.SetInt(AudioSourceController.MusicKey, 0);
+        // Music plays unless the player switched it off. The toggle shows on (its mute mark) while it is off.
+        if (!Prefs.HasKey(AudioSourceController.MusicKey)) Prefs.SetInt(AudioSourceController.MusicKey, 1);
         if (musicToggle is not null)
         {
-            musicToggle.SetIsOnWithoutNotify(Prefs.GetInt(AudioSourceController.MusicKey) == 0);
+            musicToggle.SetIsOnWithoutNotify(!MusicOn);
             musicToggle.OnValueChanged.AddListener(ToggleMusic);
         }
     }
 
+    /// <summary>The level music is audible (the one music setting, shown by the HUD toggle and the settings panel alike).</summary>
+    public bool MusicOn => Prefs.GetInt(AudioSourceController.MusicKey) != 0;
+
+    /// <summary>
+    /// Switches the level music on or off from either control: stores it, keeps the services layer's own music
+    /// flag equal to it (it silences the music when off), shows it on both controls and applies it at once.
+    /// </summary>
+    public void SetMusic(bool on)
+    {
+        Prefs.SetInt(AudioSourceController.MusicKey, on ? 1 : 0);
+        var services = QVManager.instance;
+        services?.dataManager?.SetSoundMusic(on);
+        musicToggle?.SetIsOnWithoutNotify(!on);
+        LevelManager.Instance.ToggleMusic();
+        services?.soundManager?.CheckStartStopMusic();
+        services?.settingManager?.UpdateIHM();
+    }
+
+    // A store from before the two controls shared one setting may hold two different answers: what was heard
+    // then (both on) is kept, so a player who muted either keeps the music off.
+    private void AgreeOnMusic()
+    {
+        if (QVManager.instance?.dataManager is not { } data) return;
+        bool heard = MusicOn && data.GetSoundMusic();
+        if (heard != MusicOn || heard != data.GetSoundMusic()) SetMusic(heard);
+    }
+
     protected override void Start()
     {
+        AgreeOnMusic();
         // The labels otherwise change only when a level or section starts, so a resumed game would read "LEVEL 1"
         // on its tap-to-play screen and through a section level played first.
         if (LevelManager.Exists) OnLevelPrepared(null);
@@ -110,7 +139,9 @@ public partial class UIManager : MonoSingleton<UIManager>
         var levels = LevelManager.Instance;
         int n = game.NewLevelIndex;
         bool diverted = false;
-        if (levels.CurrentLevelIndex >= 1 && n % 3 == 1 && levels._bathroomLevels.Length > 0)
+        // Past the first fridge: the index alone would say "first fridge" again once it wraps round the pool.
+        bool pastFirstFridge = levels.CurrentLevelIndex >= 1 || BonusScheduler.CompletedLevels >= 1;
+        if (pastFirstFridge && n % 3 == 1 && levels._bathroomLevels.Length > 0)
         {
             var copy = levels.SpawnBathroomLevel();
             copy.GetComponent<DefaultLevel>()?.StartLevel();
@@ -135,12 +166,7 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     public void FailLevel() => QVManager.instance?.adsManager.ShowInterstitial(() => LevelManager.Instance.ResetItems(), -1, false);
 
-    public void ToggleMusic(bool value)
-    {
-        bool on = musicToggle?.IsOn ?? false;
-        Prefs.SetInt(AudioSourceController.MusicKey, on ? 0 : 1);
-        LevelManager.Instance.ToggleMusic();
-    }
+    public void ToggleMusic(bool value) => SetMusic(!(musicToggle?.IsOn ?? !MusicOn));
 
     public void MultiplyMoneyByTwo() =>
         QVManager.instance?.adsManager.ShowRewarded(granted =>

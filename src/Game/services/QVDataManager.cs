@@ -26,6 +26,8 @@ public class QVDataManager : BaseManager
 
     public void ToggleSoundMusic() => Toggle(SoundMusicKey);
 
+    public void SetSoundMusic(bool on) => Prefs.SetInt(SoundMusicKey, on ? 1 : 0);
+
     public void ToggleVibration() => Toggle(VibrationKey);
 
     public bool GetGdprAds() => Prefs.GetInt(GdprAdsKey) == 1;

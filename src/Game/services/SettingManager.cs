@@ -1,3 +1,4 @@
+using Managers;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
 
@@ -75,6 +76,12 @@ public class SettingManager : BaseManager
         });
         bSoundMusic.OnClick.AddListener(() =>
         {
+            // In the game the music button and the HUD's music toggle are one setting.
+            if (UIManager.Exists)
+            {
+                UIManager.Instance.SetMusic(!UIManager.Instance.MusicOn);
+                return;
+            }
             QVMANAGER?.dataManager?.ToggleSoundMusic();
             QVMANAGER?.soundManager?.CheckStartStopMusic();
             UpdateIHM();
@@ -94,7 +101,7 @@ public class SettingManager : BaseManager
         var data = QVMANAGER?.dataManager;
         if (data is null) return;
         if (config.SoundEffect) Tint(bSoundEffect, data.GetSoundEffect());
-        if (config.SoundMusic) Tint(bSoundMusic, data.GetSoundMusic());
+        if (config.SoundMusic) Tint(bSoundMusic, UIManager.Exists ? UIManager.Instance.MusicOn : data.GetSoundMusic());
         if (config.Vibration) Tint(bVibration, data.GetVibration());
     }
 

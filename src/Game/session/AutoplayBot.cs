@@ -32,6 +32,9 @@ public sealed partial class AutoplayBot : Component
     /// <summary>Share of drags that end in a deliberate bad release.</summary>
     public float MistakeRate { get; set; } = 0.15f;
 
+    /// <summary>Some of the bad releases land on a random cell of a random compartment (taken or free, wrong kind or not).</summary>
+    public bool WrongCellMistakes { get; set; }
+
     /// <summary>Game seconds between two actions.</summary>
     public float ActionPause { get; set; } = 0.12f;
 
@@ -149,8 +152,9 @@ public sealed partial class AutoplayBot : Component
             if (_random.NextDouble() < MistakeRate)
             {
                 mistake = true;
-                to = _random.Next(3) switch
+                to = _random.Next(WrongCellMistakes ? 5 : 3) switch
                 {
+                    3 or 4 => AnyCell(containers, aimY) ?? to,
                     0 => OnAimedSurface(basket.Transform.Position, aimY),
                     1 => OnAimedSurface(new Vector3(-FridgeLayout.Width, target.Y, target.Z), aimY),
                     _ => NudgeRelease(container, row, column, item, target, aimY) ?? to,
@@ -233,6 +237,15 @@ public sealed partial class AutoplayBot : Component
     /// <summary>The height a held item over the move area is aimed at (the area itself when it says nothing else).</summary>
     private static float AimY(Transform moveArea) =>
         moveArea.SceneObject.GetComponent<MoveArea>()?.AimY ?? moveArea.Position.Y + 0.05f;
+
+    /// <summary>The screen point above a random cell of a random compartment of the section.</summary>
+    private Vector2? AnyCell(List<Container> containers, float aimY)
+    {
+        var container = containers[_random.Next(containers.Count)];
+        if (container.cells.Count == 0) return null;
+        var cell = container.cells[_random.Next(container.cells.Count)];
+        return OnAimedSurface(cell.WorldPosition, aimY);
+    }
 
     /// <summary>A release one cell towards +x of a free place, when that spot itself cannot take the item: the first nudge (−x) lands it on the place.</summary>
     private Vector2? NudgeRelease(Container container, int row, int column, Item item, Vector3 target, float aimY)

@@ -10,14 +10,14 @@ namespace Fridgeworks.Game.Tests.Bonus;
 /// <summary>The whole game, headless, from the repository's content with some parts replaced (levels made for one test).</summary>
 public sealed class CustomGame : IDisposable
 {
-    public CustomGame(Func<GameContent, GameContent> change, Action<KeyValueStore>? seed = null)
+    public CustomGame(Func<GameContent, GameContent> change, Action<KeyValueStore>? seed = null, ServicesOptions? services = null)
     {
         Store = KeyValueStore.InMemory();
         seed?.Invoke(Store);
         Prefs.Store = Store;
         GameRandom.Reseed(3);
         Scene = new Engine.Scene("custom game") { RethrowExceptions = true };
-        new GameSceneBuilder(change(GameHarness.Content)).Build(Scene);
+        new GameSceneBuilder(change(GameHarness.Content)) { Services = services ?? new ServicesOptions() }.Build(Scene);
     }
 
     public Engine.Scene Scene { get; }

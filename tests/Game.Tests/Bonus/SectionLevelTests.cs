@@ -44,6 +44,25 @@ public class SectionLevelTests
         Assert.Equal(counter + 1, game.Store.GetInt("NEW_LEVEL_INDEX"));
     }
 
+    [Theory]
+    [InlineData(0, 8, 1, true)]
+    [InlineData(0, 8, 4, true)]
+    [InlineData(3, 11, 7, true)]
+    [InlineData(0, 8, 2, false)]
+    [InlineData(0, 0, 1, false)]
+    public void The_section_level_keeps_its_rhythm_after_the_level_index_wraps_round_the_pool(int levelIndex, int completedLevels, int counter, bool diverted)
+    {
+        var store = Seeded(levelIndex, counter);
+        store.SetInt(BonusScheduler.CompletedLevelsKey, completedLevels);
+        using var game = new GameHarness(store);
+        game.Frames(3);
+
+        // Past the first fridge the bonus menu is offered first; its play leads to the same step.
+        UIManager.Instance.TapToPlay();
+
+        Assert.Equal(diverted, LevelManager.Instance.CurrentDefaultLevel is not null);
+    }
+
     [Fact]
     public void Section_level_templates_are_used_in_turn_and_a_stored_index_past_the_end_starts_again_at_the_first()
     {
@@ -111,6 +130,7 @@ public class SectionLevelTests
         }
 
         game.Until(() => !level.IsAlive(), 12, "the section level to remove itself");
+        Assert.False(UIManager.Instance.popUpStarCanvas!.SceneObject.ActiveSelf, "the last section's stars are still up");
         Assert.Equal(stored + paid, game.Store.GetInt("Score"));
         Assert.Null(LevelManager.Instance.CurrentDefaultLevel);
         Assert.True(UIManager.Instance.PlayButton.SceneObject.ActiveSelf);

@@ -49,6 +49,49 @@ public class LevelDragTests
         Assert.Same(level.basket.Transform, item.Transform.Parent);
     }
 
+    [Fact]
+    public void A_second_press_while_an_item_is_held_lifts_nothing_and_leaves_nothing_hanging()
+    {
+        using var game = new GameHarness();
+        game.Frames(3);
+        var level = LevelManager.Instance.CurrentLevel!;
+        UIManager.Instance.TapToPlay();
+        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 1 && level.unPlacedItems.All(Resting)
+            && UIManager.Instance.inGameInputController.canInput, 20, "the first section's items to rest in the basket");
+        game.Frames(60);
+        var pickable = level.unPlacedItems.Select(i => (Item: i, At: Pickable(game, i))).Where(x => x.At is not null).Take(2).ToList();
+        Assert.Equal(2, pickable.Count);
+        var (first, firstAt) = pickable[0];
+        var (second, secondAt) = pickable[1];
+        int holds = 0;
+        ActionManager.Instance.AddAction(ActionIDHolder.ItemHold, _ => holds++);
+        var input = (InjectedInput)game.Scene.Input;
+        var player = PlayerController.Instance;
+
+        input.PointerDown(0, firstAt!.Value);
+        game.Frames(2);
+        input.PointerMove(0, firstAt.Value + new Vector2(0, -40));
+        game.Frames(2);
+        input.PointerDown(1, secondAt!.Value);
+        game.Frames(2);
+        Assert.Same(first, player.CurrentHoldingItem);
+        input.PointerMove(1, secondAt.Value + new Vector2(60, -60));
+        game.Frames(2);
+        input.PointerUp(1, secondAt.Value + new Vector2(60, -60));
+        game.Frames(2);
+        Assert.Same(first, player.CurrentHoldingItem);
+        input.PointerUp(0, firstAt.Value + new Vector2(0, -40));
+        game.Frames(60);
+
+        Assert.Null(player.CurrentHoldingItem);
+        Assert.Equal(1, holds);
+        foreach (var item in new[] { first, second })
+        {
+            Assert.True(level.unPlacedItems.Contains(item) ^ level.PlacedItems.Contains(item), $"{item.Name} is counted once");
+            Assert.True(!item._rigidbody.IsKinematic || item.container is not null, $"{item.Name} is left lifted at {item.Transform.Position}");
+        }
+    }
+
     private static bool Resting(Item item) =>
         item.IsActive && (item._rigidbody.IsKinematic || item._rigidbody.Velocity.Length() < 0.3f);
 
