@@ -122,7 +122,7 @@ public class SectionLevelTests
             while (level.UnplacedItemsList.Count > 0 && guard++ < 60)
             {
                 var item = level.UnplacedItemsList[guard % level.UnplacedItemsList.Count];
-                GridPlay.Place(game.Scene, item, level.Containers, level._movableArea.Transform, level.UnplacedItemsList.ToList());
+                GridPlay.Place(game.Scene, item, level.Containers, level.UnplacedItemsList.ToList());
             }
             Assert.True(level.UnplacedItemsList.Count == 0, $"section {k}: " + string.Join(", ", level.UnplacedItemsList.Select(i => $"{i.id} at {i.Transform.Position} active {i.SceneObject.ActiveInHierarchy}")));
             paid += 100 + 50 * k;
