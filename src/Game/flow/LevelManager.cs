@@ -140,7 +140,12 @@ public class LevelManager : MonoSingleton<LevelManager>
 
     private void NextSection(BaseActionData? data)
     {
-        if (_currentLevel!.TryPassNextSection()) Log.Info("Level Started");
+        if (_currentLevel!.TryPassNextSection())
+        {
+            Log.Info("Level Started");
+            // Each section is a level of its own to the player (its number), so each is reported as one game.
+            QVManager.instance?.OnGameStarted(CurrentLevelNumber);
+        }
         else ActionManager.Instance.TriggerAction(ActionIDHolder.OnEndingStarted, null);
     }
 
