@@ -12,6 +12,7 @@ namespace Fridgeworks.Engine.Raylib;
 public sealed class DesktopWindow : IDisposable
 {
     private readonly string _scratch;
+    private readonly WindowKeeper _keeper;
     private RaylibInput? _input;
     private int _targetFps = int.MinValue;
     private bool _disposed;
@@ -24,9 +25,9 @@ public sealed class DesktopWindow : IDisposable
 
         NativeHeap.KeepLargeBlocks();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Opened hidden and shown once it has its size and place.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
 
         // raylib saves a screenshot into its start-up folder whenever F12 is pressed, and that cannot be switched
@@ -38,7 +39,7 @@ public sealed class DesktopWindow : IDisposable
         Directory.SetCurrentDirectory(_scratch);
         try
         {
-            InitWindow(options.Width, options.Height, options.Title);
+            using (X11InstanceName.Use(options.InstanceName)) InitWindow(options.Width, options.Height, options.Title);
         }
         finally
         {
@@ -47,7 +48,9 @@ public sealed class DesktopWindow : IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
         XDisplayProbe.Release();
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(DesktopWindowOptions.MinimumWidth, DesktopWindowOptions.MinimumHeight);
+        _keeper = WindowKeeper.Place(options);
+        if (!MouseEventHook.TryInstall(GetMousePosition()))
+            Log.Info("Mouse: reading the buttons once per frame (clicks shorter than a frame may be missed)");
 
         Renderer = new SceneRenderer(options.Renderer);
         Audio = new RaylibAudioBackend();
@@ -102,6 +105,7 @@ public sealed class DesktopWindow : IDisposable
         _input!.Update(scene);
         beforeStep?.Invoke();
         scene.Step(seconds);
+        _keeper.Update(scene.Input);
         Renderer.Render(scene);
         Capture.FulfilPending();
         Audio.Tick();
@@ -178,6 +182,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _keeper.Save();
         Audio.Dispose();
         Renderer.Dispose();
         CloseWindow();

@@ -26,6 +26,9 @@ public static class GarageLayout
 
     public static readonly Vector3 BoxOffset = new(-4.5f, 0, 1.5f);
 
+    /// <summary>Height of the box's wall nearest the camera; the view looks over it onto the whole floor of the box.</summary>
+    public const float BoxFrontWallHeight = 0.7f;
+
     public static readonly Vector3 ShelfSize = new(8f, 0.3f, 2.4f);
 
     public static readonly Vector3 ShelfOffset = new(4.5f, 2.6f, BackWallZ + ShelfSize.Z / 2 + 0.05f);

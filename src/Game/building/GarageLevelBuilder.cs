@@ -61,12 +61,28 @@ public sealed class GarageLevelBuilder
             i++;
         }
         var storage = data.Storage == "crate" ? BuildCrate(sectionObj) : BuildShelf(sectionObj);
+        var hint = BuildHint(sectionObj, storage, GarageLayout.StorageSize(data.Storage));
         var (camPos, lookAt) = GarageLayout.Camera();
         var cam = sectionObj.CreateChild("Camera Pose", camPos);
         cam.Transform.Rotation = Engine.MathUtil.LookRotation(lookAt - camPos, Vector3.UnitY);
-        var hint = data.Storage == "crate" ? PhaseHints.GarageCrate : PhaseHints.GarageShelf;
-        return new Level.Section { _container = storage, _itemBox = box, _itemContainer = items, _camPos = cam, _hintId = hint };
+        var hintId = data.Storage == "crate" ? PhaseHints.GarageCrate : PhaseHints.GarageShelf;
+        return new Level.Section { _container = storage, _itemBox = box, _itemContainer = items, _camPos = cam, _hint = hint, _hintId = hintId };
     }
+
+    /// <summary>A soft green glow lying on the storage spot's top: this is where the items go. It takes no rays.</summary>
+    private SceneObject BuildHint(SceneObject sectionObj, SceneObject storage, Vector3 top)
+    {
+        var at = storage.Transform.Position - sectionObj.Transform.Position + new Vector3(0, top.Y / 2 + 0.04f, 0);
+        var glow = _assets.Models.Part(sectionObj, "Storage Hint", MeshShape.Box, new Vector3(top.X * 0.94f, 0.04f, top.Z * 0.88f), at,
+            HintColor, castShadows: false);
+        glow.Material = _assets.Materials.Transparent(HintColor);
+        var obj = glow.SceneObject;
+        obj.Layer = Layers.IgnoreRaycast;
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static readonly Color HintColor = new(0.45f, 1f, 0.55f, 0.32f);
 
     private void BuildItem(SceneObject parent, GarageItemKind kind, Vector3 start)
     {
@@ -92,7 +108,9 @@ public sealed class GarageLevelBuilder
         var box = sectionObj.CreateChild("Item Box", GarageLayout.BoxOffset);
         const float t = 0.15f;
         Surface(box, "Box Floor", new Vector3(inner.X + 2 * t, t, inner.Z + 2 * t), new Vector3(0, t / 2, 0), Cardboard);
-        Surface(box, "Box Wall", new Vector3(inner.X + 2 * t, inner.Y, t), new Vector3(0, inner.Y / 2, inner.Z / 2 + t / 2), Cardboard * 0.95f);
+        // The wall facing the camera is low, so that nothing lying against it inside the box is hidden from view.
+        float front = GarageLayout.BoxFrontWallHeight;
+        Surface(box, "Box Front Wall", new Vector3(inner.X + 2 * t, front, t), new Vector3(0, front / 2, inner.Z / 2 + t / 2), Cardboard * 0.95f);
         Surface(box, "Box Wall", new Vector3(inner.X + 2 * t, inner.Y, t), new Vector3(0, inner.Y / 2, -inner.Z / 2 - t / 2), Cardboard * 0.9f);
         Surface(box, "Box Wall", new Vector3(t, inner.Y, inner.Z), new Vector3(inner.X / 2 + t / 2, inner.Y / 2, 0), Cardboard * 0.92f);
         Surface(box, "Box Wall", new Vector3(t, inner.Y, inner.Z), new Vector3(-inner.X / 2 - t / 2, inner.Y / 2, 0), Cardboard * 0.92f);

@@ -36,6 +36,7 @@ public static class GameContentLoader
         var player = loader.Load<PlayerTuning>("player.json");
         var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader);
         var garage = LoadGarage(loader);
+        CheckMaps(contentRoot);
         return new GameContent
         {
             Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Player = player.ToPlayerData(), Root = contentRoot,
@@ -64,6 +65,14 @@ public static class GameContentLoader
             files.Add(relative);
         }
         return (items, levels, files);
+    }
+
+    /// <summary>The template's maps are numbered from Maps/Map0.json; without that first one there are none at all.</summary>
+    private static void CheckMaps(string contentRoot)
+    {
+        var first = Path.Combine(contentRoot, "Maps", "Map0.json");
+        if (!File.Exists(first))
+            throw new ContentException(first, "$", "expected the first map of the template (Maps/Map0.json, then Map1.json, …), but there is none");
     }
 
     /// <summary>garage.json (none when the file is absent).</summary>

@@ -152,7 +152,7 @@ public partial class UIManager : MonoSingleton<UIManager>
             copy.GetComponent<DefaultLevel>()?.StartLevel();
             diverted = true;
         }
-        game.NewLevelIndex = n + 1;
+        game.NewLevelIndex = GameManager.NextPlayCount(n);
         if (!diverted) ActionManager.Instance.TriggerAction(ActionIDHolder.OnTapToPlay, levels.GetCurrentLevelData());
     }
 
@@ -177,7 +177,7 @@ public partial class UIManager : MonoSingleton<UIManager>
         QVManager.instance?.adsManager.ShowRewarded(granted =>
         {
             if (!granted) return;
-            moneyMultiplier++;
+            moneyMultiplier = StoredRange.Add(moneyMultiplier, 1);
             UpdateMoneyMultiplier();
         });
 
@@ -197,7 +197,7 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     public void AddScore(int addAmount)
     {
-        currentLevelScore += addAmount;
+        currentLevelScore = StoredRange.Add(currentLevelScore, addAmount);
         earnedScore.Text = Localize.Format("hud.earned", currentLevelScore);
     }
 

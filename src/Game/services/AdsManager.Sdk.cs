@@ -153,11 +153,12 @@ public partial class AdsManager
         Time.TimeScale = 0;
     }
 
-    // Only what this manager paused is given back: a failure before the ad was shown leaves the time scale alone.
+    // Only what this manager paused is given back: a failure before the ad was shown leaves the time scale alone,
+    // and so does a change made meanwhile by someone else (the capture aid's pause lifted during the ad).
     private void RestoreTime()
     {
         if (!_timePaused || interstitialVisible || rewardedVisible) return;
         _timePaused = false;
-        Time.TimeScale = _onDisplayTimeScale;
+        if (Time.TimeScale == 0) Time.TimeScale = _onDisplayTimeScale;
     }
 }

@@ -42,8 +42,14 @@ public sealed class FridgeworksSession : IDisposable
         else if (options.Autoplay)
         {
             var bot = new AutoplayBot { Seed = options.Seed, Stats = Monitor.Stats };
+            if (options.SloppyInput)
+            {
+                bot.MistakeRate = SloppyPlayer.MistakeRate;
+                bot.WrongCellMistakes = true;
+            }
             session.AddComponent(bot);
             Bot = bot;
+            if (options.SloppyInput) session.AddComponent(new SloppyPlayer { Seed = options.Seed, Stats = Monitor.Stats });
         }
     }
 

@@ -12,7 +12,7 @@ namespace Fridgeworks.Game.Session;
 /// Watches a running game from the bus: counts completed levels and sections and placed items, and can check
 /// after every frame that no item is lost and no compartment cell is claimed twice.
 /// </summary>
-public sealed class GameMonitor : Component
+public sealed partial class GameMonitor : Component
 {
     private Level? _watched;
 
@@ -141,7 +141,9 @@ public sealed class GameMonitor : Component
     }
 
     /// <summary>The first broken rule, or null when all hold.</summary>
-    public string? CheckInvariants()
+    public string? CheckInvariants() => CheckPlayRules() ?? CheckItemsAndCells();
+
+    private string? CheckItemsAndCells()
     {
         var level = LevelManager.Instance?.CurrentLevel;
         if (level is null || !level.IsAlive()) return null;

@@ -8,6 +8,9 @@ public sealed class SessionOptions
 
     /// <summary>With <see cref="Autoplay"/>: random presses, drags, taps, keys and resizes instead of the playing bot.</summary>
     public bool RandomInput { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the bot plays badly on purpose, with a sloppy player's stray input on top.</summary>
+    public bool SloppyInput { get; init; }
     public bool CheckInvariants { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;

@@ -53,6 +53,8 @@ public class FitTests
         using var rig = new Rig();
         var item = rig.P.AddItem("milk", rows, columns, new Vector3(0, 0, 30));
         item.Transform.Position = PuzzleScene.Over(rig.A, item, row, column);
+        // No nudges: the fit rule on its own, in the highlight and at release.
+        item.directions = Array.Empty<Vector3>();
         item.Hold(rig.P.Player);
 
         var under = new HashSet<Cell>();
@@ -65,7 +67,6 @@ public class FitTests
             Assert.Equal(expected, cell.ShownColor);
         }
 
-        item.directions = Array.Empty<Vector3>();
         Assert.Equal(fits, item.TryToPlace(rig.P.Player.dragSpeed, true));
         Assert.All(rig.AllCells, c => Assert.Equal(c.color, c.ShownColor));
         foreach (var cell in rig.AllCells)

@@ -44,10 +44,10 @@ public class PhaseHintTests
         using var game = new BotSession(store => store.SetString(I18nManager.LanguageKey, "fr"));
         var hint = game.Scene.FindObjectOfType<PhaseHint>()!;
         var seen = new HashSet<(FlowPhase, string)>();
-        int prepares = 0;
-        ActionManager.Instance.AddAction(ActionIDHolder.PrepareLevelID, _ => prepares++);
+        int completed = 0;
+        ActionManager.Instance.AddAction(ActionIDHolder.OnLevelCompleted, _ => completed++);
         var labels = new HashSet<string>();
-        game.Run(() => prepares >= 1 && BonusMenu.Instance!.IsShown, 180, () =>
+        game.Run(() => completed >= 1, 180, () =>
         {
             seen.Add((hint.Flow, hint.panel.ActiveSelf ? hint.text.label.Text : "-"));
             labels.Add(UIManager.Instance.levelInfoTexts[0].Text);

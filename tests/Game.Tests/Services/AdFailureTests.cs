@@ -93,4 +93,17 @@ public class AdFailureTests
         Assert.False(services.Ads.IsInterstitialOrRewardedVisible());
         Assert.True(services.Ads.delayInterstitial > 0.9f);
     }
+
+    [Fact]
+    public void A_pause_lifted_by_someone_else_while_an_ad_is_up_is_not_put_back_when_it_closes()
+    {
+        using var services = ReadyScene();
+        services.Scene.Time.TimeScale = 0;
+        Assert.True(services.Ads.ShowInterstitial(() => { }, -1, false));
+        services.Scene.Time.TimeScale = 1;
+        services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, 10, "the close button");
+        services.Click(services.Sdk.fullScreenView.closeButton);
+
+        Assert.Equal(1f, services.Scene.Time.TimeScale);
+    }
 }

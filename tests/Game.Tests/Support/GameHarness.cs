@@ -53,6 +53,8 @@ public sealed class GameHarness : IDisposable
         for (int i = 0; i < n; i++) Scene.Step(1f / 60f);
     }
 
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f));
+
     public void Until(Func<bool> condition, float maxSeconds, string what)
     {
         for (int i = 0; i < maxSeconds * 60; i++)

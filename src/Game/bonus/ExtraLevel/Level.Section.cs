@@ -13,6 +13,9 @@ public partial class Level
         public SceneObject _itemContainer = null!;
         public SceneObject _camPos = null!;
 
+        /// <summary>A glow over the storage spot that shows where the items go (optional).</summary>
+        public SceneObject? _hint;
+
         /// <summary>Id of the hint shown while the section is played ("put the tools on the shelf").</summary>
         public string _hintId = "";
 
@@ -26,6 +29,8 @@ public partial class Level
         public SceneObject ItemContainer => _itemContainer;
 
         public SceneObject CamPos => _camPos;
+
+        public SceneObject? Hint => _hint;
 
         public string HintId => _hintId;
     }
