@@ -49,6 +49,8 @@ public sealed class DesktopWindow : IDisposable
         XDisplayProbe.Release();
         SetExitKey(KeyboardKey.Null);
         _keeper = WindowKeeper.Place(options);
+        if (!MouseEventHook.TryInstall(GetMousePosition()))
+            Log.Info("Mouse: reading the buttons once per frame (clicks shorter than a frame may be missed)");
 
         Renderer = new SceneRenderer(options.Renderer);
         Audio = new RaylibAudioBackend();

@@ -9,9 +9,11 @@ using Fridgeworks.Game.Session;
 namespace Fridgeworks;
 
 /// <summary>
-/// One run of the app: data folder, log, store, the game session, the host loop (a window, or headless on a
-/// fixed 60 Hz clock), the closing screenshot and the report. Returns the process exit code: 0 on success,
-/// 2 when the run could not start (data folder, store, content, display), 1 when it failed while running.
+/// One run of the app: data folder (locked for this run), log, store, the game session, the host loop (a window,
+/// or headless on a fixed 60 Hz clock), the closing screenshot and the report. Returns the process exit code: 0 on
+/// success, 2 when the run could not start (command-line outputs, data folder, store, content, display), 1 when it
+/// failed while running or could not save everything, 130 or 143 when SIGINT or SIGTERM stopped it (after the
+/// same orderly end as any other run).
 /// </summary>
 public static class GameRun
 {
@@ -19,18 +21,31 @@ public static class GameRun
 
     public static int Execute(AppOptions options)
     {
+        using var signals = new StopSignals();
         var folders = AppFolders.Choose(options.DataDirectory);
         var (dir, dirError) = DataDirectory.Prepare(folders.Data);
         if (dir is null) return Fail(dirError!, 2);
         var (logDir, logDirError) = DataDirectory.Prepare(folders.State, "log folder");
         if (logDir is null) return Fail(logDirError!, 2);
 
-        var stderr = new StderrLogSink();
-        using var file = FileLogSink.InDirectory(logDir);
-        Log.AddSink(file);
-        var warnings = new FilteredLogSink(stderr, LogLevel.Warning);
-        Log.AddSink(warnings);
+        var (folderLock, lockError) = DataFolderLock.Take(dir);
+        if (folderLock is null) return Fail(lockError!, 2);
+        using (folderLock)
+        {
+            if (OutputPaths.Check(options, dir, logDir) is { } outputError) return Fail(outputError, 2);
+            var (file, logError) = OpenLog(logDir);
+            if (file is null) return Fail(logError!, 2);
+            using (file)
+            {
+                Log.AddSink(file);
+                Log.AddSink(new FilteredLogSink(new StderrLogSink(), LogLevel.Warning));
+                return WithLog(options, dir, folders.Config, signals);
+            }
+        }
+    }
 
+    private static int WithLog(AppOptions options, string dir, string configFolder, StopSignals signals)
+    {
         if (!options.Headless && !DesktopWindow.TryCheckDisplay(out var reason))
             return Fail($"fridgeworks: no display to open a window on ({reason}); run under xvfb-run or use --headless", 2);
 
@@ -46,19 +61,7 @@ public static class GameRun
 
         using (store)
         {
-            if (options.TraceStore)
-            {
-                // "store? k=v" before a write reaches the file, "store k=v" once it has: a kill between the two may
-                // leave either value, and nothing else.
-                // Crash tests widen the moment between the two so that a kill can land inside a write.
-                int pause = int.TryParse(Environment.GetEnvironmentVariable("FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"), out var ms) ? ms : 0;
-                store.Writing += (key, value) =>
-                {
-                    Console.Out.WriteLine($"store? {key}={value}");
-                    if (pause > 0) Thread.Sleep(pause);
-                };
-                store.Changed += key => Console.Out.WriteLine($"store {key}={store.Snapshot().GetValueOrDefault(key)}");
-            }
+            if (options.TraceStore) TraceWrites(store);
             FridgeworksSession session;
             try
             {
@@ -68,6 +71,11 @@ public static class GameRun
             {
                 return Fail("fridgeworks: bad content: " + e.Message, 2);
             }
+            catch (Exception e)
+            {
+                Log.Error("The game could not be set up: " + e);
+                return Fail($"fridgeworks: the game could not be set up: {e.GetType().Name}: {e.Message}", 2);
+            }
 
             using (session)
             {
@@ -76,20 +84,69 @@ public static class GameRun
                 int code;
                 try
                 {
-                    (frames, code) = options.Headless ? RunHeadless(session, options) : RunWindow(session, options, folders.Config);
+                    (frames, code) = options.Headless ? RunHeadless(session, options, signals) : RunWindow(session, options, configFolder, signals);
                 }
                 catch (Exception e)
                 {
                     Log.Error("The game stopped on an error: " + e);
-                    return Fail($"fridgeworks: the game stopped on an error: {e.GetType().Name}: {e.Message}", 1);
+                    code = Fail($"fridgeworks: the game stopped on an error: {e.GetType().Name}: {e.Message}", 1);
+                    frames = -1;
                 }
-                session.Scene.NotifyApplicationQuit();
-                session.Finish();
-                if (options.Report is { } report) RunReport.Write(report, session, frames, watch.Elapsed.TotalSeconds);
-                if (session.Stats.InvariantFailure is { } broken) return Fail("fridgeworks: a game rule was broken: " + broken, 1);
-                return code;
+                if (frames >= 0)
+                {
+                    session.Scene.NotifyApplicationQuit();
+                    session.Finish();
+                }
+                return End(session, store, options, signals, frames, watch.Elapsed.TotalSeconds, code);
             }
         }
+    }
+
+    /// <summary>
+    /// The orderly end of every run that got going: the store saves what is left and closes (its log folded in),
+    /// the report is written, and the exit code says the worst of what happened.
+    /// </summary>
+    private static int End(FridgeworksSession session, KeyValueStore store, AppOptions options, StopSignals signals, long frames, double wallSeconds, int code)
+    {
+        var unsaved = store.Close(KeyValueStore.DefaultCloseDeadline);
+        var problem = store.SaveProblem;
+        if (signals.Name is { } signal) Log.Info($"Stopped by {signal}: the save is closed{(options.Report is null ? "" : " and the report written")}.");
+        if (options.Report is { } report && RunReport.TryWrite(report, session, new RunEnd(Math.Max(frames, 0), wallSeconds, signals.Name, problem, unsaved)) is { } reportError)
+            code = Fail(reportError, 1);
+        if (unsaved.Count > 0)
+            code = Fail($"fridgeworks: could not save to {System.IO.Path.GetDirectoryName(store.FilePath)} ({problem ?? "the save file refused the changes"}); not saved: {string.Join(", ", unsaved)}", 1);
+        if (session.Stats.InvariantFailure is { } broken) code = Fail("fridgeworks: a game rule was broken: " + broken, 1);
+        return signals.Requested ? signals.ExitCode : code;
+    }
+
+    private static (FileLogSink? Sink, string? Error) OpenLog(string dir)
+    {
+        var path = System.IO.Path.Combine(dir, FileLogSink.DefaultFileName);
+        if (Directory.Exists(path)) return (null, $"fridgeworks: cannot write the log file {path}: it is a folder");
+        try
+        {
+            return (new FileLogSink(path), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"fridgeworks: cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// "store? k=v" inside the writer's transaction before a value goes to the file, "store k=v" once it is
+    /// committed: a kill between the two may leave either value, and nothing else. Crash tests widen the moment
+    /// between the two (FRIDGEWORKS_TRACE_WRITE_PAUSE_MS), so that kills land inside a transaction.
+    /// </summary>
+    private static void TraceWrites(KeyValueStore store)
+    {
+        int pause = int.TryParse(Environment.GetEnvironmentVariable("FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"), out var ms) ? ms : 0;
+        store.Writing += (key, value) =>
+        {
+            Console.Out.WriteLine(value is null ? $"store-? {key}" : $"store? {key}={value}");
+            if (pause > 0) Thread.Sleep(pause);
+        };
+        store.Saved += (key, value) => Console.Out.WriteLine(value is null ? $"store- {key}" : $"store {key}={value}");
     }
 
     private static SessionOptions SessionOptions(AppOptions o, string dir) => new()
@@ -111,7 +168,8 @@ public static class GameRun
         },
     };
 
-    private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall) =>
+    private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall, StopSignals signals) =>
+        signals.Requested ||
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
@@ -125,26 +183,26 @@ public static class GameRun
                              $"(level {levels.CurrentLevelNumber}, {levels.CurrentLevel?.Name ?? "no fridge"}, {session.Stats.LevelsCompleted} levels completed)", 1));
     }
 
-    private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o)
+    private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o, StopSignals signals)
     {
         long frames = 0;
         // Without a frame count a headless run still ends: after fifteen minutes of game time per level asked for,
         // or an hour when no level count was given either.
         long limit = o.Frames ?? (o.Levels is { } l ? l * 15L * 60 * 60 : 60L * 60 * 60);
         var stall = new StallWatch();
-        while (!Done(session, o, frames, stall) && frames < limit)
+        while (!Done(session, o, frames, stall, signals) && frames < limit)
         {
             session.Scene.Step(FixedStep);
             frames++;
         }
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
-        if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal)
+        if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal && !signals.Requested)
             return (frames, Fail($"fridgeworks: only {session.Stats.LevelsCompleted} of {goal} levels were completed in {frames} frames", 1));
         return (frames, 0);
     }
 
-    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o, string configFolder)
+    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o, string configFolder, StopSignals signals)
     {
         using var window = new DesktopWindow(WindowOptions(o, configFolder));
         window.PauseWhenUnfocused = o.Autoplay is null;
@@ -153,7 +211,7 @@ public static class GameRun
         var clock = new StopwatchFrameClock();
         long frames = 0;
         var stall = new StallWatch();
-        while (!window.CloseRequested && !Done(session, o, frames, stall))
+        while (!window.CloseRequested && !Done(session, o, frames, stall, signals))
         {
             float dt = clock.NextFrameSeconds();
             window.RunFrame(session.Scene, dt);
@@ -165,7 +223,7 @@ public static class GameRun
                 if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (frames, Fail(error, 1));
             }
         }
-        if (o.Screenshot is { } shot && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
+        if (o.Screenshot is { } shot && !signals.Requested && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         return (frames, 0);
     }
@@ -186,8 +244,6 @@ public static class GameRun
     private static string? SaveScreenshot(DesktopWindow window, string file, bool checkBlank = true)
     {
         var path = System.IO.Path.GetFullPath(file);
-        var folder = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         if (!window.Capture.SaveNow(path)) return $"fridgeworks: could not save the screenshot to {path}";
         if (checkBlank && ScreenCapture.CountSampleColors(path) < 8) return $"fridgeworks: screenshot is blank ({path})";
         return null;

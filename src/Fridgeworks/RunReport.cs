@@ -5,19 +5,45 @@ using Fridgeworks.Game.Session;
 
 namespace Fridgeworks;
 
-/// <summary>The JSON summary written by --report.</summary>
+/// <summary>
+/// The JSON summary written by --report. It is written to a temporary file beside the target and renamed into
+/// place, so a run that fails while writing never leaves half a report, and a link at the target is replaced,
+/// not written through.
+/// </summary>
 public static class RunReport
 {
     /// <summary>Events a report always lists, with 0 when they did not happen in the run.</summary>
     private static readonly string[] KnownEvents = { "20_game_launch", "retention_d1", "custom_ad_impression_RR" };
 
-    public static void Write(string path, FridgeworksSession session, long frames, double wallSeconds)
+    /// <summary>Null when written; otherwise the one line that says why not.</summary>
+    public static string? TryWrite(string path, FridgeworksSession session, RunEnd end)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        var temporary = full + $".tmp-{Environment.ProcessId}";
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Write(stream, session, end);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, full, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temporary); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            return $"fridgeworks: could not write the report {full}: {e.Message}";
+        }
+    }
+
+    private static void Write(Stream stream, FridgeworksSession session, RunEnd end)
     {
         var stats = session.Stats;
-        var full = System.IO.Path.GetFullPath(path);
-        var folder = System.IO.Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        using var stream = File.Create(full);
+        long frames = end.Frames;
+        double wallSeconds = end.WallSeconds;
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("frames", frames);
@@ -36,6 +62,11 @@ public static class RunReport
         json.WriteNumber("botDrags", stats.BotDrags);
         json.WriteNumber("botMistakes", stats.BotMistakes);
         if (stats.InvariantFailure is { } failure) json.WriteString("invariantFailure", failure);
+        if (end.StoppedBy is { } signal) json.WriteString("stoppedBy", signal);
+        if (end.SaveProblem is { } problem) json.WriteString("saveProblem", problem);
+        json.WriteStartArray("unsaved");
+        foreach (var change in end.Unsaved) json.WriteStringValue(change);
+        json.WriteEndArray();
         if (stats.SloppyInputs.Count > 0)
         {
             json.WriteStartObject("sloppyInputs");

@@ -10,7 +10,7 @@ namespace Fridgeworks.Engine;
 /// </summary>
 /// <remarks>
 /// A write that fails (disk full, file removed under us) is reported once on stderr and the line is dropped:
-/// logging must never take the game down.
+/// logging must never take the game down. The file is created 0600 (it may name the player's folders).
 /// </remarks>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -104,7 +104,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void OpenWriter()
     {
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        Storage.PrivateFiles.Tighten(FilePath);
+        var stream = new FileStream(FilePath, Storage.PrivateFiles.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
         _length = stream.Length;
         _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
     }

@@ -59,6 +59,7 @@ public sealed class BathroomLevelBuilder
         var move = root.CreateChild("Move Area", first + BathroomLayout.MoveAreaOffset);
         move.Layer = Layers.MoveArea;
         move.AddComponent<BoxCollider>().Size = new Vector3(34f, 0.1f, 26f);
+        move.AddComponent(new MoveArea { aimDepth = FridgeLayout.AimDepth });
         level._movableArea = move;
         var (cameraOffset, cameraAngle) = BathroomLayout.Camera();
         level._cameraOffset = cameraOffset;

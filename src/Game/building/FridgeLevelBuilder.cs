@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controllers;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
@@ -103,6 +104,7 @@ public sealed class FridgeLevelBuilder
         move.Layer = Layers.MoveArea;
         var plane = move.AddComponent<BoxCollider>();
         plane.Size = new Vector3(34f, 0.1f, 26f);
+        move.AddComponent(new MoveArea { aimDepth = FridgeLayout.AimDepth });
         level.moveArea = move.Transform;
 
         level._confetti = new[]

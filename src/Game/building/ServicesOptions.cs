@@ -49,17 +49,18 @@ public sealed class ServicesOptions
     public string ResolveApplicationVersion() =>
         ApplicationVersion is { Length: > 0 } given ? given : Fridgeworks.Engine.Diagnostics.BuildVersion.Of(typeof(ServicesOptions).Assembly);
 
-    /// <summary>This device's identity: kept in the data folder when there is one, else made from the seed.</summary>
+    /// <summary>This device's identity: kept in the data folder (readable by the player only) when there is one, else made from the seed.</summary>
     public string ResolveDeviceKey()
     {
         if (DataDirectory is null) return $"device-{Seed}";
         var file = Path.Combine(DataDirectory, "device-key.txt");
         try
         {
+            Fridgeworks.Engine.Storage.PrivateFiles.Tighten(file);
             if (File.Exists(file) && File.ReadAllText(file).Trim() is { Length: > 0 } stored) return stored;
-            Directory.CreateDirectory(DataDirectory);
+            Fridgeworks.Engine.Storage.PrivateFiles.CreateFolder(DataDirectory);
             var fresh = Guid.NewGuid().ToString("N");
-            File.WriteAllText(file, fresh);
+            Fridgeworks.Engine.Storage.PrivateFiles.WriteAllText(file, fresh);
             return fresh;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -40,6 +40,7 @@ public class PlayerController : MonoSingleton<PlayerController>
         if (item is null) return;
         Scene!.Tweens.Kill(item.Transform.InstanceId, false);
         item.Move(getWorldPos);
+        item.FollowHighlight();
     }
 
     public void OnRelease()

@@ -147,7 +147,7 @@ public partial class UIManager : MonoSingleton<UIManager>
             copy.GetComponent<DefaultLevel>()?.StartLevel();
             diverted = true;
         }
-        game.NewLevelIndex = n + 1;
+        game.NewLevelIndex = GameManager.NextPlayCount(n);
         if (!diverted) ActionManager.Instance.TriggerAction(ActionIDHolder.OnTapToPlay, levels.GetCurrentLevelData());
     }
 
@@ -189,7 +189,7 @@ public partial class UIManager : MonoSingleton<UIManager>
         QVManager.instance?.adsManager.ShowRewarded(granted =>
         {
             if (!granted) return;
-            moneyMultiplier++;
+            moneyMultiplier = StoredRange.Add(moneyMultiplier, 1);
             UpdateMoneyMultiplier();
         });
 
@@ -209,7 +209,7 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     public void AddScore(int addAmount)
     {
-        currentLevelScore += addAmount;
+        currentLevelScore = StoredRange.Add(currentLevelScore, addAmount);
         earnedScore.Text = string.Format(CultureInfo.InvariantCulture, "Earned: ${0}", currentLevelScore);
     }
 

@@ -126,7 +126,7 @@ public sealed partial class AutoplayBot : Component
         plan = null!;
         var play = CurrentPlay();
         if (play is null) return false;
-        var (containers, unplaced, waiting, placed, moveY, basket) = play.Value;
+        var (containers, unplaced, waiting, placed, aimY, basket) = play.Value;
         if (containers.Count == 0 || unplaced.Count == 0) return false;
 
         var all = unplaced.Concat(waiting).ToList();
@@ -136,7 +136,7 @@ public sealed partial class AutoplayBot : Component
             // The items left no longer fit together: take a placed one back to the basket.
             var back = placed.LastOrDefault(i => i.IsActive && Pickable(i) is not null);
             if (back is null) return false;
-            plan = new DragPlan(back, Pickable(back)!.Value, OnMoveArea(basket.Transform.Position, moveY), false, true);
+            plan = new DragPlan(back, Pickable(back)!.Value, OnAimedSurface(basket.Transform.Position, aimY), false, true);
             return true;
         }
 
@@ -147,17 +147,17 @@ public sealed partial class AutoplayBot : Component
             if (from is null) continue;
             var (container, row, column) = layout[item];
             var target = TargetOrigin(container, row, column, item);
-            var to = OnMoveArea(target, moveY);
+            var to = OnAimedSurface(target, aimY);
             bool mistake = false;
             if (_random.NextDouble() < MistakeRate)
             {
                 mistake = true;
                 to = _random.Next(WrongCellMistakes ? 5 : 3) switch
                 {
-                    3 or 4 => AnyCell(containers, moveY) ?? to,
-                    0 => OnMoveArea(basket.Transform.Position, moveY),
-                    1 => OnMoveArea(new Vector3(-FridgeLayout.Width, target.Y, target.Z), moveY),
-                    _ => NudgeRelease(container, row, column, item, target, moveY) ?? to,
+                    3 or 4 => AnyCell(containers, aimY) ?? to,
+                    0 => OnAimedSurface(basket.Transform.Position, aimY),
+                    1 => OnAimedSurface(new Vector3(-FridgeLayout.Width, target.Y, target.Z), aimY),
+                    _ => NudgeRelease(container, row, column, item, target, aimY) ?? to,
                 };
             }
             plan = new DragPlan(item, from.Value, to, mistake, false);
@@ -166,7 +166,7 @@ public sealed partial class AutoplayBot : Component
         return false;
     }
 
-    private (List<Container> Containers, List<Item> Unplaced, List<Item> Waiting, List<Item> Placed, float MoveY, Basket Basket)? CurrentPlay()
+    private (List<Container> Containers, List<Item> Unplaced, List<Item> Waiting, List<Item> Placed, float AimY, Basket Basket)? CurrentPlay()
     {
         var levels = LevelManager.Instance;
         if (levels is null) return null;
@@ -174,7 +174,7 @@ public sealed partial class AutoplayBot : Component
         {
             var waitingBonus = new List<Item>();
             return (bonus.containers.ToList(), bonus.unPlacedItems.ToList(), waitingBonus, bonus.PlacedItems.ToList(),
-                bonus._movableArea.Transform.Position.Y, bonus.basket);
+                AimY(bonus._movableArea.Transform), bonus.basket);
         }
         var level = levels.CurrentLevel;
         var ui = UIManager.Instance;
@@ -187,7 +187,7 @@ public sealed partial class AutoplayBot : Component
                 var item = parent.GetChild(i).SceneObject.GetComponent<Item>();
                 if (item is not null && !item.SceneObject.ActiveSelf && !level.unPlacedItems.Contains(item)) waiting.Add(item);
             }
-        return (level.containers.ToList(), level.unPlacedItems.ToList(), waiting, level.PlacedItems.ToList(), level.moveArea.Position.Y, level.basket);
+        return (level.containers.ToList(), level.unPlacedItems.ToList(), waiting, level.PlacedItems.ToList(), AimY(level.moveArea), level.basket);
     }
 
     private static bool Resting(Item item)
@@ -227,23 +227,28 @@ public sealed partial class AutoplayBot : Component
     private static Vector3 TargetOrigin(Container container, int row, int column, Item item) =>
         container.Transform.TransformPoint(ContainerBuilder.ItemOrigin(row, column, container.rows, container.columns, item.rows, item.columns));
 
-    private Vector2 OnMoveArea(Vector3 world, float moveY)
+    /// <summary>The screen point at which a held item hangs over <paramref name="world"/> (its x and z) at the aimed height.</summary>
+    private Vector2 OnAimedSurface(Vector3 world, float aimY)
     {
-        var s = Scene!.MainCamera!.WorldToScreenPoint(new Vector3(world.X, moveY + 0.05f, world.Z));
+        var s = Scene!.MainCamera!.WorldToScreenPoint(new Vector3(world.X, aimY, world.Z));
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>The height a held item over the move area is aimed at (the area itself when it says nothing else).</summary>
+    private static float AimY(Transform moveArea) =>
+        moveArea.SceneObject.GetComponent<MoveArea>()?.AimY ?? moveArea.Position.Y + 0.05f;
+
     /// <summary>The screen point above a random cell of a random compartment of the section.</summary>
-    private Vector2? AnyCell(List<Container> containers, float moveY)
+    private Vector2? AnyCell(List<Container> containers, float aimY)
     {
         var container = containers[_random.Next(containers.Count)];
         if (container.cells.Count == 0) return null;
         var cell = container.cells[_random.Next(container.cells.Count)];
-        return OnMoveArea(cell.WorldPosition, moveY);
+        return OnAimedSurface(cell.WorldPosition, aimY);
     }
 
     /// <summary>A release one cell towards +x of a free place, when that spot itself cannot take the item: the first nudge (−x) lands it on the place.</summary>
-    private Vector2? NudgeRelease(Container container, int row, int column, Item item, Vector3 target, float moveY)
+    private Vector2? NudgeRelease(Container container, int row, int column, Item item, Vector3 target, float aimY)
     {
         bool spotFits = column + 1 + item.columns <= container.columns;
         if (spotFits)
@@ -251,7 +256,7 @@ public sealed partial class AutoplayBot : Component
                 for (int c = column + 1; c < column + 1 + item.columns; c++)
                     if (container.cells[r * container.columns + c].holdingItem is not null) { spotFits = false; break; }
         if (spotFits) return null;
-        return OnMoveArea(target + container.Transform.TransformDirection(new Vector3(1, 0, 0)), moveY);
+        return OnAimedSurface(target + container.Transform.TransformDirection(new Vector3(1, 0, 0)), aimY);
     }
 
     private IEnumerator Drag(DragPlan plan)

@@ -41,7 +41,8 @@ public class SectionLevelTests
 
         Assert.Equal(diverted, LevelManager.Instance.CurrentDefaultLevel is not null);
         Assert.Equal(diverted ? 0 : 1, tapToPlays);
-        Assert.Equal(counter + 1, game.Store.GetInt("NEW_LEVEL_INDEX"));
+        // A negative count of plays is read as none (and never diverts).
+        Assert.Equal(Math.Max(counter, 0) + 1, game.Store.GetInt("NEW_LEVEL_INDEX"));
     }
 
     [Theory]
@@ -122,7 +123,7 @@ public class SectionLevelTests
             while (level.UnplacedItemsList.Count > 0 && guard++ < 60)
             {
                 var item = level.UnplacedItemsList[guard % level.UnplacedItemsList.Count];
-                GridPlay.Place(game.Scene, item, level.Containers, level._movableArea.Transform, level.UnplacedItemsList.ToList());
+                GridPlay.Place(game.Scene, item, level.Containers, level.UnplacedItemsList.ToList());
             }
             Assert.True(level.UnplacedItemsList.Count == 0, $"section {k}: " + string.Join(", ", level.UnplacedItemsList.Select(i => $"{i.id} at {i.Transform.Position} active {i.SceneObject.ActiveInHierarchy}")));
             paid += 100 + 50 * k;

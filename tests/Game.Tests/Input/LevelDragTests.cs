@@ -33,7 +33,7 @@ public class LevelDragTests
         var (container, row, column) = FreePlace(level.containers, item);
         var spot = container.Transform.TransformPoint(Fridgeworks.Game.Building.ContainerBuilder.ItemOrigin(
             row, column, container.rows, container.columns, item.rows, item.columns));
-        Drag(game, from!.Value, OnMoveArea(game, level, spot));
+        Drag(game, from!.Value, OnScreen(game, spot));
         Assert.Equal(new[] { item }, placed);
         Assert.Empty(removed);
         Assert.Equal(1, drops);
@@ -41,7 +41,7 @@ public class LevelDragTests
         Assert.Same(container, item.container);
 
         game.Frames(30);
-        Drag(game, Pickable(game, item)!.Value, OnMoveArea(game, level, level.basket.Transform.Position));
+        Drag(game, Pickable(game, item)!.Value, OnScreen(game, level.basket.Transform.Position));
         Assert.Equal(new[] { item }, placed);
         Assert.Equal(new[] { item }, removed);
         Assert.Equal(2, drops);
@@ -121,9 +121,9 @@ public class LevelDragTests
         throw new InvalidOperationException("no free place");
     }
 
-    private static Vector2 OnMoveArea(GameHarness game, Level level, Vector3 world)
+    private static Vector2 OnScreen(GameHarness game, Vector3 world)
     {
-        var s = game.Scene.MainCamera!.WorldToScreenPoint(world with { Y = level.moveArea.Position.Y + 0.05f });
+        var s = game.Scene.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
 

@@ -147,7 +147,7 @@ public class CalmAdsTests
         Assert.False(ads.IsInterstitialOrRewardedVisible());
 
         var slot = GridPlay.FindSlot(held!, level.Containers)!.Value;
-        var to = Pointer.Screen(game.Scene, new System.Numerics.Vector3(slot.X, level.moveArea.Position.Y + 0.05f, slot.Z));
+        var to = Pointer.Screen(game.Scene, slot);
         Pointer.Move(game.Scene, from, to);
         Assert.False(ads.IsInterstitialOrRewardedVisible());
         Pointer.Up(game.Scene, to);
