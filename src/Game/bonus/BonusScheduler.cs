@@ -25,7 +25,7 @@ public class BonusScheduler : QVBehaviour
 
     private bool _garageDue;
 
-    public static int CompletedLevels => Prefs.GetInt(CompletedLevelsKey);
+    public static int CompletedLevels => StoredRange.Counter(CompletedLevelsKey);
 
     /// <summary>The grab-and-store level started by the last prepare-level, while it runs.</summary>
     public ExtraLevel.Level? RunningGarageLevel { get; private set; }
@@ -40,8 +40,7 @@ public class BonusScheduler : QVBehaviour
 
     private void OnLevelCompleted(BaseActionData? data)
     {
-        int count = CompletedLevels + 1;
-        Prefs.SetInt(CompletedLevelsKey, count);
+        int count = StoredRange.Increment(CompletedLevelsKey);
         _garageDue = count % GarageEvery == 0;
     }
 

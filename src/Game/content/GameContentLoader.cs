@@ -25,8 +25,9 @@ public static class GameContentLoader
         {
             var name = pool.Levels[i];
             var relative = Path.Combine("levels", name);
-            if (!File.Exists(Path.Combine(contentRoot, relative)))
-                throw new ContentException(Path.Combine(contentRoot, "levels/pool.json"), $"$.levels[{i}]", $"expected an existing level file, \"{name}\" is missing");
+            if (loader.Problem(relative) is { } problem)
+                throw new ContentException(Path.Combine(contentRoot, "levels/pool.json"), $"$.levels[{i}]",
+                    problem == ContentLoader.Missing ? $"expected an existing level file, \"{name}\" is missing" : problem);
             var level = loader.Load<FridgeLevelData>(relative);
             Check(Path.Combine(contentRoot, relative), level, groceries);
             levels.Add(level);
@@ -36,6 +37,7 @@ public static class GameContentLoader
         var player = loader.Load<PlayerTuning>("player.json");
         var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader);
         var garage = LoadGarage(loader);
+        CheckMaps(contentRoot);
         return new GameContent
         {
             Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Player = player.ToPlayerData(), Root = contentRoot,
@@ -56,14 +58,23 @@ public static class GameContentLoader
         for (int i = 0; i < pool.Levels.Count; i++)
         {
             var relative = Path.Combine("bathroom", pool.Levels[i]);
-            if (!File.Exists(Path.Combine(root, relative)))
-                throw new ContentException(Path.Combine(root, "bathroom/pool.json"), $"$.levels[{i}]", $"expected an existing level file, \"{pool.Levels[i]}\" is missing");
+            if (loader.Problem(relative) is { } problem)
+                throw new ContentException(Path.Combine(root, "bathroom/pool.json"), $"$.levels[{i}]",
+                    problem == ContentLoader.Missing ? $"expected an existing level file, \"{pool.Levels[i]}\" is missing" : problem);
             var level = loader.Load<BathroomLevelData>(relative);
             for (int s = 0; s < level.Sections.Count; s++) CheckSection(Path.Combine(root, relative), $"$.sections[{s}]", level.Sections[s], items, "a kind of bathroom/items.json");
             levels.Add(level);
             files.Add(relative);
         }
         return (items, levels, files);
+    }
+
+    /// <summary>The template's maps are numbered from Maps/Map0.json; without that first one there are none at all.</summary>
+    private static void CheckMaps(string contentRoot)
+    {
+        var first = Path.Combine(contentRoot, "Maps", "Map0.json");
+        if (!File.Exists(first))
+            throw new ContentException(first, "$", "expected the first map of the template (Maps/Map0.json, then Map1.json, …), but there is none");
     }
 
     /// <summary>garage.json (none when the file is absent).</summary>

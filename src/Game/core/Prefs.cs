@@ -9,11 +9,22 @@ namespace Core;
 public static class Prefs
 {
     private static KeyValueStore? _store;
+    private static readonly HashSet<string> Repaired = new(StringComparer.Ordinal);
 
     public static KeyValueStore Store
     {
         get => _store ??= KeyValueStore.InMemory();
-        set => _store = value;
+        set
+        {
+            _store = value;
+            lock (Repaired) Repaired.Clear();
+        }
+    }
+
+    /// <summary>True the first time a repair of <paramref name="key"/> is reported for the current store.</summary>
+    internal static bool FirstRepairOf(string key)
+    {
+        lock (Repaired) return Repaired.Add(key);
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -50,5 +50,5 @@ public class QVDataManager : BaseManager
 
     private static void Toggle(string key) => Prefs.SetInt(key, Flag(key) ? 0 : 1);
 
-    private static void Increment(string key) => Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+    private static void Increment(string key) => StoredRange.Increment(key);
 }

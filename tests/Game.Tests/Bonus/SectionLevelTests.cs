@@ -41,7 +41,8 @@ public class SectionLevelTests
 
         Assert.Equal(diverted, LevelManager.Instance.CurrentDefaultLevel is not null);
         Assert.Equal(diverted ? 0 : 1, tapToPlays);
-        Assert.Equal(counter + 1, game.Store.GetInt("NEW_LEVEL_INDEX"));
+        // A negative count of plays is read as none (and never diverts).
+        Assert.Equal(Math.Max(counter, 0) + 1, game.Store.GetInt("NEW_LEVEL_INDEX"));
     }
 
     [Theory]
