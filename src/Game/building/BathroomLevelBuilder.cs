@@ -52,6 +52,7 @@ public sealed class BathroomLevelBuilder
             var containerRoot = sectionObj.CreateChild("Containers");
             _sections.BuildLooseItems(itemRoot, data.Sections[i]);
             _sections.BuildCompartments(containerRoot, data.Sections[i], trayColor, true);
+            Frame(sectionObj, data.Sections[i]);
         }
 
         var first = new Vector3(BathroomLayout.SectionX(0, n), BathroomLayout.CabinetTopY, 0);
@@ -68,6 +69,19 @@ public sealed class BathroomLevelBuilder
         level._moveAreaOffset = BathroomLayout.MoveAreaOffset;
         BuildInputPanel(root);
         return root;
+    }
+
+    /// <summary>What the camera must show of a section: its trays with the tallest item and the basket in front.</summary>
+    private void Frame(SceneObject sectionObj, SectionData section)
+    {
+        var (offset, angles) = BathroomLayout.Camera();
+        float tallest = SectionFraming.Tallest(section, _kinds);
+        var view = (FramedView)sectionObj.AddComponent(new FramedView { cameraOffset = offset, useOwnRotation = false, cameraAngles = angles });
+        view.content = new[]
+        {
+            SectionFraming.Compartments(Vector3.Zero, SectionFraming.Width(section), SectionFraming.Depth(section), tallest),
+            SectionFraming.Basket(BathroomLayout.BasketOffset, tallest),
+        };
     }
 
     /// <summary>A full-screen panel under the HUD (whose buttons stay on top of it) that drives the drags while the level runs.</summary>
