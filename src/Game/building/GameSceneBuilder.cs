@@ -2,6 +2,7 @@ using System.Numerics;
 using Controllers;
 using Core;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
@@ -35,10 +36,14 @@ public sealed class GameSceneBuilder
         ConfigurePhysics(scene.Physics);
         ConfigureLighting(scene.Lighting);
 
-        var assets = new GameAssets(_content.Player, new SoundBank(), new SpriteLibrary());
+        var sounds = new SoundBank();
+        StartupTimeline.Mark("sounds");
+        var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary());
         Assets = assets;
+        StartupTimeline.Mark("pictures and materials");
         var levels = new FridgeLevelBuilder(assets, _content.Groceries);
         var pool = new LevelPool { levels = _content.Levels.Select(levels.Build).ToArray() };
+        StartupTimeline.Mark("level templates");
 
         var managers = new SceneObject("Managers");
         managers.CreateChild("ActionManager").AddComponent(new ActionManager());
@@ -56,18 +61,24 @@ public sealed class GameSceneBuilder
         input._playerController = player;
         managers.CreateChild("GameManager").AddComponent(new GameManager());
 
+        StartupTimeline.Mark("managers and pool");
         var (hud, popUp) = new HudBuilder(assets).Build();
+        StartupTimeline.Mark("HUD");
 
         scene.AddRoot(managers);
         scene.AddRoot(BuildCameraRig());
         scene.AddRoot(new RoomBuilder(assets).Build(_content.Room));
+        StartupTimeline.Mark("room");
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
         scene.AddRoot(BuildFader());
         scene.AddRoot(HudBuilder.BuildPausedCard());
+        StartupTimeline.Mark("HUD awake");
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);
+        StartupTimeline.Mark("services");
         scene.AddRoot(new BonusBuilder(assets, _content).Build(levelManager));
+        StartupTimeline.Mark("bonus levels");
         return scene;
     }
 

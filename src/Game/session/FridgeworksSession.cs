@@ -1,5 +1,6 @@
 using Core;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
 using Fridgeworks.Game.Content;
@@ -13,7 +14,7 @@ namespace Fridgeworks.Game.Session;
 public sealed class FridgeworksSession : IDisposable
 {
     public FridgeworksSession(string contentRoot, KeyValueStore store, SessionOptions options)
-        : this(GameContentLoader.Load(contentRoot), store, options)
+        : this(LoadContent(contentRoot), store, options)
     {
     }
 
@@ -28,6 +29,7 @@ public sealed class FridgeworksSession : IDisposable
         Scene = new Scene("Fridgeworks");
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
+        StartupTimeline.Mark("scene");
         new GameSceneBuilder(Content) { Services = options.Services ?? new ServicesOptions { Seed = options.Seed, AutoCloseAds = options.Autoplay } }.Build(Scene);
 
         var session = Scene.CreateObject("Session");
@@ -51,6 +53,14 @@ public sealed class FridgeworksSession : IDisposable
             Bot = bot;
             if (options.SloppyInput) session.AddComponent(new SloppyPlayer { Seed = options.Seed, Stats = Monitor.Stats });
         }
+        StartupTimeline.Mark("session");
+    }
+
+    private static GameContent LoadContent(string contentRoot)
+    {
+        var content = GameContentLoader.Load(contentRoot);
+        StartupTimeline.Mark("content");
+        return content;
     }
 
     public SessionOptions Options { get; }
