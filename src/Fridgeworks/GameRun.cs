@@ -147,7 +147,7 @@ public static class GameRun
         int pause = int.TryParse(Environment.GetEnvironmentVariable("FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"), out var ms) ? ms : 0;
         store.Writing += (key, value) =>
         {
-            Console.Out.WriteLine($"store? {key}={value}");
+            Console.Out.WriteLine(value is null ? $"store-? {key}" : $"store? {key}={value}");
             if (pause > 0) Thread.Sleep(pause);
         };
         store.Saved += (key, value) => Console.Out.WriteLine(value is null ? $"store- {key}" : $"store {key}={value}");

@@ -51,8 +51,8 @@ public sealed partial class KeyValueStore : IDisposable
     /// <summary>Raised after every change the game sees (a Set, or a DeleteKey that removed something), with the key.</summary>
     public event Action<string>? Changed;
 
-    /// <summary>Raised on the writer's thread inside its transaction, just before a Set goes to the file (crash tests trace writes with it).</summary>
-    public event Action<string, object>? Writing;
+    /// <summary>Raised on the writer's thread inside its transaction, just before a change of a key goes to the file, with the value (null for a delete; crash tests trace writes with it).</summary>
+    public event Action<string, object?>? Writing;
 
     /// <summary>Raised on the writer's thread once a change of a key is committed to the file, with the value (null for a delete).</summary>
     public event Action<string, object?>? Saved;

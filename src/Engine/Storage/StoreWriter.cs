@@ -26,7 +26,7 @@ internal sealed class StoreWriter
 
     private readonly SqliteConnection _connection;
     private readonly string _folder;
-    private readonly Action<string, object> _writing;
+    private readonly Action<string, object?> _writing;
     private readonly Action<string, object?> _saved;
     private readonly object _lock = new();
     private readonly List<(Action<SqliteConnection> Action, ManualResetEventSlim Done)> _actions = new();
@@ -41,7 +41,7 @@ internal sealed class StoreWriter
     private bool _closing;
     private string? _problem;
 
-    public StoreWriter(SqliteConnection connection, string folder, Action<string, object> writing, Action<string, object?> saved)
+    public StoreWriter(SqliteConnection connection, string folder, Action<string, object?> writing, Action<string, object?> saved)
     {
         _connection = connection;
         _folder = folder;
@@ -246,6 +246,7 @@ internal sealed class StoreWriter
                 command.Parameters["$value"].Value = change.Value;
                 break;
             case StoreChangeKind.Delete:
+                _writing(change.Key, null);
                 command = _delete;
                 command.Parameters["$key"].Value = change.Key;
                 break;

@@ -6,6 +6,7 @@ namespace Fridgeworks.Game.Building;
 public sealed class SoundBank
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     public SoundBank()
     {
@@ -25,6 +26,15 @@ public sealed class SoundBank
 
     public AudioClip? Get(string name) => _clips.TryGetValue(name, out var c) ? c : null;
 
-    public AudioClip this[string name] => _clips.TryGetValue(name, out var c) ? c : _clips["pop"];
+    /// <summary>The sound of that name; an unknown name (a content file naming a sound we do not make) gets the pop, said once.</summary>
+    public AudioClip this[string name]
+    {
+        get
+        {
+            if (_clips.TryGetValue(name, out var clip)) return clip;
+            if (_missing.Add(name)) Fridgeworks.Engine.Log.Warn($"[Sounds] there is no sound named \"{name}\" (known: {string.Join(", ", _clips.Keys)}); the pop plays instead.");
+            return _clips["pop"];
+        }
+    }
 
 }

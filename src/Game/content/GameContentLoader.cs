@@ -25,8 +25,9 @@ public static class GameContentLoader
         {
             var name = pool.Levels[i];
             var relative = Path.Combine("levels", name);
-            if (!File.Exists(Path.Combine(contentRoot, relative)))
-                throw new ContentException(Path.Combine(contentRoot, "levels/pool.json"), $"$.levels[{i}]", $"expected an existing level file, \"{name}\" is missing");
+            if (loader.Problem(relative) is { } problem)
+                throw new ContentException(Path.Combine(contentRoot, "levels/pool.json"), $"$.levels[{i}]",
+                    problem == ContentLoader.Missing ? $"expected an existing level file, \"{name}\" is missing" : problem);
             var level = loader.Load<FridgeLevelData>(relative);
             Check(Path.Combine(contentRoot, relative), level, groceries);
             levels.Add(level);
@@ -57,8 +58,9 @@ public static class GameContentLoader
         for (int i = 0; i < pool.Levels.Count; i++)
         {
             var relative = Path.Combine("bathroom", pool.Levels[i]);
-            if (!File.Exists(Path.Combine(root, relative)))
-                throw new ContentException(Path.Combine(root, "bathroom/pool.json"), $"$.levels[{i}]", $"expected an existing level file, \"{pool.Levels[i]}\" is missing");
+            if (loader.Problem(relative) is { } problem)
+                throw new ContentException(Path.Combine(root, "bathroom/pool.json"), $"$.levels[{i}]",
+                    problem == ContentLoader.Missing ? $"expected an existing level file, \"{pool.Levels[i]}\" is missing" : problem);
             var level = loader.Load<BathroomLevelData>(relative);
             for (int s = 0; s < level.Sections.Count; s++) CheckSection(Path.Combine(root, relative), $"$.sections[{s}]", level.Sections[s], items, "a kind of bathroom/items.json");
             levels.Add(level);

@@ -140,7 +140,18 @@ public class LevelManager : MonoSingleton<LevelManager>
 
     private void NextSection(BaseActionData? data)
     {
-        if (_currentLevel!.TryPassNextSection()) Log.Info("Level Started");
+        // Only a finished section leads on; a pass while the next one is still being set up would open a third.
+        if (!_currentLevel!.isAtEnd)
+        {
+            Log.Info("Section not finished: pass-next-section ignored");
+            return;
+        }
+        if (_currentLevel.TryPassNextSection())
+        {
+            Log.Info("Level Started");
+            // Each section is a level of its own to the player (its number), so each is reported as one game.
+            QVManager.instance?.OnGameStarted(CurrentLevelNumber);
+        }
         else ActionManager.Instance.TriggerAction(ActionIDHolder.OnEndingStarted, null);
     }
 

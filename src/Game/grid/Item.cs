@@ -150,7 +150,23 @@ public partial class Item : Cellular
         var owner = cellsUnder.Count > 0 ? cellsUnder[0].cellular : null;
         foreach (var c in cellsUnder)
             if (c.cellular != owner) return false;
-        return cellsUnder.Count == rows * columns && itemHoldingCellsUnder.Count == 0;
+        return DistinctCount(cellsUnder) == rows * columns && itemHoldingCellsUnder.Count == 0;
+    }
+
+    /// <summary>
+    /// Cells under the item, each counted once: two item cells over one compartment cell (an item whose cells are
+    /// listed twice) must not pass for a full footprint. No set is made, so a highlight tick allocates nothing.
+    /// </summary>
+    private static int DistinctCount(List<Cell> cellsUnder)
+    {
+        int distinct = 0;
+        for (int i = 0; i < cellsUnder.Count; i++)
+        {
+            bool seen = false;
+            for (int j = 0; j < i && !seen; j++) seen = cellsUnder[j] == cellsUnder[i];
+            if (!seen) distinct++;
+        }
+        return distinct;
     }
 
     public IEnumerator HighlightCor()

@@ -36,6 +36,7 @@ public class ScreenShotController : Component
     public Transform? originalParent;
     /// <summary>The local time used in screenshot names.</summary>
     public Func<DateTime> localNow = () => DateTime.Now;
+    [NonCloned] private readonly HashSet<string> _requested = new(StringComparer.Ordinal);
 
     public static string ScreenshotFolder() => Directory.GetCurrentDirectory() + "/Screenshots/";
 
@@ -68,7 +69,7 @@ public class ScreenShotController : Component
     {
         var folder = ScreenshotFolder();
         Directory.CreateDirectory(folder);
-        var path = folder + ScreenshotName(Scene!.Screen.Width, Scene.Screen.Height, localNow());
+        var path = FreePath(folder, ScreenshotName(Scene!.Screen.Width, Scene.Screen.Height, localNow()));
         if (Scene.Capture is { } capture)
         {
             capture.RequestCapture(path);
@@ -78,6 +79,19 @@ public class ScreenShotController : Component
         {
             Log.Warn($"[Screenshot] this host cannot capture the screen; {path} not written");
         }
+        return path;
+    }
+
+    /// <summary>
+    /// The folder and name, or, when a file of that name exists or was asked for already (two shots in one second),
+    /// the name with "-2", "-3", … before ".png", so no screenshot overwrites another.
+    /// </summary>
+    private string FreePath(string folder, string name)
+    {
+        var path = folder + name;
+        var stem = Path.ChangeExtension(name, null);
+        for (int n = 2; File.Exists(path) || _requested.Contains(path); n++) path = folder + stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png";
+        _requested.Add(path);
         return path;
     }
 

@@ -153,8 +153,25 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     public void Play() => TapToPlay();
 
-    public void PassSection() =>
-        QVManager.instance?.adsManager.ShowInterstitial(() => ActionManager.Instance.TriggerAction(ActionIDHolder.PassNextSection, null), -1, false);
+    /// <summary>
+    /// The next button: after a possible interstitial the fridge opens its next section. Only one pass per finished
+    /// section: a second press (a double tap, or a press while the first one's advertisement is up) does nothing,
+    /// or the fridge would open a section past the one the player has not seen yet.
+    /// </summary>
+    public void PassSection()
+    {
+        if (_passPending || !SectionCompletePanel.ActiveSelf) return;
+        _passPending = true;
+        void Pass()
+        {
+            _passPending = false;
+            if (SectionCompletePanel.ActiveSelf) ActionManager.Instance.TriggerAction(ActionIDHolder.PassNextSection, null);
+        }
+        if (QVManager.instance?.adsManager is { } ads) ads.ShowInterstitial(Pass, -1, false);
+        else Pass();
+    }
+
+    private bool _passPending;
 
     public void Continue() => ActionManager.Instance.TriggerAction(ActionIDHolder.PrepareLevelID, null);
 

@@ -81,11 +81,13 @@ public partial class QVManager : BaseManager
         return today;
     }
 
+    /// <summary>True when today (UTC) is <paramref name="day"/> days after the first day; a first day in an older version's form is rewritten in today's.</summary>
     public bool IsPlayerRetentionDay(int day)
     {
-        var culture = CultureInfo.CurrentCulture;
-        if (!DateTime.TryParse(GetPlayerFirstDay(), culture, DateTimeStyles.None, out var firstDay)) return false;
-        return firstDay.AddDays(day).ToString("d", culture) == Today();
+        var stored = GetPlayerFirstDay();
+        if (!FirstDayText.TryRead(stored, clock.UtcNow, out var firstDay, out bool old)) return false;
+        if (old) Prefs.SetString(PLAYER_FIRST_DAY, FirstDayText.Write(firstDay));
+        return firstDay.Date.AddDays(day) == clock.UtcNow.Date;
     }
 
     public bool IsTodayEventSent(int day) => Prefs.GetInt(PLAYER_RETENTION_D + day) == 1;
@@ -101,10 +103,13 @@ public partial class QVManager : BaseManager
         const int day = 1;
         if (IsTodayEventSent(day)) return;
         if (!IsPlayerRetentionDay(day)) return;
-        if (mmpManager is { } mmp) mmp.OnMmpsInit += () => mmp.SendEvent("retention_d" + day);
-        // Counted as sent once queued, whether or not the attribution service ever starts.
-        Prefs.SetInt(PLAYER_RETENTION_D + day, 1);
+        // Counted as sent once delivered: a run that ends before the attribution service starts sends it next time.
+        if (mmpManager is { } mmp)
+            mmp.OnMmpsInit += () =>
+            {
+                if (mmp.SendEvent("retention_d" + day)) Prefs.SetInt(PLAYER_RETENTION_D + day, 1);
+            };
     }
 
-    private string Today() => clock.UtcNow.ToString("d", CultureInfo.CurrentCulture);
+    private string Today() => FirstDayText.Write(clock.UtcNow);
 }

@@ -47,7 +47,7 @@ public sealed partial class GameMonitor
         if (unplaced is null) return null;
         var held = PlayerController.Exists ? PlayerController.Instance.CurrentHoldingItem : null;
         foreach (var item in unplaced)
-            if (placed!.Contains(item)) return $"'{item.Name}' is counted both waiting and placed";
+            if (placed!.Contains(item)) return $"'{item.Name}' is counted both waiting and placed{PlayingWhere()}";
         foreach (var container in containers!)
         {
             if (!container.IsAlive()) continue;
@@ -78,6 +78,13 @@ public sealed partial class GameMonitor
         if (levels.CurrentLevel is { } level && level.IsAlive() && level.IsContainersSetup)
             return (level.unPlacedItems, level.PlacedItems, level.containers);
         return (null, null, null);
+    }
+
+    private static string PlayingWhere()
+    {
+        var levels = LevelManager.Instance;
+        if (levels.CurrentDefaultLevel is { } bonus && bonus.IsAlive()) return $" (section {bonus.CurrentSectionId} of the section level)";
+        return levels.CurrentLevel is { } level ? $" (in '{level.Name}')" : "";
     }
 
     private IEnumerable<Item> ItemsInPlay()

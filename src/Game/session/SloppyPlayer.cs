@@ -13,8 +13,8 @@ namespace Fridgeworks.Game.Session;
 /// <summary>
 /// The stray input of a careless player, on top of the bot's play (which itself makes many bad releases in this
 /// mode): taps anywhere and on whatever button is showing (now and then twice in a row), during animations, menus,
-/// fades and ads alike; a second finger pressed on another item while one is carried; the window losing focus
-/// (every finger lifted off-screen at once); resizes; stray keys. Panels it opened by chance and the bot does not
+/// fades and ads alike; a second finger pressed on another item while one is carried; the window losing focus for
+/// a moment (every finger lifted off-screen at once, the game paused); resizes; stray keys. Panels it opened by chance and the bot does not
 /// know (settings, menus, the ads' debugging card) are closed again after a while, as a player would, so the run
 /// still makes progress. Everything goes through the injected input the real player's input uses.
 /// </summary>
@@ -33,6 +33,7 @@ public sealed class SloppyPlayer : Component
     private readonly List<UIToggle> _toggles = new();
     private readonly List<(int Finger, Vector2 At, int Frames)> _pressed = new();
     private float _strayPanelFor;
+    private int _unfocusedFrames;
 
     public int Seed { get; set; } = 1;
 
@@ -46,6 +47,7 @@ public sealed class SloppyPlayer : Component
 
     protected override void Update()
     {
+        RegainFocus();
         ReleaseDueFingers();
         CloseStrayPanels();
         double roll = _random.NextDouble();
@@ -135,14 +137,22 @@ public sealed class SloppyPlayer : Component
         }
     }
 
-    /// <summary>The window loses focus: every finger is lifted at once, off the window.</summary>
+    /// <summary>The window loses focus for a moment: every finger is lifted at once, off the window, and the game pauses.</summary>
     private void LoseFocus()
     {
         var away = new Vector2(-40, -40);
         var input = _input;
         foreach (var finger in input.FingersDown.ToArray()) input.PointerUp(finger, away);
         _pressed.Clear();
+        Scene!.SetFocus(false);
+        _unfocusedFrames = _random.Next(5, 90);
         Count("focusLosses");
+    }
+
+    private void RegainFocus()
+    {
+        if (_unfocusedFrames <= 0 || --_unfocusedFrames > 0) return;
+        Scene!.SetFocus(true);
     }
 
     private void Resize()

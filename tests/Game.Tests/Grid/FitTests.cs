@@ -74,6 +74,24 @@ public class FitTests
     }
 
     [Fact]
+    public void Two_item_cells_over_one_compartment_cell_count_once_so_the_item_does_not_fit()
+    {
+        using var puzzle = new PuzzleScene();
+        var single = puzzle.AddContainer(1, 1);
+        var bar = puzzle.AddItem("bar", 1, 2, new Vector3(0, 0, 30));
+        // The bar's second cell lies on its first, as if the cell were listed twice.
+        bar.cells[1].Transform.LocalPosition = bar.cells[0].Transform.LocalPosition;
+        bar.directions = Array.Empty<Vector3>();
+
+        // Held so that both of its cells are over the compartment's only cell.
+        var over = single.cells[0].WorldPosition + (bar.Transform.Position - bar.cells[0].WorldPosition) + new Vector3(0, PuzzleScene.HoldHeight, 0);
+        bool placed = puzzle.Release(bar, over);
+
+        Assert.False(placed);
+        Assert.Null(single.cells[0].holdingItem);
+    }
+
+    [Fact]
     public void The_highlight_follows_the_held_item_and_a_lifted_item_frees_its_own_cells_at_once()
     {
         using var rig = new Rig();

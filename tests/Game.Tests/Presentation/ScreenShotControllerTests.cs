@@ -71,6 +71,31 @@ public sealed class ScreenShotControllerTests : IDisposable
     }
 
     [Fact]
+    public void Screenshots_in_the_same_second_get_distinct_names_and_an_existing_file_is_never_overwritten()
+    {
+        var previous = Directory.GetCurrentDirectory();
+        var temp = Directory.CreateTempSubdirectory("shots").FullName;
+        var capture = new RecordingCapture();
+        try
+        {
+            Directory.SetCurrentDirectory(temp);
+            _scene.Scene.Capture = capture;
+            _aid.localNow = () => new DateTime(2024, 5, 1, 14, 3, 59);
+            var folder = Directory.GetCurrentDirectory() + "/Screenshots/";
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(folder + "1080x1920-2024-05-01 14-03-59-2.png", "from an earlier run");
+            for (int i = 0; i < 3; i++) Tap(Key.F12);
+            Assert.Equal(new[] { "1080x1920-2024-05-01 14-03-59.png", "1080x1920-2024-05-01 14-03-59-3.png", "1080x1920-2024-05-01 14-03-59-4.png" },
+                capture.Requests.Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+
+    [Fact]
     public void In_slow_motion_the_wheel_steps_the_time_scale_within_its_bounds_and_the_key_ends_it()
     {
         Tap(Key.F3);

@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 
-namespace Fridgeworks;
+namespace Fridgeworks.Engine.Storage;
 
 /// <summary>A path with every symbolic link and "..", resolved as the system sees it (so two names of one file compare equal).</summary>
-internal static class RealPath
+public static class RealPath
 {
     /// <summary>The resolved path of an existing file or folder; for one that does not exist, its resolved folder and its name.</summary>
     public static string Of(string path)
