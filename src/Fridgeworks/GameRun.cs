@@ -4,6 +4,7 @@ using Fridgeworks.Engine.Content;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
+using Fridgeworks.Game.Content;
 using Fridgeworks.Game.Session;
 
 namespace Fridgeworks;
@@ -51,13 +52,19 @@ public static class GameRun
             return Fail($"fridgeworks: no display to open a window on ({reason}); run under xvfb-run or use --headless", 2);
 
         StartupTimeline.Mark("display check");
-        KeyValueStore store;
+        // The content is read and the session built on a worker while this thread opens the store, then the window
+        // and its shaders; the session's build waits for the store only.
+        var contentRoot = options.ContentDirectory ?? ContentRoot();
+        var sessionOptions = SessionOptions(options, dir);
+        KeyValueStore? store = null;
+        var building = SessionBuild.Start(() => GameContentLoader.Load(contentRoot), content => new FridgeworksSession(content, store!, sessionOptions));
         try
         {
             store = KeyValueStore.Open(dir);
         }
         catch (StoreException e)
         {
+            building.Cancel();
             return Fail("fridgeworks: " + e.Message, 2);
         }
         StartupTimeline.Mark("store");
@@ -65,17 +72,22 @@ public static class GameRun
         using (store)
         {
             if (options.TraceStore) TraceWrites(store);
+            building.Go();
+            var (window, windowFailure) = options.Headless ? (null, null) : OpenWindow(options, configFolder);
             FridgeworksSession session;
             try
             {
-                session = new FridgeworksSession(options.ContentDirectory ?? ContentRoot(), store, SessionOptions(options, dir));
+                session = building.Wait();
+                StartupTimeline.Mark("waiting for the session");
             }
             catch (ContentException e)
             {
+                window?.Dispose();
                 return Fail("fridgeworks: bad content: " + e.Message, 2);
             }
             catch (Exception e)
             {
+                window?.Dispose();
                 Log.Error("The game could not be set up: " + e);
                 return Fail($"fridgeworks: the game could not be set up: {e.GetType().Name}: {e.Message}", 2);
             }
@@ -87,7 +99,8 @@ public static class GameRun
                 int code;
                 try
                 {
-                    (frames, code) = options.Headless ? RunHeadless(session, options, signals, clock) : RunWindow(session, options, configFolder, signals, clock);
+                    if (windowFailure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(windowFailure);
+                    (frames, code) = options.Headless ? RunHeadless(session, options, signals, clock) : RunWindow(session, window!, options, signals, clock);
                 }
                 catch (Exception e)
                 {
@@ -207,9 +220,23 @@ public static class GameRun
         return (frames, 0);
     }
 
-    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o, string configFolder, StopSignals signals, RunClock runClock)
+    /// <summary>The window, or what kept it from opening (reported once the session is built, as any failure in play).</summary>
+    private static (DesktopWindow? Window, Exception? Failure) OpenWindow(AppOptions o, string configFolder)
     {
-        using var window = new DesktopWindow(WindowOptions(o, configFolder));
+        try
+        {
+            return (new DesktopWindow(WindowOptions(o, configFolder)), null);
+        }
+        catch (Exception e)
+        {
+            return (null, e);
+        }
+    }
+
+    /// <summary>Runs the frames in the window, and closes it at the end.</summary>
+    private static (long Frames, int Code) RunWindow(FridgeworksSession session, DesktopWindow opened, AppOptions o, StopSignals signals, RunClock runClock)
+    {
+        using var window = opened;
         window.PauseWhenUnfocused = o.Autoplay is null;
         window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
         window.Attach(session.Scene);

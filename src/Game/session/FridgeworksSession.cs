@@ -14,7 +14,7 @@ namespace Fridgeworks.Game.Session;
 public sealed class FridgeworksSession : IDisposable
 {
     public FridgeworksSession(string contentRoot, KeyValueStore store, SessionOptions options)
-        : this(LoadContent(contentRoot), store, options)
+        : this(GameContentLoader.Load(contentRoot), store, options)
     {
     }
 
@@ -54,13 +54,6 @@ public sealed class FridgeworksSession : IDisposable
             if (options.SloppyInput) session.AddComponent(new SloppyPlayer { Seed = options.Seed, Stats = Monitor.Stats });
         }
         StartupTimeline.Mark("session");
-    }
-
-    private static GameContent LoadContent(string contentRoot)
-    {
-        var content = GameContentLoader.Load(contentRoot);
-        StartupTimeline.Mark("content");
-        return content;
     }
 
     public SessionOptions Options { get; }
