@@ -110,7 +110,8 @@ public sealed class SceneRenderer : IDisposable
         _casters.Update(_collector.Casters, _frame);
         var t = camera.Transform;
         float reach = LightFrustum.ShadowReach(t.Position, t.Forward, _collector.Opaque, camera.FarClip);
-        var (regionMin, regionMax) = LightFrustum.VisibleRegion(t.Position, t.Forward, t.Up, camera.FieldOfView, scene.Screen.Aspect,
+        var (fieldOfView, aspect) = camera.CoveringFrustum(scene.Screen.Aspect);
+        var (regionMin, regionMax) = LightFrustum.VisibleRegion(t.Position, t.Forward, t.Up, fieldOfView, aspect,
             camera.NearClip, reach, _collector.LitMin, _collector.LitMax);
         var view = LightFrustum.Fit(lighting.Direction, _collector.CasterMin, _collector.CasterMax, regionMin, regionMax, _shadows.Size);
         redrawn = _shadows.Update(view, _casters, _collector.LitMin.Y);
@@ -124,6 +125,7 @@ public sealed class SceneRenderer : IDisposable
         var view = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
+        ApplyLens(camera);
 
         _lit.SetFrame(scene.Lighting, position);
         if (shadows)
@@ -170,6 +172,19 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
         }
+    }
+
+    /// <summary>The camera's zoom and lens shift, applied after the projection raylib set up.</summary>
+    private static void ApplyLens(Camera camera)
+    {
+        if (camera.Zoom == 1f && camera.LensShift == Vector2.Zero) return;
+        // raylib reads a matrix transposed (RaylibConvert): its x and y rows get the zoom, and the shift times w.
+        var lens = Matrix4x4.Identity;
+        lens.M11 = camera.Zoom;
+        lens.M22 = camera.Zoom;
+        lens.M14 = camera.LensShift.X;
+        lens.M24 = camera.LensShift.Y;
+        Rlgl.SetMatrixProjection(Raymath.MatrixMultiply(Rlgl.GetMatrixProjection(), lens));
     }
 
     private void DrawOpaque(Vector3 eye)

@@ -20,9 +20,12 @@ public sealed class BasketBuilder
 
     public BasketBuilder(GameAssets assets) => _assets = assets;
 
+    /// <summary>Thickness of the basket's floor and walls.</summary>
+    public const float FloorThickness = 0.3f;
+
     public Basket Build(SceneObject parent, Vector3 localPosition)
     {
-        const float w = FridgeLayout.BasketWidth, d = FridgeLayout.BasketDepth, h = FridgeLayout.BasketWallHeight, t = 0.3f;
+        const float w = FridgeLayout.BasketWidth, d = FridgeLayout.BasketDepth, h = FridgeLayout.BasketWallHeight, t = FloorThickness;
         var root = parent.CreateChild("Basket", localPosition);
         root.Layer = Layers.BasketSurface;
         var basket = (Basket)root.AddComponent(new Basket());

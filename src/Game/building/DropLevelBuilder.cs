@@ -54,17 +54,25 @@ public sealed class DropLevelBuilder
 
     private static float Depth(SectionData s) => s.Compartments.Max(c => c.Rows) + 0.35f;
 
+    private const float WallThickness = 0.25f, WallHeight = 2.6f;
+
+    /// <summary>How far below the step point (the compartments' floor) the box's walls start.</summary>
+    public const float BoxBottom = 0.5f;
+
+    /// <summary>The box's outside for an inside of <paramref name="inner"/>: its walls' width, height and depth.</summary>
+    public static Vector3 OuterSize(Vector3 inner) => new(inner.X + 2 * WallThickness, WallHeight, inner.Z + 2 * WallThickness);
+
     /// <summary>Walls around the compartments and a floor under their trays (so nothing slips between them).</summary>
     private SceneObject BuildBox(SceneObject root, Vector3 inner)
     {
         var box = root.CreateChild("Box");
-        const float t = 0.25f, h = 2.6f;
+        const float t = WallThickness, h = WallHeight;
         Wall(box, "Floor", new Vector3(inner.X, 0.2f, inner.Z), new Vector3(0, -0.4f, 0), Cardboard * 0.85f);
-        Wall(box, "Wall Front", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - 0.5f, inner.Z / 2 + t / 2), Cardboard);
-        Wall(box, "Wall Back", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - 0.5f, -inner.Z / 2 - t / 2), Cardboard * 0.9f);
-        Wall(box, "Wall Left", new Vector3(t, h, inner.Z), new Vector3(-inner.X / 2 - t / 2, h / 2 - 0.5f, 0), Cardboard * 0.95f);
-        Wall(box, "Wall Right", new Vector3(t, h, inner.Z), new Vector3(inner.X / 2 + t / 2, h / 2 - 0.5f, 0), Cardboard * 0.95f);
-        _assets.Models.Part(box, "Tape", MeshShape.Box, new Vector3(1.2f, h + 0.02f, t + 0.04f), new Vector3(0, h / 2 - 0.5f, inner.Z / 2 + t / 2), Color.FromHex("#e8d9a8"), castShadows: false);
+        Wall(box, "Wall Front", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - BoxBottom, inner.Z / 2 + t / 2), Cardboard);
+        Wall(box, "Wall Back", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - BoxBottom, -inner.Z / 2 - t / 2), Cardboard * 0.9f);
+        Wall(box, "Wall Left", new Vector3(t, h, inner.Z), new Vector3(-inner.X / 2 - t / 2, h / 2 - BoxBottom, 0), Cardboard * 0.95f);
+        Wall(box, "Wall Right", new Vector3(t, h, inner.Z), new Vector3(inner.X / 2 + t / 2, h / 2 - BoxBottom, 0), Cardboard * 0.95f);
+        _assets.Models.Part(box, "Tape", MeshShape.Box, new Vector3(1.2f, h + 0.02f, t + 0.04f), new Vector3(0, h / 2 - BoxBottom, inner.Z / 2 + t / 2), Color.FromHex("#e8d9a8"), castShadows: false);
         box.SetActive(false);
         return box;
     }

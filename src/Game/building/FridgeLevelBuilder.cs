@@ -82,6 +82,13 @@ public sealed class FridgeLevelBuilder
             var (camPos, lookAt) = FridgeLayout.Camera(i, depth);
             var cam = fridgeObj.CreateChild($"{name} Camera", camPos);
             cam.Transform.Rotation = MathUtil.LookRotation(lookAt - camPos, Vector3.UnitY);
+            float tallest = SectionFraming.Tallest(section, _groceries);
+            var view = (FramedView)cam.AddComponent(new FramedView());
+            view.content = new[]
+            {
+                SectionFraming.Compartments(new Vector3(0, y, FridgeLayout.OpenZ(depth)) - camPos, SectionFraming.Width(section), depth, tallest),
+                SectionFraming.Basket(FridgeLayout.BasketCentre(i, depth) - camPos, tallest),
+            };
             fridge.cameraParents[i] = cam.Transform;
             fridge.abCameraParents[i] = cam.Transform;
 

@@ -111,6 +111,7 @@ public sealed class GameSceneBuilder
         camera.FieldOfView = 48f;
         camera.FarClip = 400f;
         camera.BackgroundColor = Color.FromHex("#9fd3f0");
+        cam.AddComponent(new ViewFramer());
         controller.cameraParent = rig.Transform;
         controller.duration = 0.9f;
         return root;

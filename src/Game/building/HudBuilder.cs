@@ -35,6 +35,7 @@ public sealed class HudBuilder
         // In the bottom corner, clear of the basket in the middle and above the banner strip.
         var hint = UiFactory.Panel(ui.GamePanel, "Hint", new Vector2(0, 1), new Vector2(470, 46), new Vector2(24, -74), 23);
         hint.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(0, 1);
+        hint.SceneObject.AddComponent(new CoversPlayArea());
         UiFactory.Label(hint.SceneObject, "Text", "Drag the groceries into the fridge", Center, new Vector2(446, 40), Vector2.Zero, 24, Color.White);
         controller.gameObjectsToToggle = new[] { hint.SceneObject };
 
@@ -114,18 +115,21 @@ public sealed class HudBuilder
     {
         var bar = UiFactory.Group(hud, "Top Bar");
         var money = UiFactory.Panel(bar, "Money", TopLeft, new Vector2(230, 62), new Vector2(24, 20), 31);
+        money.SceneObject.AddComponent(new CoversPlayArea());
         money.SceneObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         ui.totalScoreIcon = UiFactory.Image(money.SceneObject, "Coin", new Vector2(0, 0.5f), new Vector2(58, 58), new Vector2(34, 0), Color.White, sprite: _assets.Sprites.Coin);
         ui.totalScore = UiFactory.Label(money.SceneObject, "Total Score", "1000", new Vector2(0, 0.5f), new Vector2(150, 50), new Vector2(140, 0), 38, Color.White);
 
-        UiFactory.Panel(bar, "Level Back", Top, new Vector2(250, 98), new Vector2(0, 32), 30);
+        UiFactory.Panel(bar, "Level Back", Top, new Vector2(250, 98), new Vector2(0, 32), 30).SceneObject.AddComponent(new CoversPlayArea());
         var level = UiFactory.Label(bar, "Level Text", "LEVEL 1", Top, new Vector2(320, 56), new Vector2(0, 44), 40, Color.White);
         ui.levelInfoTexts = new[] { level };
         ui._progressStageObject = BuildProgress(bar);
 
         ui._settingsButton = UiFactory.Button(bar, "Settings Button", "", TopRight, new Vector2(70, 70), new Vector2(-60, 52), UiFactory.ButtonBlue, icon: _assets.Sprites.Gear);
+        ui._settingsButton.SceneObject.AddComponent(new CoversPlayArea());
 
         var toggleImg = UiFactory.Image(bar, "Music Toggle", TopRight, new Vector2(70, 70), new Vector2(-142, 52), UiFactory.ButtonBlue * 0.72f, 30, raycast: true);
+        toggleImg.SceneObject.AddComponent(new CoversPlayArea());
         toggleImg.OutlineWidth = 3;
         toggleImg.OutlineColor = new Color(0, 0, 0, 0.3f);
         var toggleFace = UiFactory.Image(toggleImg.SceneObject, "Face", Center, new Vector2(70, 64), new Vector2(0, -3), UiFactory.ButtonBlue, 28);
@@ -141,6 +145,7 @@ public sealed class HudBuilder
         ui.musicToggle = toggle;
 
         ui._moneyMultiplierButton = UiFactory.Button(bar, "Multiplier Button", "X2", TopRight, new Vector2(150, 60), new Vector2(-100, 132), UiFactory.ButtonOrange, 34, _assets.Sprites.Coin);
+        ui._moneyMultiplierButton.SceneObject.AddComponent(new CoversPlayArea());
         ui._moneyText = ui._moneyMultiplierButton.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UIText>();
         ui._moneyMultiplierButton.SceneObject.SetActive(false);
     }

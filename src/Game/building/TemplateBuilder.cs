@@ -50,6 +50,7 @@ public static class TemplateBuilder
         var switchCanvas = UiFactory.Canvas("Template Menu Button", 12);
         switchCanvas.Transform.SetParent(gameObject.Transform, false);
         var toggle = UiFactory.Button(switchCanvas, "Menu Button", "MENU", new Vector2(0, 0), new Vector2(130, 52), new Vector2(24, 96), UiFactory.ButtonOrange, 24, ServiceIcons.Menu);
+        toggle.SceneObject.AddComponent(new Managers.CoversPlayArea());
         var menuSwitch = (TemplateMenuSwitch)switchCanvas.AddComponent(new TemplateMenuSwitch
         {
             toggleButton = toggle,
