@@ -22,6 +22,22 @@ public static class GameRun
 
     public static int Execute(AppOptions options)
     {
+        // The content is read and checked on a worker from the start; the rest of the session is built there too,
+        // while this thread prepares the folders and the log, and opens the window.
+        var contentRoot = options.ContentDirectory ?? ContentRoot();
+        var building = SessionBuild.Start(() => GameContentLoader.Load(contentRoot));
+        try
+        {
+            return WithBuild(options, building);
+        }
+        finally
+        {
+            building.CancelUnlessWaited();
+        }
+    }
+
+    private static int WithBuild(AppOptions options, SessionBuild building)
+    {
         using var signals = new StopSignals();
         var folders = AppFolders.Choose(options.DataDirectory);
         var (dir, dirError) = DataDirectory.Prepare(folders.Data);
@@ -41,39 +57,35 @@ public static class GameRun
                 Log.AddSink(file);
                 Log.AddSink(new FilteredLogSink(new StderrLogSink(), LogLevel.Warning));
                 StartupTimeline.Mark("data folder and log");
-                return WithLog(options, dir, folders.Config, signals);
+                return WithLog(options, dir, folders.Config, signals, building);
             }
         }
     }
 
-    private static int WithLog(AppOptions options, string dir, string configFolder, StopSignals signals)
+    private static int WithLog(AppOptions options, string dir, string configFolder, StopSignals signals, SessionBuild building)
     {
         if (!options.Headless && !DesktopWindow.TryCheckDisplay(out var reason))
             return Fail($"fridgeworks: no display to open a window on ({reason}); run under xvfb-run or use --headless", 2);
 
         StartupTimeline.Mark("display check");
-        // The content is read and the session built on a worker while this thread opens the store, then the window
-        // and its shaders; the session's build waits for the store only.
-        var contentRoot = options.ContentDirectory ?? ContentRoot();
+        // The store opens on a worker of its own; the session's build goes on once it is open, and the window opens here.
+        var opening = StoreOpening.Start(dir, store => { if (options.TraceStore) TraceWrites(store); });
         var sessionOptions = SessionOptions(options, dir);
-        KeyValueStore? store = null;
-        var building = SessionBuild.Start(() => GameContentLoader.Load(contentRoot), content => new FridgeworksSession(content, store!, sessionOptions));
+        building.Go(content => new FridgeworksSession(content, opening.Store, sessionOptions));
+        var (window, windowFailure) = options.Headless ? (null, null) : OpenWindow(options, configFolder);
+        KeyValueStore store;
         try
         {
-            store = KeyValueStore.Open(dir);
+            store = opening.Take();
         }
         catch (StoreException e)
         {
-            building.Cancel();
+            window?.Dispose();
             return Fail("fridgeworks: " + e.Message, 2);
         }
-        StartupTimeline.Mark("store");
 
         using (store)
         {
-            if (options.TraceStore) TraceWrites(store);
-            building.Go();
-            var (window, windowFailure) = options.Headless ? (null, null) : OpenWindow(options, configFolder);
             FridgeworksSession session;
             try
             {

@@ -42,7 +42,8 @@ public sealed class GameSceneBuilder
         Assets = assets;
         StartupTimeline.Mark("pictures and materials");
         var levels = new FridgeLevelBuilder(assets, _content.Groceries);
-        var pool = new LevelPool { levels = _content.Levels.Select(levels.Build).ToArray() };
+        var pool = LevelPool.OnDemand(_content.Levels.Count, i => levels.Build(_content.Levels[i]));
+        WarnOfUnknownSounds(sounds);
         StartupTimeline.Mark("level templates");
 
         var managers = new SceneObject("Managers");
@@ -80,6 +81,15 @@ public sealed class GameSceneBuilder
         scene.AddRoot(new BonusBuilder(assets, _content).Build(levelManager));
         StartupTimeline.Mark("bonus levels");
         return scene;
+    }
+
+    /// <summary>Fridge templates are built when first played; a grocery of theirs naming an unknown sound is still said at start.</summary>
+    private void WarnOfUnknownSounds(SoundBank sounds)
+    {
+        foreach (var level in _content.Levels)
+            foreach (var section in level.Sections)
+                foreach (var id in section.Compartments.SelectMany(c => c.Items.Select(placed => placed.Kind)).Concat(section.Items))
+                    if (_content.Groceries.Find(id) is { } kind) _ = sounds[kind.Sound];
     }
 
     private static void ConfigurePhysics(PhysicsWorld physics)
