@@ -199,6 +199,8 @@ public static class GameRun
 
     private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall, StopSignals signals) =>
         signals.Requested ||
+        // The menu's quit; random input presses every button there is, so its runs go on to their frame count.
+        (session.Scene.QuitRequested && o.Autoplay != "random") ||
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
