@@ -76,11 +76,12 @@ public sealed partial class AutoplayBot : Component
         }
     }
 
-    /// <summary>The button a player would press now, if any: next after a section, play before a level.</summary>
+    /// <summary>The button a player would press now, if any: next on the end-of-fridge card and after a section, play before a level.</summary>
     private UIButton? NextButton()
     {
         var ui = UIManager.Instance;
         if (ui is null) return null;
+        if (ui.fridgeCard is { IsShown: true } card) return Clickable(card.nextButton) ? card.nextButton : null;
         if (Clickable(ui._nextButton) && ui.SectionCompletePanel.ActiveInHierarchy) return ui._nextButton;
         // The bonus menu between levels: maybe unlock a booster, then leave by its button that is showing.
         if (Quorvan.BonusMenu.Instance is { IsShown: true } menu) return MenuButton(menu);

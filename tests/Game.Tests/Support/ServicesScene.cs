@@ -26,7 +26,8 @@ public sealed class ServicesScene : IDisposable
         Prefs.Store = store;
         GameRandom.Reseed(5);
         Clock = new TestClock(utcNow ?? new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
-        Options = options ?? new ServicesOptions { Headless = true, AutoCloseAds = false, Browser = Browser, Clock = Clock };
+        // A phone-like device by default: it can vibrate, so the settings panel offers every toggle.
+        Options = options ?? new ServicesOptions { Headless = true, AutoCloseAds = false, Browser = Browser, Clock = Clock, DeviceCanVibrate = true };
         Log.AddSink(LogLines);
         Scene = new Engine.Scene("services") { RethrowExceptions = true };
         var builder = new ServicesBuilder(GameHarness.Content, Assets, Options);
