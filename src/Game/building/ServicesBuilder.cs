@@ -102,7 +102,7 @@ public sealed class ServicesBuilder
         var library = new ResourceLibrary(root);
         var maps = new MapTemplateBuilder(_assets);
         library.Register((loader, file) => maps.Build(loader.Load<MapData>(file)));
-        library.Register((loader, file) => loader.Load<SoundRecipe>(file).Synthesize());
+        library.Register((loader, file) => AudioClip.InBackground(loader.Load<SoundRecipe>(file).Synthesize));
         return library;
     }
 

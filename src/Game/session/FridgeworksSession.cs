@@ -1,5 +1,6 @@
 using Core;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
 using Fridgeworks.Game.Content;
@@ -28,6 +29,7 @@ public sealed class FridgeworksSession : IDisposable
         Scene = new Scene("Fridgeworks");
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
+        StartupTimeline.Mark("scene");
         new GameSceneBuilder(Content) { Services = options.Services ?? new ServicesOptions { Seed = options.Seed, AutoCloseAds = options.Autoplay } }.Build(Scene);
 
         var session = Scene.CreateObject("Session");
@@ -51,6 +53,7 @@ public sealed class FridgeworksSession : IDisposable
             Bot = bot;
             if (options.SloppyInput) session.AddComponent(new SloppyPlayer { Seed = options.Seed, Stats = Monitor.Stats });
         }
+        StartupTimeline.Mark("session");
     }
 
     public SessionOptions Options { get; }
