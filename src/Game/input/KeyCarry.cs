@@ -14,11 +14,17 @@ namespace Controllers;
 public sealed class KeyCarry
 {
     private readonly List<Vector2> _screen = new();
+    private CarrySpot? _before;
+    private Vector2 _lastStep;
 
     /// <summary>The spot the held item hangs over, or null when nothing is carried.</summary>
     public CarrySpot? Spot { get; private set; }
 
-    public void Forget() => Spot = null;
+    public void Forget()
+    {
+        Spot = null;
+        _before = null;
+    }
 
     /// <summary>Keeps the item over its spot (choosing the first one after a lift) and follows the keys' moves.</summary>
     public void Update(Scene scene, Item item, PlayContext play, KeyCommands keys)
@@ -35,15 +41,20 @@ public sealed class KeyCarry
         {
             _screen.Clear();
             foreach (var s in spots) _screen.Add(OnScreen(camera, s.Aim));
-            int best = DirectionalPick.Best(_screen[at], keys.Direction, _screen);
+            // The opposite arrow takes a step back to where the last one came from, whatever lies nearer.
+            int back = keys.Direction == -_lastStep && _before is { } before ? spots.FindIndex(s => Same(s, before)) : -1;
+            int best = back >= 0 ? back : DirectionalPick.Best(_screen[at], keys.Direction, _screen);
             if (best >= 0)
             {
+                _before = spots[at];
+                _lastStep = keys.Direction;
                 at = best;
                 moved = true;
             }
         }
         if (keys.Cycle != 0)
         {
+            _before = null;
             at = NextGroup(item, spots, at, keys.Cycle);
             moved = true;
         }

@@ -153,12 +153,19 @@ public class KeyboardPlay : Component
         foreach (var item in scene.FindObjectsOfType<Item>())
         {
             if (!item.IsActive || !item.SceneObject.ActiveInHierarchy || item.IsLifted || !input.CanLift(item)) continue;
-            if (item.cellularCollider is not BoxCollider box) continue;
-            var s = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
-            if (s.Z <= 0 || s.X < 0 || s.Y < 0 || s.X > scene.Screen.Width || s.Y > scene.Screen.Height) continue;
+            if (OnScreen(scene, camera, item) is not { } point) continue;
             _items.Add(item);
-            _itemPoints.Add(new Vector2(s.X, s.Y));
+            _itemPoints.Add(point);
         }
+    }
+
+    /// <summary>Where the keys see an item: the middle of its pick box on screen; null when that is off the screen.</summary>
+    public static Vector2? OnScreen(Scene scene, Fridgeworks.Engine.Rendering.Camera camera, Item item)
+    {
+        if (item.cellularCollider is not BoxCollider box) return null;
+        var s = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
+        if (s.Z <= 0 || s.X < 0 || s.Y < 0 || s.X > scene.Screen.Width || s.Y > scene.Screen.Height) return null;
+        return new Vector2(s.X, s.Y);
     }
 
     /// <summary>
