@@ -219,8 +219,7 @@ public sealed partial class AutoplayBot : Component
             var p = new Vector2(screen.X, screen.Y);
             if (p.X < 2 || p.Y < 2 || p.X > Scene.Screen.Width - 2 || p.Y > Scene.Screen.Height - 2) continue;
             if (Scene.UI.IsPointerOverUI(p) && Scene.UI.Raycast(p)?.GetComponent<EventController>() is null) continue;
-            if (!Scene.Physics.Raycast(cam.ScreenPointToRay(p), float.MaxValue, mask, out var hit)) continue;
-            if (hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item) return p;
+            if (ItemPicker.Pick(Scene, p, mask.Value)?.item == item) return p;
         }
         return null;
     }
