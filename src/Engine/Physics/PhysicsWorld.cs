@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 float speed = ((Vector3)jitter.Velocity).Length() + ((Vector3)jitter.AngularVelocity).Length() * SweepRimRadius;
                 sweep = speed > limit;
             }
-            sweep = body.Owner!.SweepsNow; if (jitter.EnableCcd != sweep) jitter.EnableCcd = sweep;
+            if (jitter.EnableCcd != sweep) jitter.EnableCcd = sweep;
         }
     }
 
