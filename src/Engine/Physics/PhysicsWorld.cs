@@ -123,8 +123,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private const float SweepRimRadius = 0.5f;
 
     /// <summary>
-    /// A body that asks for continuous collision is swept only in steps where it moves fast (falling, thrown, knocked
-    /// away); resting, sliding or settling in a heap it takes plain contacts, which is most of the time.
+    /// A body that asks for continuous collision is swept from the step it moves fast (falling, thrown, knocked away)
+    /// until it has come to rest and sleeps, so it lands and settles as it always did; woken in a heap and nudged slowly,
+    /// or pushed along gently, it takes plain contacts until it moves fast again.
     /// </summary>
     private void UpdateSweeping(float dt)
     {
@@ -136,7 +137,7 @@ public sealed partial class PhysicsWorld : IDisposable
             if (body.Owner!.SweepsNow && jitter.IsActive)
             {
                 float speed = ((Vector3)jitter.Velocity).Length() + ((Vector3)jitter.AngularVelocity).Length() * SweepRimRadius;
-                sweep = speed > limit;
+                sweep = jitter.EnableCcd || speed > limit;
             }
             if (jitter.EnableCcd != sweep) jitter.EnableCcd = sweep;
         }
