@@ -258,6 +258,7 @@ public static class GameRun
         long frames = 0;
         var stall = new StallWatch();
         runClock.LoopStarted();
+        var cpuAtStart = ProcessorTime();
         while (!window.CloseRequested && !Done(session, o, frames, stall, signals))
         {
             float dt = clock.NextFrameSeconds();
@@ -267,12 +268,28 @@ public static class GameRun
             {
                 var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{frames:D6}.png";
                 // A frame of the series may rightly be all black (a fade between rooms), so only saving is checked.
+                if (!window.LastFrameDrawn) window.DrawNow(session.Scene);
                 if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (frames, Fail(error, 1));
             }
         }
-        if (o.Screenshot is { } shot && !signals.Requested && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
+        if (o.Screenshot is { } shot && !signals.Requested)
+        {
+            // A still screen's last frame may have been left as drawn before; the picture is of this one.
+            if (!window.LastFrameDrawn) window.DrawNow(session.Scene);
+            if (SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
+        }
+        var (drawn, skipped) = window.FrameCounts;
+        double loop = runClock.LoopSeconds, cores = loop > 0 ? (ProcessorTime() - cpuAtStart).TotalSeconds / loop : 0;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Window: {frames} frames in {loop:0.0} s ({(loop > 0 ? frames / loop : 0):0.0} per second), {drawn} drawn, {skipped} left as drawn before (nothing or only the UI had changed); {cores:0.00} cores busy"));
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         return (frames, 0);
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     /// <summary>Logs where the start-up's time went, once the first frame is done.</summary>
