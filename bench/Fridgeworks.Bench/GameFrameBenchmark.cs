@@ -24,7 +24,7 @@ public static class GameFrameBenchmark
 {
     private enum Moment { Play, BasketDrops, Celebration, FamilyMeal }
 
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameTime.FrameSeconds;
 
     public static int Run(string[] args)
     {
@@ -36,6 +36,7 @@ public static class GameFrameBenchmark
         using var sampler = sampleTypes ? new AllocationSampler() : null;
         using var store = KeyValueStore.InMemory();
         using var session = new FridgeworksSession(ContentFolder.Find(), store, new SessionOptions { Autoplay = true, Seed = 7 });
+        using var current = session.Enter();
         var scene = session.Scene;
         for (int i = 0; i < 600; i++) scene.Step(Frame);
 

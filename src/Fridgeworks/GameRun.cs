@@ -17,8 +17,6 @@ namespace Fridgeworks;
 /// </summary>
 public static class GameRun
 {
-    private const float FixedStep = 1f / 60f;
-
     public static int Execute(AppOptions options)
     {
         using var signals = new StopSignals();
@@ -94,7 +92,7 @@ public static class GameRun
                 }
                 if (frames >= 0)
                 {
-                    session.Scene.NotifyApplicationQuit();
+                    session.NotifyApplicationQuit();
                     session.Finish();
                 }
                 return End(session, store, options, signals, frames, watch.Elapsed.TotalSeconds, code);
@@ -159,6 +157,7 @@ public static class GameRun
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
         MeasureMemoryAfterLevels = new[] { 20, 300 },
+        Clock = o.Headless ? new FixedClock() : new SystemClock(),
         Services = new ServicesOptions
         {
             Seed = o.Seed,
@@ -178,9 +177,7 @@ public static class GameRun
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
         if (!stall.HasStalled) return null;
-        var levels = Managers.LevelManager.Instance;
-        return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play " +
-                             $"(level {levels.CurrentLevelNumber}, {levels.CurrentLevel?.Name ?? "no fridge"}, {session.Stats.LevelsCompleted} levels completed)", 1));
+        return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play ({session.Progress()})", 1));
     }
 
     private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o, StopSignals signals)
@@ -190,11 +187,12 @@ public static class GameRun
         // or an hour when no level count was given either.
         long limit = o.Frames ?? (o.Levels is { } l ? l * 15L * 60 * 60 : 60L * 60 * 60);
         var stall = new StallWatch();
-        while (!Done(session, o, frames, stall, signals) && frames < limit)
-        {
-            session.Scene.Step(FixedStep);
-            frames++;
-        }
+        using (session.Enter())
+            while (!Done(session, o, frames, stall, signals) && frames < limit)
+            {
+                session.Step(session.Clock.NextFrameSeconds());
+                frames++;
+            }
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
         if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal && !signals.Requested)
@@ -208,13 +206,12 @@ public static class GameRun
         window.PauseWhenUnfocused = o.Autoplay is null;
         window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
         window.Attach(session.Scene);
-        var clock = new StopwatchFrameClock();
         long frames = 0;
         var stall = new StallWatch();
+        using var current = session.Enter();
         while (!window.CloseRequested && !Done(session, o, frames, stall, signals))
         {
-            float dt = clock.NextFrameSeconds();
-            window.RunFrame(session.Scene, dt);
+            window.RunFrame(session.Scene, session.Clock.NextFrameSeconds());
             frames++;
             if (o.ScreenshotEvery is { } every && frames % every == 0 && o.Screenshot is { } series)
             {

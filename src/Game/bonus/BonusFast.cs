@@ -1,3 +1,4 @@
+using Core;
 using System.Collections;
 using System.Numerics;
 using Fridgeworks.Engine;
@@ -25,8 +26,6 @@ public class BonusFast : QVBehaviour
     public Dictionary<string, List<Item>> _itemDic = new();
     public bool _useBonus;
 
-    public static event Action? OnUseBonus;
-
     public bool IsOn => _useBonus;
 
     protected override void Awake()
@@ -36,12 +35,13 @@ public class BonusFast : QVBehaviour
         _fridge = GetComponentInParent<FridgeController>()!;
         _level.OnStart += InitLevel;
         _level.OnWin += UnsetBonus;
-        OnUseBonus += SetBonus;
+        SessionNotice<BonusFast>.Current.Add(SetBonus);
     }
 
-    protected override void OnDestroyed() => OnUseBonus -= SetBonus;
+    protected override void OnDestroyed() => SessionNotice<BonusFast>.Current.Remove(SetBonus);
 
-    public static void UseBonus() => OnUseBonus?.Invoke();
+    /// <summary>Switches the booster on in every live level of the session.</summary>
+    public static void UseBonus() => SessionNotice<BonusFast>.Current.Raise();
 
     public void SetBonus() => _useBonus = true;
 

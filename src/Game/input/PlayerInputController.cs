@@ -66,7 +66,7 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
         // is never left hanging in mid-air when a second one is lifted.
         if (_playerController.CurrentHoldingItem is not null) return;
         ItemHandle? handle = null;
-        if (!Helper.TryGetObjectOfType(pointer.Position, currentHoldLayer, ref handle) || handle is null) return;
+        if (!Helper.TryGetObjectOfType(Scene!, pointer.Position, currentHoldLayer, ref handle) || handle is null) return;
         if (!CanDragItem) return;
         var item = handle.item;
         if (item.IsPlaced && !CanMovePlacedItem) return;

@@ -1,0 +1,20 @@
+using System.Diagnostics;
+
+namespace Fridgeworks.Engine;
+
+/// <summary>The machine's clock: frames last as long as they really took (the window), the date is the system's.</summary>
+public sealed class SystemClock : IClock
+{
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private long _last;
+
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public float NextFrameSeconds()
+    {
+        long now = _watch.ElapsedTicks;
+        float seconds = (float)((now - _last) / (double)Stopwatch.Frequency);
+        _last = now;
+        return seconds;
+    }
+}
