@@ -1,3 +1,4 @@
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -46,14 +47,18 @@ public sealed class DesktopWindow : IDisposable
             Directory.SetCurrentDirectory(cwd);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
+        StartupTimeline.Mark("window");
         XDisplayProbe.Release();
         SetExitKey(KeyboardKey.Null);
         _keeper = WindowKeeper.Place(options);
         if (!MouseEventHook.TryInstall(GetMousePosition()))
             Log.Info("Mouse: reading the buttons once per frame (clicks shorter than a frame may be missed)");
 
+        StartupTimeline.Mark("window placed");
         Renderer = new SceneRenderer(options.Renderer);
+        StartupTimeline.Mark("renderer");
         Audio = new RaylibAudioBackend();
+        StartupTimeline.Mark("audio device");
     }
 
     public SceneRenderer Renderer { get; }
@@ -105,8 +110,10 @@ public sealed class DesktopWindow : IDisposable
         _input!.Update(scene);
         beforeStep?.Invoke();
         scene.Step(seconds);
+        StartupTimeline.Mark("first step");
         _keeper.Update(scene.Input);
         Renderer.Render(scene);
+        StartupTimeline.Mark("first drawing");
         Capture.FulfilPending();
         Audio.Tick();
     }

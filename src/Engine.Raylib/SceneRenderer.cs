@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
 using Raylib_cs;
@@ -62,6 +63,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>What the last frame drew, as collected from the scene.</summary>
+    internal FrameCollector Collected => _collector;
+
     /// <summary>Times the shadow map has been drawn (it is skipped while casters and light stay put).</summary>
     public int ShadowMapRenders => _shadows?.RenderCount ?? 0;
 
@@ -71,22 +75,28 @@ public sealed class SceneRenderer : IDisposable
         _frame++;
         var camera = scene.MainCamera;
         _collector.Collect(scene, _frame);
+        StartupTimeline.Mark("first drawing: meshes");
         _particles.BeginFrame();
         _ui.BeginFrame(_frame);
         bool shadowRedrawn = false;
         bool shadows = camera is not null && UpdateShadows(scene, camera, out shadowRedrawn);
+        StartupTimeline.Mark("first drawing: shadow maps");
         _worldCanvases.Prepare(_collector.WorldCanvases);
         foreach (var canvas in _collector.ScreenCanvases) _ui.Prepare(canvas, canvas.ScaleFactor);
+        StartupTimeline.Mark("first drawing: text");
 
         BeginDrawing();
         ClearBackground((camera?.BackgroundColor ?? new Color(0.1f, 0.1f, 0.12f)).ToRaylib());
         if (camera is not null) Draw3D(scene, camera, shadows);
+        StartupTimeline.Mark("first drawing: 3D");
         DrawScreenUI();
+        StartupTimeline.Mark("first drawing: UI");
         _drawnCanvases.Clear();
         _drawnCanvases.UnionWith(_collector.ScreenCanvases);
         _drawnCanvases.UnionWith(_collector.WorldCanvases);
         _ui.EndFrame(_drawnCanvases);
         EndDrawing();
+        StartupTimeline.Mark("first drawing: swap");
 
         LastFrame = new RenderStats(_collector.Opaque.Count, _collector.Transparent.Count, _collector.Sprites.Count + _collector.SpritesOnTop.Count,
             _particles.Drawn, _ui.ElementsDrawn, shadowRedrawn);

@@ -1,9 +1,10 @@
-using System.Diagnostics;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Content;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
+using Fridgeworks.Game.Content;
 using Fridgeworks.Game.Session;
 
 namespace Fridgeworks;
@@ -18,6 +19,22 @@ namespace Fridgeworks;
 public static class GameRun
 {
     public static int Execute(AppOptions options)
+    {
+        // The content is read and checked on a worker from the start; the rest of the session is built there too,
+        // while this thread prepares the folders and the log, and opens the window.
+        var contentRoot = options.ContentDirectory ?? ContentRoot();
+        var building = SessionBuild.Start(() => GameContentLoader.Load(contentRoot));
+        try
+        {
+            return WithBuild(options, building);
+        }
+        finally
+        {
+            building.CancelUnlessWaited();
+        }
+    }
+
+    private static int WithBuild(AppOptions options, SessionBuild building)
     {
         using var signals = new StopSignals();
         var folders = AppFolders.Choose(options.DataDirectory);
@@ -37,52 +54,63 @@ public static class GameRun
             {
                 Log.AddSink(file);
                 Log.AddSink(new FilteredLogSink(new StderrLogSink(), LogLevel.Warning));
-                return WithLog(options, dir, folders.Config, signals);
+                StartupTimeline.Mark("data folder and log");
+                return WithLog(options, dir, folders.Config, signals, building);
             }
         }
     }
 
-    private static int WithLog(AppOptions options, string dir, string configFolder, StopSignals signals)
+    private static int WithLog(AppOptions options, string dir, string configFolder, StopSignals signals, SessionBuild building)
     {
         if (!options.Headless && !DesktopWindow.TryCheckDisplay(out var reason))
             return Fail($"fridgeworks: no display to open a window on ({reason}); run under xvfb-run or use --headless", 2);
 
+        StartupTimeline.Mark("display check");
+        // The store opens on a worker of its own; the session's build goes on once it is open, and the window opens here.
+        var opening = StoreOpening.Start(dir, store => { if (options.TraceStore) TraceWrites(store); });
+        var sessionOptions = SessionOptions(options, dir);
+        building.Go(content => new FridgeworksSession(content, opening.Store, sessionOptions));
+        var (window, windowFailure) = options.Headless ? (null, null) : OpenWindow(options, configFolder);
         KeyValueStore store;
         try
         {
-            store = KeyValueStore.Open(dir);
+            store = opening.Take();
         }
         catch (StoreException e)
         {
+            window?.Dispose();
             return Fail("fridgeworks: " + e.Message, 2);
         }
 
         using (store)
         {
-            if (options.TraceStore) TraceWrites(store);
             FridgeworksSession session;
             try
             {
-                session = new FridgeworksSession(options.ContentDirectory ?? ContentRoot(), store, SessionOptions(options, dir));
+                session = building.Wait();
+                StartupTimeline.Mark("waiting for the session");
             }
             catch (ContentException e)
             {
+                window?.Dispose();
                 return Fail("fridgeworks: bad content: " + e.Message, 2);
             }
             catch (Exception e)
             {
+                window?.Dispose();
                 Log.Error("The game could not be set up: " + e);
                 return Fail($"fridgeworks: the game could not be set up: {e.GetType().Name}: {e.Message}", 2);
             }
 
             using (session)
             {
-                var watch = Stopwatch.StartNew();
+                var clock = new RunClock();
                 long frames;
                 int code;
                 try
                 {
-                    (frames, code) = options.Headless ? RunHeadless(session, options, signals) : RunWindow(session, options, configFolder, signals);
+                    if (windowFailure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(windowFailure);
+                    (frames, code) = options.Headless ? RunHeadless(session, options, signals, clock) : RunWindow(session, window!, options, signals, clock);
                 }
                 catch (Exception e)
                 {
@@ -90,12 +118,13 @@ public static class GameRun
                     code = Fail($"fridgeworks: the game stopped on an error: {e.GetType().Name}: {e.Message}", 1);
                     frames = -1;
                 }
+                clock.LoopEnded();
                 if (frames >= 0)
                 {
                     session.NotifyApplicationQuit();
                     session.Finish();
                 }
-                return End(session, store, options, signals, frames, watch.Elapsed.TotalSeconds, code);
+                return End(session, store, options, signals, frames, clock, code);
             }
         }
     }
@@ -104,12 +133,12 @@ public static class GameRun
     /// The orderly end of every run that got going: the store saves what is left and closes (its log folded in),
     /// the report is written, and the exit code says the worst of what happened.
     /// </summary>
-    private static int End(FridgeworksSession session, KeyValueStore store, AppOptions options, StopSignals signals, long frames, double wallSeconds, int code)
+    private static int End(FridgeworksSession session, KeyValueStore store, AppOptions options, StopSignals signals, long frames, RunClock clock, int code)
     {
         var unsaved = store.Close(KeyValueStore.DefaultCloseDeadline);
         var problem = store.SaveProblem;
         if (signals.Name is { } signal) Log.Info($"Stopped by {signal}: the save is closed{(options.Report is null ? "" : " and the report written")}.");
-        if (options.Report is { } report && RunReport.TryWrite(report, session, new RunEnd(Math.Max(frames, 0), wallSeconds, signals.Name, problem, unsaved)) is { } reportError)
+        if (options.Report is { } report && RunReport.TryWrite(report, session, new RunEnd(Math.Max(frames, 0), clock.LoopSeconds, RunClock.ProcessSeconds, StartupTimeline.TotalMilliseconds / 1000, signals.Name, problem, unsaved)) is { } reportError)
             code = Fail(reportError, 1);
         if (unsaved.Count > 0)
             code = Fail($"fridgeworks: could not save to {System.IO.Path.GetDirectoryName(store.FilePath)} ({problem ?? "the save file refused the changes"}); not saved: {string.Join(", ", unsaved)}", 1);
@@ -169,6 +198,8 @@ public static class GameRun
 
     private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall, StopSignals signals) =>
         signals.Requested ||
+        // The menu's quit, for a player; the bots' stray taps press every button there is, so their runs go on.
+        (session.Scene.QuitRequested && o.Autoplay is null) ||
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
@@ -180,18 +211,19 @@ public static class GameRun
         return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play ({session.Progress()})", 1));
     }
 
-    private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o, StopSignals signals)
+    private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o, StopSignals signals, RunClock clock)
     {
         long frames = 0;
         // Without a frame count a headless run still ends: after fifteen minutes of game time per level asked for,
         // or an hour when no level count was given either.
         long limit = o.Frames ?? (o.Levels is { } l ? l * 15L * 60 * 60 : 60L * 60 * 60);
         var stall = new StallWatch();
+        clock.LoopStarted();
         using (session.Enter())
             while (!Done(session, o, frames, stall, signals) && frames < limit)
             {
                 session.Step(session.Clock.NextFrameSeconds());
-                frames++;
+                if (frames++ == 0) LogStartup("first step");
             }
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
@@ -200,19 +232,34 @@ public static class GameRun
         return (frames, 0);
     }
 
-    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o, string configFolder, StopSignals signals)
+    /// <summary>The window, or what kept it from opening (reported once the session is built, as any failure in play).</summary>
+    private static (DesktopWindow? Window, Exception? Failure) OpenWindow(AppOptions o, string configFolder)
     {
-        using var window = new DesktopWindow(WindowOptions(o, configFolder));
+        try
+        {
+            return (new DesktopWindow(WindowOptions(o, configFolder)), null);
+        }
+        catch (Exception e)
+        {
+            return (null, e);
+        }
+    }
+
+    /// <summary>Runs the frames in the window, and closes it at the end.</summary>
+    private static (long Frames, int Code) RunWindow(FridgeworksSession session, DesktopWindow opened, AppOptions o, StopSignals signals, RunClock runClock)
+    {
+        using var window = opened;
         window.PauseWhenUnfocused = o.Autoplay is null;
         window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
         window.Attach(session.Scene);
         long frames = 0;
         var stall = new StallWatch();
+        runClock.LoopStarted();
         using var current = session.Enter();
         while (!window.CloseRequested && !Done(session, o, frames, stall, signals))
         {
             window.RunFrame(session.Scene, session.Clock.NextFrameSeconds());
-            frames++;
+            if (frames++ == 0) LogStartup("frame end");
             if (o.ScreenshotEvery is { } every && frames % every == 0 && o.Screenshot is { } series)
             {
                 var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{frames:D6}.png";
@@ -223,6 +270,12 @@ public static class GameRun
         if (o.Screenshot is { } shot && !signals.Requested && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         return (frames, 0);
+    }
+
+    /// <summary>Logs where the start-up's time went, once the first frame is done.</summary>
+    private static void LogStartup(string lastPhase)
+    {
+        if (StartupTimeline.IsRunning) Log.Info(StartupTimeline.Finish(lastPhase));
     }
 
     private static DesktopWindowOptions WindowOptions(AppOptions o, string configFolder) => new()

@@ -1,4 +1,7 @@
 using Fridgeworks;
+using Fridgeworks.Engine.Diagnostics;
+
+StartupTimeline.Begin();
 
 var (options, error, helpShown) = CommandLine.Parse(args);
 if (helpShown) return 0;

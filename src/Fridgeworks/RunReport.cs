@@ -39,16 +39,23 @@ public static class RunReport
         }
     }
 
+    /// <summary>Simulated seconds per wall second (0 when no time passed).</summary>
+    private static double Speed(double simulated, double wall) => wall > 0 ? Math.Round(simulated / wall, 1) : 0;
+
     private static void Write(Stream stream, FridgeworksSession session, RunEnd end)
     {
         var stats = session.Stats;
         long frames = end.Frames;
-        double wallSeconds = end.WallSeconds;
+        double simulated = session.Scene.Time.UnscaledTimeAsDouble;
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("frames", frames);
-        json.WriteNumber("simulatedSeconds", Math.Round(session.Scene.Time.UnscaledTimeAsDouble, 3));
-        json.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
+        json.WriteNumber("simulatedSeconds", Math.Round(simulated, 3));
+        json.WriteNumber("loopWallSeconds", Math.Round(end.LoopSeconds, 3));
+        json.WriteNumber("processWallSeconds", Math.Round(end.ProcessSeconds, 3));
+        json.WriteNumber("startupSeconds", Math.Round(end.StartupSeconds, 3));
+        json.WriteNumber("loopSpeed", Speed(simulated, end.LoopSeconds));
+        json.WriteNumber("processSpeed", Speed(simulated, end.ProcessSeconds));
         json.WriteNumber("levelsCompleted", stats.LevelsCompleted);
         json.WriteNumber("sectionsCompleted", stats.SectionsCompleted);
         json.WriteNumber("itemsPlaced", stats.ItemsPlaced);
@@ -77,6 +84,12 @@ public static class RunReport
         json.WriteStartObject("memoryAfterLevel");
         foreach (var (level, bytes) in stats.MemoryAfterLevel) json.WriteNumber(level.ToString(System.Globalization.CultureInfo.InvariantCulture), bytes);
         json.WriteEndObject();
+
+        json.WriteStartObject("residentAfterLevel");
+        foreach (var (level, bytes) in stats.ResidentAfterLevel) json.WriteNumber(level.ToString(System.Globalization.CultureInfo.InvariantCulture), bytes);
+        json.WriteEndObject();
+        json.WriteNumber("residentBytes", Environment.WorkingSet);
+        json.WriteNumber("peakResidentBytes", ResidentMemory.PeakBytes());
 
         json.WriteStartObject("events");
         var counts = session.Store.EventCounts();

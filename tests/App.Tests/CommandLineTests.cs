@@ -112,9 +112,18 @@ public class CommandLineTests
         Assert.True(code == 0, err);
         using var report = JsonDocument.Parse(File.ReadAllText(temp["r.json"]));
         var root = report.RootElement;
-        foreach (var field in new[] { "frames", "simulatedSeconds", "wallSeconds", "levelsCompleted", "sectionsCompleted", "itemsPlaced", "itemsLost", "errors", "store", "events" })
+        foreach (var field in new[] { "frames", "simulatedSeconds", "loopWallSeconds", "processWallSeconds", "startupSeconds", "loopSpeed", "processSpeed", "levelsCompleted", "sectionsCompleted", "itemsPlaced", "itemsLost", "errors", "store", "events" })
             Assert.True(root.TryGetProperty(field, out _), field);
         Assert.Equal(1, root.GetProperty("levelsCompleted").GetInt32());
+        // The whole process holds its start-up and the frame loop; speeds are simulated seconds per wall second of each.
+        double loop = root.GetProperty("loopWallSeconds").GetDouble(), process = root.GetProperty("processWallSeconds").GetDouble();
+        double startup = root.GetProperty("startupSeconds").GetDouble(), simulated = root.GetProperty("simulatedSeconds").GetDouble();
+        Assert.InRange(startup, 0.01, process);
+        Assert.InRange(loop, 0.01, process - 0.01);
+        Assert.Equal(simulated / process, root.GetProperty("processSpeed").GetDouble(), 0.5);
+        Assert.True(root.GetProperty("residentBytes").GetInt64() > 1 << 20);
+        Assert.True(root.GetProperty("peakResidentBytes").GetInt64() >= root.GetProperty("residentBytes").GetInt64());
+        Assert.Contains("Start-up ", File.ReadAllText(temp["d/log.txt"]));
         Assert.Equal(4, root.GetProperty("sectionsCompleted").GetInt32());
         Assert.Equal(0, root.GetProperty("itemsLost").GetInt32());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());

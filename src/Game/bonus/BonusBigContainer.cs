@@ -67,6 +67,7 @@ public class BonusBigContainer : QVBehaviour
         var inside = new List<Item>();
         parent.SceneObject.GetComponentsInChildren(inside, includeInactive: true);
 
+        BoosterCue.Current.Raise(BoosterCue.BigTray);
         var copy = Scene!.Instantiate(_bigContainer, parent);
         var big = copy.GetComponent<Container>()!;
         big.Activate();

@@ -210,6 +210,7 @@ public class BonusFast : QVBehaviour
 
     private void Fill(Container container, List<Item> items, List<List<Cell>> targets)
     {
+        BoosterCue.Current.Raise(BoosterCue.FastFill);
         var positions = new List<Vector3>();
         for (int j = 0; j < items.Count; j++)
         {

@@ -93,11 +93,6 @@ public sealed class BathroomLevelBuilder
         panel.SceneObject.GetComponent<Engine.UI.UIRect>()!.Stretch();
         var controller = (EventController)panel.SceneObject.AddComponent(new EventController());
         controller.defaultInputDelay = 0.15f;
-        // Like the kitchen's hint: in the bottom corner, above the banner strip.
-        var hint = UiFactory.Panel(canvas, "Hint", new Vector2(0, 1), new Vector2(470, 46), new Vector2(24, -74), 23);
-        hint.SceneObject.AddComponent(new Managers.CoversPlayArea());
-        hint.SceneObject.GetComponent<Engine.UI.UIRect>()!.Pivot = new Vector2(0, 1);
-        UiFactory.Label(hint.SceneObject, "Text", "Tidy the bathroom: one kind per tray!", new Vector2(0.5f, 0.5f), new Vector2(446, 40), Vector2.Zero, 24, Color.White);
-        controller.gameObjectsToToggle = new[] { hint.SceneObject };
+        // The hint is the HUD's, which speaks for every room.
     }
 }

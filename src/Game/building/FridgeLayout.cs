@@ -46,10 +46,14 @@ public static class FridgeLayout
     /// <summary>Where a closed section's compartments wait inside the cabinet.</summary>
     public static float ClosedZ(float groupDepth) => FrontZ - groupDepth / 2 - 0.4f;
 
+    /// <summary>
+    /// Where the basket stands for a section: below and in front of the open compartments, far enough out that the
+    /// open drawer's front and handle, seen from above, leave its back row in view.
+    /// </summary>
     public static Vector3 BasketCentre(int section, float groupDepth)
     {
         float y = MathF.Max(FloorY[section] - 2.4f, 0.45f);
-        return new Vector3(0, y, OpenZ(groupDepth) + groupDepth / 2 + BasketDepth / 2 + 0.7f);
+        return new Vector3(0, y, OpenZ(groupDepth) + groupDepth / 2 + BasketDepth / 2 + 1.3f);
     }
 
     /// <summary>The camera looks down on the open section, with the basket in front of it at the bottom of the view.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Controllers;
 using Core;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
@@ -35,10 +36,15 @@ public sealed class GameSceneBuilder
         ConfigurePhysics(scene.Physics);
         ConfigureLighting(scene.Lighting);
 
-        var assets = new GameAssets(_content.Player, new SoundBank(), new SpriteLibrary());
+        var sounds = new SoundBank();
+        StartupTimeline.Mark("sounds");
+        var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary());
         Assets = assets;
+        StartupTimeline.Mark("pictures and materials");
         var levels = new FridgeLevelBuilder(assets, _content.Groceries);
-        var pool = new LevelPool { levels = _content.Levels.Select(levels.Build).ToArray() };
+        var pool = LevelPool.OnDemand(_content.Levels.Count, i => levels.Build(_content.Levels[i]));
+        WarnOfUnknownSounds(sounds);
+        StartupTimeline.Mark("level templates");
 
         var managers = new SceneObject("Managers");
         managers.CreateChild("ActionManager").AddComponent(new ActionManager());
@@ -56,19 +62,34 @@ public sealed class GameSceneBuilder
         input._playerController = player;
         managers.CreateChild("GameManager").AddComponent(new GameManager());
 
+        StartupTimeline.Mark("managers and pool");
         var (hud, popUp) = new HudBuilder(assets).Build();
+        StartupTimeline.Mark("HUD");
 
         scene.AddRoot(managers);
         scene.AddRoot(BuildCameraRig());
         scene.AddRoot(new RoomBuilder(assets).Build(_content.Room));
+        StartupTimeline.Mark("room");
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
         scene.AddRoot(BuildFader());
         scene.AddRoot(HudBuilder.BuildPausedCard());
+        StartupTimeline.Mark("HUD awake");
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);
+        StartupTimeline.Mark("services");
         scene.AddRoot(new BonusBuilder(assets, _content).Build(levelManager));
+        StartupTimeline.Mark("bonus levels");
         return scene;
+    }
+
+    /// <summary>Fridge templates are built when first played; a grocery of theirs naming an unknown sound is still said at start.</summary>
+    private void WarnOfUnknownSounds(SoundBank sounds)
+    {
+        foreach (var level in _content.Levels)
+            foreach (var section in level.Sections)
+                foreach (var id in section.Compartments.SelectMany(c => c.Items.Select(placed => placed.Kind)).Concat(section.Items))
+                    if (_content.Groceries.Find(id) is { } kind) _ = sounds[kind.Sound];
     }
 
     private static void ConfigurePhysics(PhysicsWorld physics)

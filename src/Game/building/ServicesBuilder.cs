@@ -60,7 +60,7 @@ public sealed class ServicesBuilder
         root.CreateChild("I18nManager").AddComponent(i18n);
         root.CreateChild("RateManager").AddComponent(new RateManager());
         root.CreateChild("PushNotificationManager").AddComponent(new PushNotificationManager());
-        root.CreateChild("VibrationManager").AddComponent(new VibrationManager { shakeCamera = !_options.Headless });
+        root.CreateChild("VibrationManager").AddComponent(new VibrationManager { shakeCamera = !_options.Headless, canVibrate = _options.DeviceCanVibrate });
 
         var soundResources = new SoundResourcesManager { library = Library };
         root.CreateChild("SoundResourcesManager").AddComponent(soundResources);
@@ -102,7 +102,7 @@ public sealed class ServicesBuilder
         var library = new ResourceLibrary(root);
         var maps = new MapTemplateBuilder(_assets);
         library.Register((loader, file) => maps.Build(loader.Load<MapData>(file)));
-        library.Register((loader, file) => loader.Load<SoundRecipe>(file).Synthesize());
+        library.Register((loader, file) => AudioClip.InBackground(loader.Load<SoundRecipe>(file).Synthesize));
         return library;
     }
 

@@ -28,6 +28,9 @@ public sealed class ServicesOptions
     /// <summary>The device reports no network: the home menu shows its no-internet panel and no ad fills.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The device has a vibration motor (a phone). A desktop has none, so the settings panel offers no vibration toggle.</summary>
+    public bool DeviceCanVibrate { get; init; }
+
     /// <summary>False: the ad network never fills, so every ad request is answered at once, as with no ad to show.</summary>
     public bool AdsFill { get; init; } = true;
 

@@ -2,7 +2,7 @@ using Fridgeworks.Engine.Audio;
 
 namespace Fridgeworks.Game.Building;
 
-/// <summary>The game's sounds, synthesized once at start and shared by name.</summary>
+/// <summary>The game's sounds, synthesized once at start (on worker threads, while the rest is built) and shared by name.</summary>
 public sealed class SoundBank
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
@@ -10,14 +10,14 @@ public sealed class SoundBank
 
     public SoundBank()
     {
-        _clips["pop"] = ToneSynth.Pop();
-        _clips["click"] = ToneSynth.Click();
-        _clips["coin"] = ToneSynth.Coin();
-        _clips["whoosh"] = ToneSynth.Whoosh();
-        _clips["chime"] = ToneSynth.Chime();
-        _clips["beep"] = ToneSynth.Beep(660, 0.12f);
-        _clips["plop"] = ToneSynth.Chirp(520, 260, 0.12f);
-        Musics = new[] { ToneSynth.MusicLoop(12f, 112, 1), ToneSynth.MusicLoop(12f, 100, 2) };
+        Musics = new[] { AudioClip.InBackground(() => ToneSynth.MusicLoop(12f, 112, 1)), AudioClip.InBackground(() => ToneSynth.MusicLoop(12f, 100, 2)) };
+        _clips["pop"] = AudioClip.InBackground(() => ToneSynth.Pop());
+        _clips["click"] = AudioClip.InBackground(() => ToneSynth.Click());
+        _clips["coin"] = AudioClip.InBackground(() => ToneSynth.Coin());
+        _clips["whoosh"] = AudioClip.InBackground(() => ToneSynth.Whoosh());
+        _clips["chime"] = AudioClip.InBackground(() => ToneSynth.Chime());
+        _clips["beep"] = AudioClip.InBackground(() => ToneSynth.Beep(660, 0.12f));
+        _clips["plop"] = AudioClip.InBackground(() => ToneSynth.Chirp(520, 260, 0.12f));
     }
 
     public AudioClip[] Musics { get; }

@@ -1,4 +1,5 @@
 using Fridgeworks.Engine.Content;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Game.Building;
 
 namespace Fridgeworks.Game.Content;
@@ -18,6 +19,7 @@ public static class GameContentLoader
         var loader = new ContentLoader(contentRoot);
         var groceries = loader.Load<GroceryCatalog>("groceries.json");
         CheckUniqueKinds(loader, groceries);
+        StartupTimeline.Mark("groceries");
         var pool = loader.Load<LevelPoolData>("levels/pool.json");
         var levels = new List<FridgeLevelData>();
         var levelFiles = new List<string>();
@@ -33,9 +35,11 @@ public static class GameContentLoader
             levels.Add(level);
             levelFiles.Add(relative);
         }
+        StartupTimeline.Mark("fridge levels");
         var room = loader.Load<RoomSettings>("room.json");
         var player = loader.Load<PlayerTuning>("player.json");
         var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader);
+        StartupTimeline.Mark("bathroom levels");
         var garage = LoadGarage(loader);
         CheckMaps(contentRoot);
         return new GameContent

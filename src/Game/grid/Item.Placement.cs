@@ -19,6 +19,7 @@ public partial class Item
         IsLifted = false;
         StopCoroutine("HighlightCor");
         _highlighting = false;
+        Solid(true);
         ReleaseScan(probeBasket: true);
 
         bool result;
@@ -71,9 +72,13 @@ public partial class Item
     }
 
     /// <summary>The item falls under physics from where it is.</summary>
-    public void BackToBasket() => _rigidbody.IsKinematic = false;
+    public void BackToBasket() => Drop();
 
-    private void Drop() => _rigidbody.IsKinematic = false;
+    private void Drop()
+    {
+        Solid(true);
+        _rigidbody.IsKinematic = false;
+    }
 
     /// <summary>
     /// One probe per item cell: the basket's surface (only while no basket is known) and the compartment cell below.

@@ -112,6 +112,8 @@ public partial class Item : Cellular
         playerData = _playerData;
         _rigidbody.IsKinematic = true;
         Transform.Rotation = Quaternion.Identity;
+        // Carried through the air it pushes nothing aside: a pile it passes over or through stays as it lay.
+        Solid(false);
 
         if (highlightedCells is not null)
             foreach (var c in highlightedCells) c.RemoveHighlight();
@@ -140,6 +142,12 @@ public partial class Item : Cellular
     /// <summary>The compartment cell straight below an item cell, as if the item stood <paramref name="offset"/> away.</summary>
     private bool TryGetCell(int cellLayerMask, Cell cell, Vector3 offset, ref Cell? containerCell) =>
         Helper.TryGetObjectOfType(Scene!, cell.WorldPosition + offset, cell.Down, cellLayerMask, ref containerCell);
+
+    /// <summary>Whether the item's collider pushes and is pushed (it does not while carried).</summary>
+    private void Solid(bool solid)
+    {
+        if (cellularCollider is not null) cellularCollider.IsTrigger = !solid;
+    }
 
     private bool TryGetBasket(int cellLayerMask, Cell cell, ref Basket? foundBasket) =>
         Helper.TryGetObjectOfType(Scene!, cell.WorldPosition, cell.Down, cellLayerMask, ref foundBasket);

@@ -4,7 +4,6 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.UI;
 using MonoObjects;
-using Utils;
 
 namespace Controllers;
 
@@ -65,8 +64,8 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
         // One item at a time: a press of another finger or button while one is held is ignored, so the held item
         // is never left hanging in mid-air when a second one is lifted.
         if (_playerController.CurrentHoldingItem is not null) return;
-        ItemHandle? handle = null;
-        if (!Helper.TryGetObjectOfType(Scene!, pointer.Position, currentHoldLayer, ref handle) || handle is null) return;
+        var handle = ItemPicker.Pick(Scene!, pointer.Position, currentHoldLayer);
+        if (handle is null) return;
         if (!CanDragItem) return;
         var item = handle.item;
         if (item.IsPlaced && !CanMovePlacedItem) return;

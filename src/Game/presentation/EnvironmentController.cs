@@ -176,6 +176,19 @@ public class EnvironmentController : Component
         person.SceneObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Puts the room back the way a fridge's tap-to-play screen finds it, for a level started over: the kitchen
+    /// person out of sight (they carry the shopping in again at the next tap-to-play) and the camera at the door.
+    /// </summary>
+    public void ResetForRestart()
+    {
+        var person = _currentKitchenPerson;
+        Scene!.Tweens.KillTarget(person.SceneObject, false);
+        person.Wait();
+        person.SceneObject.SetActive(false);
+        PlayerCameraController.Instance?.MoveTo(cameraDoorView, 0.01f, true, Ease.Linear);
+    }
+
     private void OpenDoor(float closeDelay, Action? onClosed)
     {
         doorTransform.TweenLocalRotation(doorOpenAngle, doorOpenDuration).OnComplete(() =>

@@ -22,6 +22,8 @@ public partial class UIManager : MonoSingleton<UIManager>
 {
     public const string ScoreKey = "Score";
     public const string PanelTweenId = "PanelTween";
+    /// <summary>The level labels' text in the localisation table: "LEVEL {0}".</summary>
+    public const string LevelLabelId = "hud.level";
 
     public UIButton _playButton = null!;
     public UIButton _nextButton = null!;
@@ -36,6 +38,8 @@ public partial class UIManager : MonoSingleton<UIManager>
     public PopUpCanvas? popUpStarCanvas;
     public Vector3 offsetForPopUp = new(0, 1.5f, 6f);
     public ProgressStageObject? _progressStageObject;
+    /// <summary>The card that closes each fridge (stars, money earned, next).</summary>
+    public FridgeEndCard? fridgeCard;
     public UIToggle? musicToggle;
     public AudioClip? spendSound;
     public AudioClip? earnSound;
@@ -125,6 +129,7 @@ public partial class UIManager : MonoSingleton<UIManager>
         // The labels otherwise change only when a level or section starts, so a resumed game would read "LEVEL 1"
         // on its tap-to-play screen and through a section level played first.
         if (LevelManager.Exists) OnLevelPrepared(null);
+        if (QVManager.instance?.i18nManager is { } i18n) i18n.onLanguageChanged += OnLanguageChanged;
         if (_moneyMultiplierButton is null) return;
         _moneyMultiplierButton.SceneObject.SetActive(true);
         _moneyMultiplierButton.OnClick.AddListener(MultiplyMoneyByTwo);
@@ -210,7 +215,7 @@ public partial class UIManager : MonoSingleton<UIManager>
     public void AddScore(int addAmount)
     {
         currentLevelScore = StoredRange.Add(currentLevelScore, addAmount);
-        earnedScore.Text = string.Format(CultureInfo.InvariantCulture, "Earned: ${0}", currentLevelScore);
+        earnedScore.Text = Localize.Format("hud.earned", currentLevelScore);
     }
 
     public void UpdateScoreText(int value) => totalScore.Text = value.ToString(CultureInfo.InvariantCulture);
@@ -238,6 +243,7 @@ public partial class UIManager : MonoSingleton<UIManager>
         AddScore(0);
         SetPanels(true, false, false, false, false);
         UpdateScoreText(currentPlayerScore);
+        _progressStageObject?.Reset();
     }
 
     private void OnLevelStarted(BaseActionData? data)
@@ -269,8 +275,15 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     private void OnLevelPrepared(BaseActionData? data)
     {
-        var text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", LevelManager.Instance.CurrentLevelNumber);
+        var text = Localize.Format(LevelLabelId, LevelManager.Instance.CurrentLevelNumber);
         foreach (var label in levelInfoTexts) label.Text = text;
+    }
+
+    /// <summary>The labels the HUD writes itself follow a change of language at once.</summary>
+    private void OnLanguageChanged()
+    {
+        if (LevelManager.Exists) OnLevelPrepared(null);
+        AddScore(0);
     }
 
     private void DoPanelTransition(SceneObject panel)

@@ -76,11 +76,12 @@ public sealed partial class AutoplayBot : Component
         }
     }
 
-    /// <summary>The button a player would press now, if any: next after a section, play before a level.</summary>
+    /// <summary>The button a player would press now, if any: next on the end-of-fridge card and after a section, play before a level.</summary>
     private UIButton? NextButton()
     {
         var ui = UIManager.Instance;
         if (ui is null) return null;
+        if (ui.fridgeCard is { IsShown: true } card) return Clickable(card.nextButton) ? card.nextButton : null;
         if (Clickable(ui._nextButton) && ui.SectionCompletePanel.ActiveInHierarchy) return ui._nextButton;
         // The bonus menu between levels: maybe unlock a booster, then leave by its button that is showing.
         if (Quorvan.BonusMenu.Instance is { IsShown: true } menu) return MenuButton(menu);
@@ -218,8 +219,7 @@ public sealed partial class AutoplayBot : Component
             var p = new Vector2(screen.X, screen.Y);
             if (p.X < 2 || p.Y < 2 || p.X > Scene.Screen.Width - 2 || p.Y > Scene.Screen.Height - 2) continue;
             if (Scene.UI.IsPointerOverUI(p) && Scene.UI.Raycast(p)?.GetComponent<EventController>() is null) continue;
-            if (!Scene.Physics.Raycast(cam.ScreenPointToRay(p), float.MaxValue, mask, out var hit)) continue;
-            if (hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item) return p;
+            if (ItemPicker.Pick(Scene, p, mask.Value)?.item == item) return p;
         }
         return null;
     }

@@ -1,4 +1,5 @@
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
 using Fridgeworks.Game.Content;
@@ -27,6 +28,7 @@ public sealed class FridgeworksSession : GameSession
         using var _ = Enter();
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
+        StartupTimeline.Mark("scene");
         new GameSceneBuilder(Content) { Services = options.Services ?? new ServicesOptions { Seed = options.Seed, AutoCloseAds = options.Autoplay } }.Build(Scene);
 
         var session = Scene.CreateObject("Session");
@@ -50,6 +52,7 @@ public sealed class FridgeworksSession : GameSession
             Bot = bot;
             if (options.SloppyInput) session.AddComponent(new SloppyPlayer { Seed = options.Seed, Stats = Monitor.Stats });
         }
+        StartupTimeline.Mark("session");
     }
 
     public SessionOptions Options { get; }

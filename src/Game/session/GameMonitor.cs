@@ -49,6 +49,8 @@ public sealed partial class GameMonitor : Component
         Stats.LevelsCompleted++;
         if (LevelManager.Instance.CurrentLevel?.GetComponentInChildren<Quorvan.SpecialLevel>(includeInactive: true) is not null) Stats.DropLevelsCompleted++;
         if (!MeasureMemoryAt.Contains(Stats.LevelsCompleted)) return;
+        // Resident memory as the level left it, before the collection below tidies the managed heap.
+        Stats.ResidentAfterLevel[Stats.LevelsCompleted] = Environment.WorkingSet;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

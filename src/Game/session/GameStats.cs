@@ -21,6 +21,9 @@ public sealed class GameStats
     /// <summary>Managed heap size (bytes) measured after given numbers of completed levels.</summary>
     public SortedDictionary<int, long> MemoryAfterLevel { get; } = new();
 
+    /// <summary>Resident memory of the whole process (bytes: managed, native and the runtime's own) after the same levels.</summary>
+    public SortedDictionary<int, long> ResidentAfterLevel { get; } = new();
+
     /// <summary>The first broken rule the invariant check found, or null.</summary>
     public string? InvariantFailure { get; set; }
 }

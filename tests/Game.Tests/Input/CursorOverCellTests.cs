@@ -222,8 +222,7 @@ public class CursorOverCellTests
         {
             var s = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center + new Vector3(0, up * box.Size.Y, 0)));
             var at = new Vector2(s.X, s.Y);
-            if (game.Scene.Physics.Raycast(camera.ScreenPointToRay(at), float.MaxValue, mask, out var hit)
-                && hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item) return at;
+            if (ItemPicker.Pick(game.Scene, at, mask.Value)?.item == item) return at;
         }
         return null;
     }

@@ -101,9 +101,7 @@ public class LevelDragTests
         var box = (BoxCollider)item.cellularCollider!;
         var s = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
         var at = new Vector2(s.X, s.Y);
-        var mask = new LayerMask(PlayerController.Instance.PlayerData.itemLayerMask);
-        return game.Scene.Physics.Raycast(camera.ScreenPointToRay(at), float.MaxValue, mask, out var hit)
-               && hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item ? at : null;
+        return ItemPicker.Pick(game.Scene, at, PlayerController.Instance.PlayerData.itemLayerMask)?.item == item ? at : null;
     }
 
     private static (Container Container, int Row, int Column) FreePlace(List<Container> containers, Item item)

@@ -24,7 +24,8 @@ public sealed class ServicesScene : IDisposable
     {
         Store = store;
         Clock = new FixedClock(utcNow: utcNow ?? new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
-        Options = options ?? new ServicesOptions { Headless = true, AutoCloseAds = false, Browser = Browser };
+        // A phone-like device by default: it can vibrate, so the settings panel offers every toggle.
+        Options = options ?? new ServicesOptions { Headless = true, AutoCloseAds = false, Browser = Browser, DeviceCanVibrate = true };
         _logCapture = Log.Capture(LogLines);
         Session = new GameSession("services", store, 5, Clock);
         _current = Session.Enter();

@@ -2,15 +2,18 @@ using System.Runtime.InteropServices;
 
 namespace Fridgeworks.Bench;
 
-/// <summary>CPU time of the calling thread (Linux), which other processes' load does not inflate.</summary>
-internal static partial class ThreadClock
+/// <summary>
+/// CPU time of the whole process, every thread counted (Linux): the drawing thread and Mesa's software-GL workers alike,
+/// to the nanosecond rather than to the kernel's clock tick.
+/// </summary>
+internal static partial class ProcessClock
 {
-    private const int ClockThreadCpuTime = 3;
+    private const int ClockProcessCpuTime = 2;
 
     public static double Milliseconds()
     {
         if (!OperatingSystem.IsLinux()) return 0;
-        ClockGetTime(ClockThreadCpuTime, out var ts);
+        ClockGetTime(ClockProcessCpuTime, out var ts);
         return ts.Seconds * 1000.0 + ts.Nanoseconds / 1e6;
     }
 

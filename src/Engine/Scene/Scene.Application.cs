@@ -1,6 +1,6 @@
 namespace Fridgeworks.Engine;
 
-// Pausing while the window has no focus.
+// The application around the scene: pausing while its window has no focus, and asking to quit.
 public sealed partial class Scene
 {
     /// <summary>
@@ -21,5 +21,15 @@ public sealed partial class Scene
         Log.Info(focused ? "Window focus back: the game goes on" : "Window focus lost: the game is paused");
         Audio.SetPaused(!focused);
         NotifyApplicationPause(!focused);
+    }
+
+    /// <summary>True once the game asked to quit (the menu's quit button); hosts end their loop and shut down as usual.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("Quit asked for by the game");
     }
 }
