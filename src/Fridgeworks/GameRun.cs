@@ -199,8 +199,8 @@ public static class GameRun
 
     private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall, StopSignals signals) =>
         signals.Requested ||
-        // The menu's quit; random input presses every button there is, so its runs go on to their frame count.
-        (session.Scene.QuitRequested && o.Autoplay != "random") ||
+        // The menu's quit, for a player; the bots' stray taps press every button there is, so their runs go on.
+        (session.Scene.QuitRequested && o.Autoplay is null) ||
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||

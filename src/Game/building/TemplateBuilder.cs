@@ -28,7 +28,7 @@ public static class TemplateBuilder
         });
 
         var gameObject = root.CreateChild("Game");
-        var menusCanvas = UiFactory.Canvas("Menus", 40);
+        var menusCanvas = UiFactory.Canvas("Menus", 44);
         menusCanvas.Transform.SetParent(gameObject.Transform, false);
         // Modal: a dimmed backdrop that takes the pointer, under opaque cards.
         var dim = UiFactory.Image(menusCanvas, "Dim", Center, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.04f, 0.08f, 0.6f), raycast: true);
@@ -50,7 +50,8 @@ public static class TemplateBuilder
         win.bNext = BackButton(win.SceneObject, "NEXT");
         gameObject.AddComponent(game);
 
-        var switchCanvas = UiFactory.Canvas("Template Menu Button", 12);
+        // Above the menus' backdrop, so the same button closes what it opened.
+        var switchCanvas = UiFactory.Canvas("Template Menu Button", 45);
         switchCanvas.Transform.SetParent(gameObject.Transform, false);
         var toggle = UiFactory.Button(switchCanvas, "Menu Button", "MENU", new Vector2(0, 0), new Vector2(130, 52), new Vector2(24, 96), UiFactory.ButtonOrange, 24, ServiceIcons.Menu);
         toggle.SceneObject.AddComponent(new Managers.CoversPlayArea());
