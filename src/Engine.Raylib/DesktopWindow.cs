@@ -118,24 +118,6 @@ public sealed class DesktopWindow : IDisposable
         Audio.Tick();
     }
 
-    /// <summary>
-    /// Runs frames timed by a stopwatch until the window is closed or <paramref name="isDone"/> says so (checked after
-    /// each frame). Returns the number of frames run.
-    /// </summary>
-    public int Run(Scene scene, Func<bool> isDone, Action? beforeStep = null)
-    {
-        Attach(scene);
-        var clock = new StopwatchFrameClock();
-        int frames = 0;
-        while (!CloseRequested)
-        {
-            RunFrame(scene, clock.NextFrameSeconds(), beforeStep);
-            frames++;
-            if (isDone()) break;
-        }
-        return frames;
-    }
-
     private const string ScratchPrefix = "fridgeworks-window-";
 
     /// <summary>Scratch folders left by runs that were killed before they could clean up.</summary>

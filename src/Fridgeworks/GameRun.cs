@@ -18,8 +18,6 @@ namespace Fridgeworks;
 /// </summary>
 public static class GameRun
 {
-    private const float FixedStep = 1f / 60f;
-
     public static int Execute(AppOptions options)
     {
         // The content is read and checked on a worker from the start; the rest of the session is built there too,
@@ -123,7 +121,7 @@ public static class GameRun
                 clock.LoopEnded();
                 if (frames >= 0)
                 {
-                    session.Scene.NotifyApplicationQuit();
+                    session.NotifyApplicationQuit();
                     session.Finish();
                 }
                 return End(session, store, options, signals, frames, clock, code);
@@ -188,6 +186,7 @@ public static class GameRun
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
         MeasureMemoryAfterLevels = new[] { 20, 300 },
+        Clock = o.Headless ? new FixedClock() : new SystemClock(),
         Services = new ServicesOptions
         {
             Seed = o.Seed,
@@ -209,9 +208,7 @@ public static class GameRun
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
         if (!stall.HasStalled) return null;
-        var levels = Managers.LevelManager.Instance;
-        return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play " +
-                             $"(level {levels.CurrentLevelNumber}, {levels.CurrentLevel?.Name ?? "no fridge"}, {session.Stats.LevelsCompleted} levels completed)", 1));
+        return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play ({session.Progress()})", 1));
     }
 
     private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o, StopSignals signals, RunClock clock)
@@ -222,11 +219,12 @@ public static class GameRun
         long limit = o.Frames ?? (o.Levels is { } l ? l * 15L * 60 * 60 : 60L * 60 * 60);
         var stall = new StallWatch();
         clock.LoopStarted();
-        while (!Done(session, o, frames, stall, signals) && frames < limit)
-        {
-            session.Scene.Step(FixedStep);
-            if (frames++ == 0) LogStartup("first step");
-        }
+        using (session.Enter())
+            while (!Done(session, o, frames, stall, signals) && frames < limit)
+            {
+                session.Step(session.Clock.NextFrameSeconds());
+                if (frames++ == 0) LogStartup("first step");
+            }
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
         if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal && !signals.Requested)
@@ -254,14 +252,13 @@ public static class GameRun
         window.PauseWhenUnfocused = o.Autoplay is null;
         window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
         window.Attach(session.Scene);
-        var clock = new StopwatchFrameClock();
         long frames = 0;
         var stall = new StallWatch();
         runClock.LoopStarted();
+        using var current = session.Enter();
         while (!window.CloseRequested && !Done(session, o, frames, stall, signals))
         {
-            float dt = clock.NextFrameSeconds();
-            window.RunFrame(session.Scene, dt);
+            window.RunFrame(session.Scene, session.Clock.NextFrameSeconds());
             if (frames++ == 0) LogStartup("frame end");
             if (o.ScreenshotEvery is { } every && frames % every == 0 && o.Screenshot is { } series)
             {
