@@ -22,7 +22,7 @@ namespace Fridgeworks.Bench;
 /// </summary>
 public static class DesktopFrameBenchmark
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameTime.FrameSeconds;
 
     public static int Run(string[] args)
     {
@@ -62,6 +62,7 @@ public static class DesktopFrameBenchmark
             Autoplay = name != "home", Seed = 7, ScreenWidth = 1280, ScreenHeight = 720,
             Services = new() { Seed = 7, AutoCloseAds = true },
         });
+        using var current = session.Enter();
         var scene = session.Scene;
         window.Attach(scene);
         if (!Reach(session, name))

@@ -28,7 +28,7 @@ public static class GameFrameBenchmark
 {
     private enum Moment { Play, BasketDrops, Celebration, FamilyMeal, LevelChange }
 
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameTime.FrameSeconds;
 
     public static int Run(string[] args)
     {
@@ -48,6 +48,7 @@ public static class GameFrameBenchmark
         int storeWrites = 0;
         store.Changed += _ => storeWrites++;
         using var session = new FridgeworksSession(ContentFolder.Find(), store, new SessionOptions { Autoplay = true, Seed = 7 });
+        using var current = session.Enter();
         var scene = session.Scene;
         for (int i = 0; i < 600; i++) scene.Step(Frame);
 

@@ -6,18 +6,19 @@ using static Raylib_cs.Raylib;
 namespace Fridgeworks.Engine.Raylib;
 
 /// <summary>
-/// The desktop host: a resizable window with renderer, input, audio and screen capture. Each frame runs
-/// focus → input → scene step → drawing (when the picture changed, see <see cref="DrawOnlyChanges"/>) → pending
-/// screenshots → audio upkeep. Esc does not close the window; only the
-/// window's close button (or the caller) ends the loop.
+/// The desktop view of the host (<see cref="Host"/>): a resizable window with renderer, input, audio and screen
+/// capture. Around each step it runs focus → input, then (after the step) window keys → drawing (when the picture
+/// changed, see <see cref="DrawOnlyChanges"/>) → pending screenshots → audio upkeep. Esc does not close the window;
+/// only the window's close button ends the loop.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IHostView, IDisposable
 {
     private readonly string _scratch;
     private readonly WindowKeeper _keeper;
     private RaylibInput? _input;
     private int _targetFps = int.MinValue;
     private double _lastDrawnAt = double.NegativeInfinity;
+    private double _frameStarted;
     private long _drawnFrames, _skippedFrames;
     private bool _disposed;
 
@@ -120,18 +121,20 @@ public sealed class DesktopWindow : IDisposable
         scene.Screen.IsMobile = false;
     }
 
-    /// <summary>Runs one frame of <paramref name="seconds"/>; <paramref name="beforeStep"/> runs after input is read (bots inject there).</summary>
-    public void RunFrame(Scene scene, float seconds, Action? beforeStep = null)
+    public void BeginFrame(Scene scene)
     {
         if (_input is null) Attach(scene);
         ApplyTargetFrameRate(scene.Time.TargetFrameRate);
-        double started = GetTime();
+        _frameStarted = GetTime();
         if (PauseWhenUnfocused) scene.SetFocus(IsWindowFocused() && !IsWindowMinimized());
         _input!.Update(scene);
-        beforeStep?.Invoke();
-        scene.Step(seconds);
+    }
+
+    public void EndFrame(Scene scene)
+    {
         StartupTimeline.Mark("first step");
         _keeper.Update(scene.Input);
+        double started = _frameStarted;
         bool force = !DrawOnlyChanges || Capture.HasPending || started - _lastDrawnAt >= RedrawSeconds;
         LastFrameDrawn = Renderer.Render(scene, onlyIfChanged: !force);
         StartupTimeline.Mark("first drawing");
@@ -147,24 +150,6 @@ public sealed class DesktopWindow : IDisposable
         }
         Capture.FulfilPending();
         Audio.Tick();
-    }
-
-    /// <summary>
-    /// Runs frames timed by a stopwatch until the window is closed or <paramref name="isDone"/> says so (checked after
-    /// each frame). Returns the number of frames run.
-    /// </summary>
-    public int Run(Scene scene, Func<bool> isDone, Action? beforeStep = null)
-    {
-        Attach(scene);
-        var clock = new StopwatchFrameClock();
-        int frames = 0;
-        while (!CloseRequested)
-        {
-            RunFrame(scene, clock.NextFrameSeconds(), beforeStep);
-            frames++;
-            if (isDone()) break;
-        }
-        return frames;
     }
 
     private const string ScratchPrefix = "fridgeworks-window-";

@@ -16,7 +16,7 @@ public sealed class VirtualDisplay : IDisposable
         Require("xdotool");
         for (int n = 90; n < 140; n++)
         {
-            if (InUse(n)) continue;
+            if (Taken(n)) continue;
             var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var server = Process.Start(info)!;
@@ -38,17 +38,16 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>
-    /// True when display <paramref name="n"/> has a lock whose server still runs (or a lock that cannot be read). A lock
-    /// left by a server that was killed is stale: Xvfb itself takes such a number over, and so do these tests.
+    /// A display number is taken while a live server holds its lock (or its socket has no lock to say whose it is).
+    /// A killed server leaves both behind; Xvfb clears such stale ones itself when it starts on that number.
     /// </summary>
-    private static bool InUse(int n)
+    private static bool Taken(int n)
     {
         var lockFile = $"/tmp/.X{n}-lock";
         if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
         try
         {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
-            return Directory.Exists($"/proc/{pid}");
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -122,6 +122,7 @@ public sealed class GameSceneBuilder
         camera.FarClip = 400f;
         camera.BackgroundColor = Color.FromHex("#9fd3f0");
         cam.AddComponent(new ViewFramer());
+        cam.AddComponent(new Cam { qvCamera = camera });
         controller.cameraParent = rig.Transform;
         controller.duration = 0.9f;
         return root;

@@ -17,7 +17,7 @@ public static class ViewFraming
     public const float MarginShare = 0.015f;
 
     private const int ShiftSteps = 15;
-    private const float ZoomStep = 0.97f;
+    private const int ZoomHalvings = 9;
     private const float SmallestZoom = 0.25f;
 
     /// <summary>
@@ -53,17 +53,32 @@ public static class ViewFraming
     /// <summary>The least share of the largest fitting zoom that a nearly centred view is preferred at.</summary>
     private const float CentringCost = 0.8f;
 
-    /// <summary>The largest zoom (from <paramref name="zoom"/> down) with a clear shift within reach of centring; else the least covered.</summary>
+    /// <summary>
+    /// The largest zoom (at most <paramref name="zoom"/>) with a clear shift within reach of centring, found by halving
+    /// the range between a zoom that fits and one that does not; when even the smallest does not fit, the least covered.
+    /// </summary>
     private static (Lens Lens, float Covered) Largest(float zoom, Box2 bounds, Box2 screen, List<Vector2[]> shapes, List<Box2> rects, float offCentre)
     {
-        var best = (Lens: Centred(zoom, bounds, screen), Covered: float.MaxValue);
-        for (; zoom >= SmallestZoom; zoom *= ZoomStep)
+        var top = BestShift(zoom, bounds, screen, shapes, rects, offCentre);
+        if (top.Covered <= 0) return top;
+        var fits = BestShift(SmallestZoom, bounds, screen, shapes, rects, offCentre);
+        if (fits.Covered > 0) return fits.Covered < top.Covered ? fits : top;
+        float lo = SmallestZoom, hi = zoom;
+        for (int i = 0; i < ZoomHalvings && hi - lo > 1e-3f; i++)
         {
-            var (lens, coveredArea) = BestShift(zoom, bounds, screen, shapes, rects, offCentre);
-            if (coveredArea <= 0) return (lens, 0);
-            if (coveredArea < best.Covered) best = (lens, coveredArea);
+            float mid = (lo + hi) / 2;
+            var tried = BestShift(mid, bounds, screen, shapes, rects, offCentre);
+            if (tried.Covered <= 0)
+            {
+                lo = mid;
+                fits = tried;
+            }
+            else
+            {
+                hi = mid;
+            }
         }
-        return best;
+        return fits;
     }
 
     /// <summary>Each box's corners as seen through a plain lens, as a convex outline; boxes reaching behind the camera are left out.</summary>

@@ -42,6 +42,7 @@ public class SectionRewardTests
         using var session = new FridgeworksSession(SmallFridge(), store, new SessionOptions { Autoplay = true, Seed = 3 });
         var scene = session.Scene;
         scene.RethrowExceptions = true;
+        using var current = session.Enter();
         var bus = new BusRecorder(scene);
         scene.Step(1f / 60f);
         var level = LevelManager.Instance.CurrentLevel!;
