@@ -32,9 +32,7 @@ public sealed class FamilyData : IValidatable
         }
         foreach (var (name, extra) in Extras)
         {
-            var g = new List<string>();
-            Groups(Body, g);
-            if (!g.Contains(extra.On, StringComparer.Ordinal)) v.Fail($"extras.{name}.on", $"expected the name of a group of the body, got \"{extra.On}\"");
+            if (!groups.Contains(extra.On, StringComparer.Ordinal)) v.Fail($"extras.{name}.on", $"expected the name of a group of the body, got \"{extra.On}\"");
         }
         PartTree.CheckCount(v, new[] { Body }.Concat(Extras.Values.SelectMany(e => e.Parts)), ContentCaps.PartsPerSet, "body");
 
