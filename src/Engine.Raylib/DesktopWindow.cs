@@ -6,11 +6,11 @@ using static Raylib_cs.Raylib;
 namespace Fridgeworks.Engine.Raylib;
 
 /// <summary>
-/// The desktop host: a resizable window with renderer, input, audio and screen capture. Each frame runs
-/// focus → input → scene step → drawing → pending screenshots → audio upkeep. Esc does not close the window; only the
-/// window's close button (or the caller) ends the loop.
+/// The desktop view of the host (<see cref="Host"/>): a resizable window with renderer, input, audio and screen
+/// capture. Around each step it runs focus → input, then (after the step) window keys → drawing → pending
+/// screenshots → audio upkeep. Esc does not close the window; only the window's close button ends the loop.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IHostView, IDisposable
 {
     private readonly string _scratch;
     private readonly WindowKeeper _keeper;
@@ -101,15 +101,16 @@ public sealed class DesktopWindow : IDisposable
         scene.Screen.IsMobile = false;
     }
 
-    /// <summary>Runs one frame of <paramref name="seconds"/>; <paramref name="beforeStep"/> runs after input is read (bots inject there).</summary>
-    public void RunFrame(Scene scene, float seconds, Action? beforeStep = null)
+    public void BeginFrame(Scene scene)
     {
         if (_input is null) Attach(scene);
         ApplyTargetFrameRate(scene.Time.TargetFrameRate);
         if (PauseWhenUnfocused) scene.SetFocus(IsWindowFocused() && !IsWindowMinimized());
         _input!.Update(scene);
-        beforeStep?.Invoke();
-        scene.Step(seconds);
+    }
+
+    public void EndFrame(Scene scene)
+    {
         StartupTimeline.Mark("first step");
         _keeper.Update(scene.Input);
         Renderer.Render(scene);

@@ -110,7 +110,7 @@ public static class GameRun
                 try
                 {
                     if (windowFailure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(windowFailure);
-                    (frames, code) = options.Headless ? RunHeadless(session, options, signals, clock) : RunWindow(session, window!, options, signals, clock);
+                    (frames, code) = Play(session, window, options, signals, clock);
                 }
                 catch (Exception e)
                 {
@@ -211,27 +211,6 @@ public static class GameRun
         return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play ({session.Progress()})", 1));
     }
 
-    private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o, StopSignals signals, RunClock clock)
-    {
-        long frames = 0;
-        // Without a frame count a headless run still ends: after fifteen minutes of game time per level asked for,
-        // or an hour when no level count was given either.
-        long limit = o.Frames ?? (o.Levels is { } l ? l * 15L * 60 * 60 : 60L * 60 * 60);
-        var stall = new StallWatch();
-        clock.LoopStarted();
-        using (session.Enter())
-            while (!Done(session, o, frames, stall, signals) && frames < limit)
-            {
-                session.Step(session.Clock.NextFrameSeconds());
-                if (frames++ == 0) LogStartup("first step");
-            }
-        if (StallFailure(session, frames, stall) is { } stalled) return stalled;
-        if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
-        if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal && !signals.Requested)
-            return (frames, Fail($"fridgeworks: only {session.Stats.LevelsCompleted} of {goal} levels were completed in {frames} frames", 1));
-        return (frames, 0);
-    }
-
     /// <summary>The window, or what kept it from opening (reported once the session is built, as any failure in play).</summary>
     private static (DesktopWindow? Window, Exception? Failure) OpenWindow(AppOptions o, string configFolder)
     {
@@ -245,32 +224,47 @@ public static class GameRun
         }
     }
 
-    /// <summary>Runs the frames in the window, and closes it at the end.</summary>
-    private static (long Frames, int Code) RunWindow(FridgeworksSession session, DesktopWindow opened, AppOptions o, StopSignals signals, RunClock runClock)
+    /// <summary>
+    /// Runs the frames through the host, in the window or headless (then on a fixed clock, and with a frame limit:
+    /// without a frame count it still ends, after fifteen minutes of game time per level asked for, or an hour when no
+    /// level count was given either). Closes the window at the end.
+    /// </summary>
+    private static (long Frames, int Code) Play(FridgeworksSession session, DesktopWindow? window, AppOptions o, StopSignals signals, RunClock runClock)
     {
-        using var window = opened;
-        window.PauseWhenUnfocused = o.Autoplay is null;
-        window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
-        window.Attach(session.Scene);
-        long frames = 0;
+        using var closing = window;
+        if (window is not null)
+        {
+            window.PauseWhenUnfocused = o.Autoplay is null;
+            window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
+            window.Attach(session.Scene);
+        }
+        long limit = window is not null ? long.MaxValue : o.Frames ?? FramesIn(o.Levels is { } l ? l * 15.0 * 60 : 60.0 * 60);
+        var host = new Host(session, window);
         var stall = new StallWatch();
         runClock.LoopStarted();
         using var current = session.Enter();
-        while (!window.CloseRequested && !Done(session, o, frames, stall, signals))
+        while (!host.Closed && !Done(session, o, host.Frames, stall, signals) && host.Frames < limit)
         {
-            window.RunFrame(session.Scene, session.Clock.NextFrameSeconds());
-            if (frames++ == 0) LogStartup("frame end");
-            if (o.ScreenshotEvery is { } every && frames % every == 0 && o.Screenshot is { } series)
+            host.RunFrame();
+            if (host.Frames == 1) LogStartup(window is null ? "first step" : "frame end");
+            if (window is not null && o.ScreenshotEvery is { } every && host.Frames % every == 0 && o.Screenshot is { } series)
             {
-                var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{frames:D6}.png";
+                var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{host.Frames:D6}.png";
                 // A frame of the series may rightly be all black (a fade between rooms), so only saving is checked.
-                if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (frames, Fail(error, 1));
+                if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (host.Frames, Fail(error, 1));
             }
         }
-        if (o.Screenshot is { } shot && !signals.Requested && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
+        long frames = host.Frames;
+        if (window is not null && o.Screenshot is { } shot && !signals.Requested && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
+        if (window is not null) return (frames, 0);
+        if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
+        if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal && !signals.Requested)
+            return (frames, Fail($"fridgeworks: only {session.Stats.LevelsCompleted} of {goal} levels were completed in {frames} frames", 1));
         return (frames, 0);
     }
+
+    private static long FramesIn(double gameSeconds) => (long)Math.Round(gameSeconds / GameTime.FrameSeconds);
 
     /// <summary>Logs where the start-up's time went, once the first frame is done.</summary>
     private static void LogStartup(string lastPhase)
