@@ -45,7 +45,7 @@ public class EngineFrameBenchmark
     private void Step()
     {
         if (Moving) ThrowSome();
-        _scene.Step(1f / 60f);
+        _scene.Step(GameTime.FrameSeconds);
     }
 
     /// <summary>Throws the next bodies up and sideways, so each one is thrown once a second and the heap never comes to rest.</summary>

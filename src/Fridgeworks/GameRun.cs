@@ -18,8 +18,6 @@ namespace Fridgeworks;
 /// </summary>
 public static class GameRun
 {
-    private const float FixedStep = 1f / 60f;
-
     public static int Execute(AppOptions options)
     {
         // The content is read and checked on a worker from the start; the rest of the session is built there too,
@@ -112,7 +110,7 @@ public static class GameRun
                 try
                 {
                     if (windowFailure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(windowFailure);
-                    (frames, code) = options.Headless ? RunHeadless(session, options, signals, clock) : RunWindow(session, window!, options, signals, clock);
+                    (frames, code) = Play(session, window, options, signals, clock);
                 }
                 catch (Exception e)
                 {
@@ -123,7 +121,7 @@ public static class GameRun
                 clock.LoopEnded();
                 if (frames >= 0)
                 {
-                    session.Scene.NotifyApplicationQuit();
+                    session.NotifyApplicationQuit();
                     session.Finish();
                 }
                 return End(session, store, options, signals, frames, clock, code);
@@ -189,6 +187,7 @@ public static class GameRun
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
         MeasureMemoryAfterLevels = new[] { 20, 300 },
+        Clock = o.Headless ? new FixedClock() : new SystemClock(),
         Services = new ServicesOptions
         {
             Seed = o.Seed,
@@ -210,29 +209,7 @@ public static class GameRun
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
         if (!stall.HasStalled) return null;
-        var levels = Managers.LevelManager.Instance;
-        return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play " +
-                             $"(level {levels.CurrentLevelNumber}, {levels.CurrentLevel?.Name ?? "no fridge"}, {session.Stats.LevelsCompleted} levels completed)", 1));
-    }
-
-    private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o, StopSignals signals, RunClock clock)
-    {
-        long frames = 0;
-        // Without a frame count a headless run still ends: after fifteen minutes of game time per level asked for,
-        // or an hour when no level count was given either.
-        long limit = o.Frames ?? (o.Levels is { } l ? l * 15L * 60 * 60 : 60L * 60 * 60);
-        var stall = new StallWatch();
-        clock.LoopStarted();
-        while (!Done(session, o, frames, stall, signals) && frames < limit)
-        {
-            session.Scene.Step(FixedStep);
-            if (frames++ == 0) LogStartup("first step");
-        }
-        if (StallFailure(session, frames, stall) is { } stalled) return stalled;
-        if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
-        if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal && !signals.Requested)
-            return (frames, Fail($"fridgeworks: only {session.Stats.LevelsCompleted} of {goal} levels were completed in {frames} frames", 1));
-        return (frames, 0);
+        return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play ({session.Progress()})", 1));
     }
 
     /// <summary>The window, or what kept it from opening (reported once the session is built, as any failure in play).</summary>
@@ -248,32 +225,69 @@ public static class GameRun
         }
     }
 
-    /// <summary>Runs the frames in the window, and closes it at the end.</summary>
-    private static (long Frames, int Code) RunWindow(FridgeworksSession session, DesktopWindow opened, AppOptions o, StopSignals signals, RunClock runClock)
+    /// <summary>
+    /// Runs the frames through the host, in the window or headless (then on a fixed clock, and with a frame limit:
+    /// without a frame count it still ends, after fifteen minutes of game time per level asked for, or an hour when no
+    /// level count was given either). Closes the window at the end.
+    /// </summary>
+    private static (long Frames, int Code) Play(FridgeworksSession session, DesktopWindow? window, AppOptions o, StopSignals signals, RunClock runClock)
     {
-        using var window = opened;
-        window.PauseWhenUnfocused = o.Autoplay is null;
-        window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
-        window.Attach(session.Scene);
-        var clock = new StopwatchFrameClock();
-        long frames = 0;
+        using var closing = window;
+        if (window is not null)
+        {
+            window.PauseWhenUnfocused = o.Autoplay is null;
+            window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
+            window.Attach(session.Scene);
+        }
+        long limit = window is not null ? long.MaxValue : o.Frames ?? FramesIn(o.Levels is { } l ? l * 15.0 * 60 : 60.0 * 60);
+        var host = new Host(session, window);
         var stall = new StallWatch();
         runClock.LoopStarted();
-        while (!window.CloseRequested && !Done(session, o, frames, stall, signals))
+        var cpuAtStart = ProcessorTime();
+        using var current = session.Enter();
+        while (!host.Closed && !Done(session, o, host.Frames, stall, signals) && host.Frames < limit)
         {
-            float dt = clock.NextFrameSeconds();
-            window.RunFrame(session.Scene, dt);
-            if (frames++ == 0) LogStartup("frame end");
-            if (o.ScreenshotEvery is { } every && frames % every == 0 && o.Screenshot is { } series)
+            host.RunFrame();
+            if (host.Frames == 1) LogStartup(window is null ? "first step" : "frame end");
+            if (window is not null && o.ScreenshotEvery is { } every && host.Frames % every == 0 && o.Screenshot is { } series)
             {
-                var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{frames:D6}.png";
+                var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{host.Frames:D6}.png";
                 // A frame of the series may rightly be all black (a fade between rooms), so only saving is checked.
-                if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (frames, Fail(error, 1));
+                if (!window.LastFrameDrawn) window.DrawNow(session.Scene);
+                if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (host.Frames, Fail(error, 1));
             }
         }
-        if (o.Screenshot is { } shot && !signals.Requested && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
+        long frames = host.Frames;
+        if (window is not null && o.Screenshot is { } shot && !signals.Requested)
+        {
+            // A still screen's last frame may have been left as drawn before; the picture is of this one.
+            if (!window.LastFrameDrawn) window.DrawNow(session.Scene);
+            if (SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
+        }
+        if (window is not null) LogWindowFrames(window, frames, runClock.LoopSeconds, ProcessorTime() - cpuAtStart);
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
+        if (window is not null) return (frames, 0);
+        if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
+        if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal && !signals.Requested)
+            return (frames, Fail($"fridgeworks: only {session.Stats.LevelsCompleted} of {goal} levels were completed in {frames} frames", 1));
         return (frames, 0);
+    }
+
+    private static long FramesIn(double gameSeconds) => (long)Math.Round(gameSeconds / GameTime.FrameSeconds);
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
+    /// <summary>How the window's frames went: their rate, how many were drawn, and how busy the machine's cores were.</summary>
+    private static void LogWindowFrames(DesktopWindow window, long frames, double seconds, TimeSpan processor)
+    {
+        var (drawn, skipped) = window.FrameCounts;
+        double cores = seconds > 0 ? processor.TotalSeconds / seconds : 0;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Window: {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} per second), {drawn} drawn, {skipped} left as drawn before (nothing or only the UI had changed); {cores:0.00} cores busy"));
     }
 
     /// <summary>Logs where the start-up's time went, once the first frame is done.</summary>

@@ -16,7 +16,7 @@ public sealed class VirtualDisplay : IDisposable
         Require("xdotool");
         for (int n = 90; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (Taken(n)) continue;
             var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var server = Process.Start(info)!;
@@ -24,8 +24,8 @@ public sealed class VirtualDisplay : IDisposable
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            while (DateTime.UtcNow < deadline && !server.HasExited && !Serving(n, server)) Thread.Sleep(50);
+            if (!server.HasExited && Serving(n, server))
             {
                 _server = server;
                 Name = $":{n}";
@@ -35,6 +35,37 @@ public sealed class VirtualDisplay : IDisposable
             server.Dispose();
         }
         throw new InvalidOperationException("No free X display number between :90 and :139 for Xvfb.");
+    }
+
+    /// <summary>
+    /// A display number is taken while a live server holds its lock (or its socket has no lock to say whose it is).
+    /// A killed server leaves both behind; Xvfb clears such stale ones itself when it starts on that number.
+    /// </summary>
+    private static bool Taken(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>The server took the display: its lock names it and its socket is there (a stale socket may be there before).</summary>
+    private static bool Serving(int n, Process server)
+    {
+        try
+        {
+            return File.Exists($"/tmp/.X11-unix/X{n}") && File.ReadAllText($"/tmp/.X{n}-lock").Trim() == server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The value for DISPLAY.</summary>

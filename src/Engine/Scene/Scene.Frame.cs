@@ -23,7 +23,6 @@ public sealed partial class Scene
     public void Step(float realSeconds)
     {
         if (IsDisposed) throw new ObjectDisposedException(Name);
-        Current = this;
         var profiler = Profiler;
         profiler?.Mark();
         Time.FrameCount++;

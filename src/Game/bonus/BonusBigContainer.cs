@@ -1,3 +1,4 @@
+using Core;
 using Controllers;
 using Fridgeworks.Engine.Tweening;
 using Fridgeworks.Engine;
@@ -23,8 +24,6 @@ public class BonusBigContainer : QVBehaviour
     public Level _level = null!;
     public bool _useBonus;
 
-    public static event Action? OnUseBonus;
-
     public bool IsOn => _useBonus;
 
     protected override void Awake()
@@ -34,12 +33,13 @@ public class BonusBigContainer : QVBehaviour
         _level = GetComponentInParent<Level>()!;
         _level.OnSetupContainersDone += SetBox;
         _level.OnWin += UnsetBonus;
-        OnUseBonus += SetBonus;
+        SessionNotice<BonusBigContainer>.Current.Add(SetBonus);
     }
 
-    protected override void OnDestroyed() => OnUseBonus -= SetBonus;
+    protected override void OnDestroyed() => SessionNotice<BonusBigContainer>.Current.Remove(SetBonus);
 
-    public static void UseBonus() => OnUseBonus?.Invoke();
+    /// <summary>Switches the booster on in every live level of the session.</summary>
+    public static void UseBonus() => SessionNotice<BonusBigContainer>.Current.Raise();
 
     public void SetBonus()
     {
@@ -67,7 +67,7 @@ public class BonusBigContainer : QVBehaviour
         var inside = new List<Item>();
         parent.SceneObject.GetComponentsInChildren(inside, includeInactive: true);
 
-        BoosterCue.Raise(Scene, BoosterCue.BigTray);
+        BoosterCue.Current.Raise(BoosterCue.BigTray);
         var copy = Scene!.Instantiate(_bigContainer, parent);
         var big = copy.GetComponent<Container>()!;
         big.Activate();

@@ -1,3 +1,4 @@
+using Core;
 using System.Collections;
 using System.Numerics;
 using Fridgeworks.Engine;
@@ -25,8 +26,6 @@ public class BonusFast : QVBehaviour
     public Dictionary<string, List<Item>> _itemDic = new();
     public bool _useBonus;
 
-    public static event Action? OnUseBonus;
-
     public bool IsOn => _useBonus;
 
     protected override void Awake()
@@ -36,12 +35,13 @@ public class BonusFast : QVBehaviour
         _fridge = GetComponentInParent<FridgeController>()!;
         _level.OnStart += InitLevel;
         _level.OnWin += UnsetBonus;
-        OnUseBonus += SetBonus;
+        SessionNotice<BonusFast>.Current.Add(SetBonus);
     }
 
-    protected override void OnDestroyed() => OnUseBonus -= SetBonus;
+    protected override void OnDestroyed() => SessionNotice<BonusFast>.Current.Remove(SetBonus);
 
-    public static void UseBonus() => OnUseBonus?.Invoke();
+    /// <summary>Switches the booster on in every live level of the session.</summary>
+    public static void UseBonus() => SessionNotice<BonusFast>.Current.Raise();
 
     public void SetBonus() => _useBonus = true;
 
@@ -210,7 +210,7 @@ public class BonusFast : QVBehaviour
 
     private void Fill(Container container, List<Item> items, List<List<Cell>> targets)
     {
-        BoosterCue.Raise(Scene, BoosterCue.FastFill);
+        BoosterCue.Current.Raise(BoosterCue.FastFill);
         var positions = new List<Vector3>();
         for (int j = 0; j < items.Count; j++)
         {

@@ -27,7 +27,7 @@ namespace Quorvan;
 /// </remarks>
 public class SpecialLevel : QVBehaviour
 {
-    public static float HEIGHT_OFFSET = 5f;
+    public const float HEIGHT_OFFSET = 5f;
 
     public Level _level = null!;
     public CleanupLevel _cleanupLevel = null!;

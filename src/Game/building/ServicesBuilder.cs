@@ -49,11 +49,11 @@ public sealed class ServicesBuilder
     public SceneObject BuildServices()
     {
         var root = new SceneObject("QVManager");
-        var facade = new QVManager { qvConfig = Config, clock = _options.Clock, developerBuild = _options.DeveloperBuild };
+        var facade = new QVManager { qvConfig = Config, developerBuild = _options.DeveloperBuild };
         root.AddComponent(facade);
 
         root.CreateChild("ABTestingManager").AddComponent(new ABTestingManager());
-        root.CreateChild("AnalyticsManager").AddComponent(new AnalyticsManager { sdk = new AnalyticsSdk(() => Prefs.Store, _options.Clock) });
+        root.CreateChild("AnalyticsManager").AddComponent(new AnalyticsManager());
         root.CreateChild("MmpManager").AddComponent(new MmpManager());
         root.CreateChild("QVDataManager").AddComponent(new QVDataManager());
         var i18n = new I18nManager { localization = Localization };

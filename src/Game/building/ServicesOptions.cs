@@ -37,8 +37,6 @@ public sealed class ServicesOptions
     /// <summary>Overrides the environment's FRIDGEWORKS_SDK_KEY lookup (tests).</summary>
     public Func<string, string?>? Environment { get; init; }
 
-    public IClock Clock { get; init; } = SystemClock.Instance;
-
     /// <summary>Opens addresses outside the game; by default the desktop's opener, or only a log line when headless.</summary>
     public IExternalBrowser? Browser { get; init; }
 

@@ -141,7 +141,7 @@ public partial class Item : Cellular
 
     /// <summary>The compartment cell straight below an item cell, as if the item stood <paramref name="offset"/> away.</summary>
     private bool TryGetCell(int cellLayerMask, Cell cell, Vector3 offset, ref Cell? containerCell) =>
-        Helper.TryGetObjectOfType(cell.WorldPosition + offset, cell.Down, cellLayerMask, ref containerCell);
+        Helper.TryGetObjectOfType(Scene!, cell.WorldPosition + offset, cell.Down, cellLayerMask, ref containerCell);
 
     /// <summary>Whether the item's collider pushes and is pushed (it does not while carried).</summary>
     private void Solid(bool solid)
@@ -150,7 +150,7 @@ public partial class Item : Cellular
     }
 
     private bool TryGetBasket(int cellLayerMask, Cell cell, ref Basket? foundBasket) =>
-        Helper.TryGetObjectOfType(cell.WorldPosition, cell.Down, cellLayerMask, ref foundBasket);
+        Helper.TryGetObjectOfType(Scene!, cell.WorldPosition, cell.Down, cellLayerMask, ref foundBasket);
 
     /// <summary>The fit test over cells found by one probe per item cell.</summary>
     private bool IsPlaceFree(List<Cell> cellsUnder, List<Cell> itemHoldingCellsUnder)

@@ -20,14 +20,13 @@ public class BoosterToast : Component
     protected override void Awake()
     {
         toast.SetActive(false);
-        BoosterCue.Acted += OnActed;
+        BoosterCue.Current.Acted += OnActed;
     }
 
-    protected override void OnDestroy() => BoosterCue.Acted -= OnActed;
+    protected override void OnDestroy() => BoosterCue.Current.Acted -= OnActed;
 
-    private void OnActed(Scene scene, string cueId)
+    private void OnActed(string cueId)
     {
-        if (scene != Scene) return;
         text.Set(cueId);
         _left = ShownSeconds;
         if (toast.ActiveSelf) return;

@@ -34,8 +34,6 @@ public class ScreenShotController : Component
     public Key takeScreenShot = Key.F12;
     public Key toggleSlowMotionModeKey = Key.F3;
     public Transform? originalParent;
-    /// <summary>The local time used in screenshot names.</summary>
-    public Func<DateTime> localNow = () => DateTime.Now;
     [NonCloned] private readonly HashSet<string> _requested = new(StringComparer.Ordinal);
 
     public static string ScreenshotFolder() => Directory.GetCurrentDirectory() + "/Screenshots/";
@@ -69,7 +67,7 @@ public class ScreenShotController : Component
     {
         var folder = ScreenshotFolder();
         Directory.CreateDirectory(folder);
-        var path = FreePath(folder, ScreenshotName(Scene!.Screen.Width, Scene.Screen.Height, localNow()));
+        var path = FreePath(folder, ScreenshotName(Scene!.Screen.Width, Scene.Screen.Height, GameSession.Running.Clock.UtcNow.ToLocalTime()));
         if (Scene.Capture is { } capture)
         {
             capture.RequestCapture(path);

@@ -23,8 +23,21 @@ public partial class AdsManager : BaseManager
     public const string BannerPlacement = "MY_BANNER_PLACEMENT";
     public const double RevenueThreshold = 0.0001;
 
-    public static string DATA_PRIVACY_URL = "";
-    public static string SDK_KEY = "";
+    /// <summary>The privacy-policy page of the configuration, set when the ads manager starts.</summary>
+    public static string DATA_PRIVACY_URL
+    {
+        get => Keys.DataPrivacyUrl;
+        set => Keys.DataPrivacyUrl = value;
+    }
+
+    /// <summary>The mediation SDK's key of the configuration, set when the ads manager starts.</summary>
+    public static string SDK_KEY
+    {
+        get => Keys.SdkKey;
+        set => Keys.SdkKey = value;
+    }
+
+    private static AdsKeys Keys => GameSession.Running.Registry.GetOrAdd<AdsKeys>();
 
     public UIImage? iInterstitial;
     public UIImage? iLoader;

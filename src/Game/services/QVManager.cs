@@ -12,7 +12,13 @@ namespace Quorvan.Kelvora;
 /// </summary>
 public partial class QVManager : BaseManager
 {
-    public static QVManager? instance;
+    /// <summary>The session's live facade; none before the first one is created (or once it is destroyed).</summary>
+    public static QVManager? instance
+    {
+        get => GameSession.Running.Registry.Get<QVManager>() is { } live && live.IsAlive() ? live : null;
+        private set => GameSession.Running.Registry.Set(value);
+    }
+
     public static readonly string PLAYER_LAUNCH_COUNT = "QV_PLAYER_LAUNCH_COUNT";
     public static readonly string PLAYER_GAME_COUNT = "QV_PLAYER_GAME_COUNT";
     public static readonly string PLAYER_FIRST_DAY = "QV_PLAYER_FIRST_DAY";
@@ -20,8 +26,6 @@ public partial class QVManager : BaseManager
     private const string NoDate = "NoDate";
 
     public QVConfig qvConfig = new();
-    /// <summary>Where "now" comes from for the first day and retention records.</summary>
-    public IClock clock = SystemClock.Instance;
     /// <summary>A developer build keeps the configuration's log switches; a release build clears them.</summary>
     public bool developerBuild;
 
@@ -29,7 +33,7 @@ public partial class QVManager : BaseManager
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this && instance.Scene == Scene)
+        if (instance is { } first && first != this)
         {
             // A second facade goes before it or its managers touch anything.
             SceneObject.SetActive(false);
@@ -37,8 +41,6 @@ public partial class QVManager : BaseManager
             return;
         }
         instance = this;
-        base.Awake();
-        QVMANAGER = this;
         FindManagers();
         StoredRange.Increment(PLAYER_LAUNCH_COUNT);
         CheckMmpLaunchCountEvent();
@@ -85,9 +87,9 @@ public partial class QVManager : BaseManager
     public bool IsPlayerRetentionDay(int day)
     {
         var stored = GetPlayerFirstDay();
-        if (!FirstDayText.TryRead(stored, clock.UtcNow, out var firstDay, out bool old)) return false;
+        if (!FirstDayText.TryRead(stored, Clock.UtcNow, out var firstDay, out bool old)) return false;
         if (old) Prefs.SetString(PLAYER_FIRST_DAY, FirstDayText.Write(firstDay));
-        return firstDay.Date.AddDays(day) == clock.UtcNow.Date;
+        return firstDay.Date.AddDays(day) == Clock.UtcNow.Date;
     }
 
     public bool IsTodayEventSent(int day) => Prefs.GetInt(PLAYER_RETENTION_D + day) == 1;
@@ -111,5 +113,8 @@ public partial class QVManager : BaseManager
             };
     }
 
-    private string Today() => FirstDayText.Write(clock.UtcNow);
+    // Where "now" comes from for the first day and retention records.
+    private static IClock Clock => GameSession.Running.Clock;
+
+    private string Today() => FirstDayText.Write(Clock.UtcNow);
 }

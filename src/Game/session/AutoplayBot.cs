@@ -194,7 +194,7 @@ public sealed partial class AutoplayBot : Component
     private static bool Resting(Item item)
     {
         if (!item.SceneObject.ActiveInHierarchy || !item.IsActive) return false;
-        if (Scene.Current!.Tweens.IsTweening(item.Transform.InstanceId)) return false;
+        if (item.Scene!.Tweens.IsTweening(item.Transform.InstanceId)) return false;
         var body = item._rigidbody;
         return body.IsKinematic || body.Velocity.Length() < 0.6f;
     }

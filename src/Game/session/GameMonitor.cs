@@ -15,6 +15,7 @@ namespace Fridgeworks.Game.Session;
 public sealed partial class GameMonitor : Component
 {
     private Level? _watched;
+    private LevelView? _view;
 
     public GameStats Stats { get; } = new();
 
@@ -47,6 +48,7 @@ public sealed partial class GameMonitor : Component
     {
         Stats.LevelsCompleted++;
         if (LevelManager.Instance.CurrentLevel?.GetComponentInChildren<Quorvan.SpecialLevel>(includeInactive: true) is not null) Stats.DropLevelsCompleted++;
+        if (Stats.LevelsCompleted % 10 == 0) Stats.ResidentEveryTenLevels[Stats.LevelsCompleted] = Environment.WorkingSet;
         if (!MeasureMemoryAt.Contains(Stats.LevelsCompleted)) return;
         // Resident memory as the level left it, before the collection below tidies the managed heap.
         Stats.ResidentAfterLevel[Stats.LevelsCompleted] = Environment.WorkingSet;
@@ -135,7 +137,7 @@ public sealed partial class GameMonitor : Component
     {
         var level = LevelManager.Instance?.CurrentLevel;
         if (level is null || !level.IsAlive()) return 0;
-        var view = LevelView.Of(level);
+        var view = _view = LevelView.Of(_view, level);
         int lost = 0;
         foreach (var item in view.Items)
             if (item.IsAlive() && WhereIs(level, view, item) is null) lost++;
@@ -149,7 +151,7 @@ public sealed partial class GameMonitor : Component
     {
         var level = LevelManager.Instance?.CurrentLevel;
         if (level is null || !level.IsAlive()) return null;
-        var view = LevelView.Of(level);
+        var view = _view = LevelView.Of(_view, level);
         foreach (var item in view.Items)
         {
             if (!item.IsAlive()) continue;
@@ -193,7 +195,6 @@ public sealed partial class GameMonitor : Component
     /// <summary>The current level's compartments, items and drop component, gathered once per level (and again when a booster adds a compartment).</summary>
     private sealed class LevelView
     {
-        private static LevelView? _last;
         private int _containerStamp;
 
         private LevelView(Level level)
@@ -207,11 +208,12 @@ public sealed partial class GameMonitor : Component
         public List<Item> Items { get; } = new();
         public Quorvan.SpecialLevel? Drop { get; private set; }
 
-        public static LevelView Of(Level level)
+        /// <summary>The view of <paramref name="level"/>: <paramref name="last"/> brought up to date when it shows that level, else a new one.</summary>
+        public static LevelView Of(LevelView? last, Level level)
         {
-            if (_last is null || _last.Level != level) _last = new LevelView(level);
-            else _last.RefreshIfChanged();
-            return _last;
+            if (last is null || last.Level != level) return new LevelView(level);
+            last.RefreshIfChanged();
+            return last;
         }
 
         private void RefreshIfChanged()

@@ -19,6 +19,9 @@ public sealed class SessionOptions
     public int ScreenHeight { get; init; } = 720;
     public IReadOnlyList<int> MeasureMemoryAfterLevels { get; init; } = Array.Empty<int>();
 
+    /// <summary>The clock the run plays on; by default a fixed one (every frame the same length).</summary>
+    public Fridgeworks.Engine.IClock? Clock { get; init; }
+
     /// <summary>The publisher services' options; when absent, the run's seed, with ads closing themselves under autoplay.</summary>
     public Building.ServicesOptions? Services { get; init; }
 }

@@ -39,7 +39,6 @@ public class BigContainerTests
     [Fact]
     public void Switched_on_before_the_section_one_big_compartment_replaces_the_others_and_a_mixed_section_wins_three_stars()
     {
-        BonusMenu.useBonusCount = 0;
         using var game = Game();
         game.Frames(3);
         BonusBigContainer.UseBonus();

@@ -7,12 +7,15 @@ namespace Fridgeworks.Game.Tests.Presentation;
 /// <summary>The whole game played by the bot from a store set up by the test, stepped frame by frame with a look after each.</summary>
 public sealed class BotSession : IDisposable
 {
+    private readonly Fridgeworks.Engine.SessionScope _current;
+
     public BotSession(Action<KeyValueStore>? seed = null, int botSeed = 5)
     {
         Store = KeyValueStore.InMemory();
         seed?.Invoke(Store);
         Session = new FridgeworksSession(GameHarness.ContentRoot, Store, new SessionOptions { Autoplay = true, Seed = botSeed, CheckInvariants = true });
         Session.Scene.RethrowExceptions = true;
+        _current = Session.Enter();
     }
 
     public KeyValueStore Store { get; }
@@ -36,6 +39,7 @@ public sealed class BotSession : IDisposable
     public void Dispose()
     {
         Session.Dispose();
+        _current.Dispose();
         Store.Dispose();
     }
 }

@@ -7,6 +7,7 @@ using Fridgeworks.Game.Tests.Support;
 
 namespace Fridgeworks.Game.Tests.Presentation;
 
+[Collection(WorkingDirectoryCollection.Name)]
 public sealed class ScreenShotControllerTests : IDisposable
 {
     private readonly TestScene _scene = new();
@@ -57,7 +58,7 @@ public sealed class ScreenShotControllerTests : IDisposable
         {
             Directory.SetCurrentDirectory(temp);
             if (hostCanCapture) _scene.Scene.Capture = capture;
-            _aid.localNow = () => new DateTime(2024, 5, 1, 14, 3, 59);
+            _scene.Clock.UtcNow = new DateTime(2024, 5, 1, 14, 3, 59, DateTimeKind.Local).ToUniversalTime();
             Tap(Key.F12);
             var folder = Directory.GetCurrentDirectory() + "/Screenshots/";
             Assert.True(Directory.Exists(folder));
@@ -80,7 +81,7 @@ public sealed class ScreenShotControllerTests : IDisposable
         {
             Directory.SetCurrentDirectory(temp);
             _scene.Scene.Capture = capture;
-            _aid.localNow = () => new DateTime(2024, 5, 1, 14, 3, 59);
+            _scene.Clock.UtcNow = new DateTime(2024, 5, 1, 14, 3, 59, DateTimeKind.Local).ToUniversalTime();
             var folder = Directory.GetCurrentDirectory() + "/Screenshots/";
             Directory.CreateDirectory(folder);
             File.WriteAllText(folder + "1080x1920-2024-05-01 14-03-59-2.png", "from an earlier run");

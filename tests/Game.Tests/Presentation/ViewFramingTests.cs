@@ -41,7 +41,8 @@ public class ViewFramingTests
         Assert.NotEmpty(covers);
         var camera = ProbeCamera(game);
 
-        var templates = LevelManager.Instance.levelPool.levels.Select(l => l.SceneObject).Concat(LevelManager.Instance._bathroomLevels).ToList();
+        var pool = LevelManager.Instance.levelPool;
+        var templates = Enumerable.Range(0, pool.Length).Select(i => pool.GetLevel(i).SceneObject).Concat(LevelManager.Instance._bathroomLevels).ToList();
         int views = 0;
         foreach (var template in templates)
         {
@@ -57,7 +58,7 @@ public class ViewFramingTests
                 views++;
             }
         }
-        Assert.True(views >= templates.Count * 2);
+        Assert.True(templates.Count >= GameHarness.Content.Levels.Count + 3 && views >= templates.Count * 2, $"{templates.Count} templates, {views} views");
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public class AutoplayWithAdsTests
         using var store = KeyValueStore.InMemory();
         using var session = new FridgeworksSession(GameHarness.ContentRoot, store, new SessionOptions { Autoplay = true, Seed = 5, CheckInvariants = true });
         session.Scene.RethrowExceptions = true;
+        using var current = session.Enter();
         int frames = 0, adFrames = 0;
         // Interstitials come at most every two minutes, so the run goes on until one has come and gone.
         while ((session.Stats.LevelsCompleted < 2 || store.GetInt(QVDataManager.InterstitialsKey) == 0 || QVManager.instance!.adsManager.IsInterstitialOrRewardedVisible()) && frames < 60 * 600)

@@ -169,6 +169,7 @@ public class CalmAdsTests
             Services = new ServicesOptions { Seed = 7, Headless = true, AutoCloseAds = true },
         });
         session.Scene.RethrowExceptions = true;
+        using var current = session.Enter();
         var ads = QVManager.instance!.adsManager;
         var shows = new List<double>();
         var closes = new List<double>();
