@@ -126,7 +126,7 @@ public sealed class KeyboardBot : Component
 
     private static bool Resting(Item item)
     {
-        if (Scene.Current!.Tweens.IsTweening(item.Transform.InstanceId)) return false;
+        if (item.Scene!.Tweens.IsTweening(item.Transform.InstanceId)) return false;
         var body = item._rigidbody;
         return body.IsKinematic || body.Velocity.Length() < 0.6f;
     }

@@ -45,7 +45,7 @@ public class KeyboardPlayTests
         return level;
     }
 
-    private static bool Resting(Item item) => item._rigidbody.Velocity.Length() < 0.2f && !Engine.Scene.Current!.Tweens.IsTweening(item.Transform.InstanceId);
+    private static bool Resting(Item item) => item._rigidbody.Velocity.Length() < 0.2f && !item.Scene!.Tweens.IsTweening(item.Transform.InstanceId);
 
     [Fact]
     public void Enter_lifts_the_item_under_the_cursor_the_arrows_carry_it_a_cell_at_a_time_and_Enter_places_it_there()
@@ -216,6 +216,7 @@ public class KeyboardPlayTests
         using var session = new FridgeworksSession(GameHarness.Content, store,
             new SessionOptions { Autoplay = true, KeyInput = true, Seed = 3, CheckInvariants = true, Services = GameHarness.QuietServices });
         session.Scene.RethrowExceptions = true;
+        using var current = session.Enter();
         int pointerEvents = 0, keyEvents = 0;
         var input = (InjectedInput)session.Scene.Input;
         input.Injected += e =>
