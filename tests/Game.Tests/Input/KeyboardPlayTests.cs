@@ -210,7 +210,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void A_fridge_level_and_a_section_level_are_played_to_the_end_with_keys_alone()
+    public void Every_kind_of_level_is_played_to_the_end_with_keys_alone()
     {
         using var store = KeyValueStore.InMemory();
         using var session = new FridgeworksSession(GameHarness.Content, store,
@@ -224,13 +224,14 @@ public class KeyboardPlayTests
             if (e.IsPointer || e.Kind is InputEventKind.ButtonDown or InputEventKind.ButtonUp) pointerEvents++;
             if (e.Kind == InputEventKind.KeyDown) keyEvents++;
         };
-        for (int frame = 0; frame < 60 * 60 * 8 && (session.Stats.LevelsCompleted < 2 || session.Stats.SectionLevelsCompleted < 1) && session.Stats.InvariantFailure is null; frame++)
+        for (int frame = 0; frame < 60 * 60 * 15 && session.Stats.LevelsCompleted < 6 && session.Stats.InvariantFailure is null; frame++)
             session.Scene.Step(1f / 60f);
         session.Finish();
 
         var s = session.Stats;
-        Assert.True(s.InvariantFailure is null, s.InvariantFailure);
-        Assert.True(s.LevelsCompleted >= 2 && s.SectionLevelsCompleted >= 1, $"levels {s.LevelsCompleted}, section levels {s.SectionLevelsCompleted}");
+        string summary = $"levels {s.LevelsCompleted}, section levels {s.SectionLevelsCompleted}, drop {s.DropLevelsCompleted}, garage {s.GarageLevelsCompleted}, lost {s.ItemsLost}, failure {s.InvariantFailure}";
+        Assert.True(s.InvariantFailure is null, summary);
+        Assert.True(s.LevelsCompleted == 6 && s.SectionLevelsCompleted >= 1 && s.DropLevelsCompleted >= 1 && s.GarageLevelsCompleted >= 1, summary);
         Assert.Equal(0, s.ItemsLost);
         Assert.Equal(0, pointerEvents);
         Assert.True(keyEvents > 100, $"{keyEvents} keys");
