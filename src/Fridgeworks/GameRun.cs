@@ -1,6 +1,6 @@
 using Fridgeworks.Engine;
-using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Content;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
@@ -264,7 +264,7 @@ public static class GameRun
         return (frames, 0);
     }
 
-    private static long FramesIn(double gameSeconds) => (long)Math.Round(gameSeconds / GameTime.FrameSeconds);
+    private static long FramesIn(double gameSeconds) => (long)Math.Ceiling(gameSeconds * GameTime.FramesPerSecond);
 
     /// <summary>Logs where the start-up's time went, once the first frame is done.</summary>
     private static void LogStartup(string lastPhase)

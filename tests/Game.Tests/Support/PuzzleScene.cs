@@ -15,15 +15,15 @@ namespace Fridgeworks.Game.Tests.Support;
 /// game's ray-only layers, and builders for real compartments and items. Compartments lie flat at y = 0 unless
 /// placed elsewhere; items are held 2 units above the cells, where the release probes start.
 /// </summary>
-public sealed class PuzzleScene : IDisposable
+public sealed class PuzzleScene : TestSession
 {
     /// <summary>Height above the compartment cells at which tests hold items.</summary>
     public const float HoldHeight = 2f;
 
     private static GameAssets? _assets;
-    private readonly TestScene _test = new();
 
     public PuzzleScene()
+        : base(null, (store, clock) => new GameSession("puzzle", store, 7, clock))
     {
         foreach (var rayOnly in new[] { Layers.ContainerCell, Layers.BasketSurface, Layers.MoveArea })
             for (int other = 0; other < 32; other++) Scene.Physics.IgnoreLayerCollision(rayOnly, other);
@@ -39,8 +39,6 @@ public sealed class PuzzleScene : IDisposable
 
     /// <summary>Assets shared by every test: building them synthesizes sounds, so it is done once.</summary>
     public static GameAssets Assets => _assets ??= new GameAssets(new PlayerTuning().ToPlayerData(), new SoundBank(), new SpriteLibrary());
-
-    public Scene Scene => _test.Scene;
 
     public ActionManager Bus { get; }
 
@@ -116,12 +114,4 @@ public sealed class PuzzleScene : IDisposable
         Scene.Tweens.Kill(item.Transform.InstanceId, true);
         return item;
     }
-
-    public void Frames(int count) => _test.Frames(count);
-
-    public void Seconds(float seconds) => _test.Seconds(seconds);
-
-    public void Until(Func<bool> condition, float maxSeconds, string what) => _test.Until(condition, maxSeconds, what);
-
-    public void Dispose() => _test.Dispose();
 }
