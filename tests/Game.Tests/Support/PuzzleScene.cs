@@ -20,8 +20,6 @@ public sealed class PuzzleScene : TestSession
     /// <summary>Height above the compartment cells at which tests hold items.</summary>
     public const float HoldHeight = 2f;
 
-    private static GameAssets? _assets;
-
     public PuzzleScene()
         : base(null, (store, clock) => new GameSession("puzzle", store, 7, clock))
     {
@@ -37,8 +35,8 @@ public sealed class PuzzleScene : TestSession
         Scene.AddRoot(managers);
     }
 
-    /// <summary>Assets shared by every test: building them synthesizes sounds, so it is done once.</summary>
-    public static GameAssets Assets => _assets ??= new GameAssets(new PlayerTuning().ToPlayerData(), new SoundBank(), new SpriteLibrary());
+    /// <summary>This scene's assets (its own materials and meshes; the sounds and pictures every test reads).</summary>
+    public GameAssets Assets { get; } = TestAssets.Make(new PlayerTuning().ToPlayerData());
 
     public ActionManager Bus { get; }
 

@@ -16,7 +16,6 @@ namespace Fridgeworks.Game.Tests.Support;
 /// </summary>
 public sealed class ServicesScene : TestSession
 {
-    private static GameAssets? _assets;
     private readonly LogCapture _log;
 
     /// <param name="store">The device's store, carried from launch to launch (left open at the end).</param>
@@ -50,7 +49,8 @@ public sealed class ServicesScene : TestSession
         Facade.analyticsManager!.sdk.EventLogged += Events.Add;
     }
 
-    public static GameAssets Assets => _assets ??= new GameAssets(TestGame.Content.Player, new SoundBank(), new SpriteLibrary());
+    /// <summary>Assets for a builder of the test's own (new ones each time: materials and meshes are never shared).</summary>
+    public static GameAssets Assets => TestAssets.Make(TestGame.Content.Player);
 
     public ServicesOptions Options { get; }
 
