@@ -34,7 +34,7 @@ public sealed class GameSceneBuilder
     public Scene Build(Scene scene)
     {
         ConfigurePhysics(scene.Physics);
-        ConfigureLighting(scene.Lighting);
+        ConfigureLighting(scene.Lighting, _content.Sets.Kitchen.Light);
 
         var sounds = new SoundBank();
         StartupTimeline.Mark("sounds");
@@ -67,13 +67,14 @@ public sealed class GameSceneBuilder
         StartupTimeline.Mark("HUD");
 
         scene.AddRoot(managers);
-        scene.AddRoot(BuildCameraRig());
-        scene.AddRoot(new RoomBuilder(assets).Build(_content.Room));
+        scene.AddRoot(BuildCameraRig(_content.Sets.Kitchen));
+        scene.AddRoot(new RoomBuilder(assets).Build(_content.Sets.Kitchen, _content.Sets.Family, _content.Room));
         StartupTimeline.Mark("room");
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
         scene.AddRoot(BuildFader());
         scene.AddRoot(HudBuilder.BuildPausedCard());
+        scene.AddRoot(KeyboardBuilder.Build());
         StartupTimeline.Mark("HUD awake");
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);
@@ -100,31 +101,33 @@ public sealed class GameSceneBuilder
         physics.Gravity = new Vector3(0, -30f, 0);
     }
 
-    private static void ConfigureLighting(LightingSettings lighting)
+    private static void ConfigureLighting(LightingSettings lighting, LightData light)
     {
-        // Bright and warm, so the white fridge reads as white rather than grey when it faces the camera.
-        lighting.Direction = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.8f));
-        lighting.Ambient = 0.6f;
-        lighting.AmbientColor = new Color(1f, 0.97f, 0.94f);
-        lighting.ShadowStrength = 0.38f;
+        lighting.Direction = Vector3.Normalize(ModelBuilder.V(light.Direction));
+        lighting.Ambient = light.Ambient;
+        lighting.AmbientColor = Color.FromHex(light.AmbientColor);
+        lighting.ShadowStrength = light.ShadowStrength;
     }
 
-    private static SceneObject BuildCameraRig()
+    /// <summary>The camera on its rig, starting at the kitchen's door view.</summary>
+    private static SceneObject BuildCameraRig(KitchenData kitchen)
     {
         var root = new SceneObject("PlayerCameraController");
         var controller = (PlayerCameraController)root.AddComponent(new PlayerCameraController());
-        var rig = root.CreateChild("Camera Rig", RoomBuilder.CameraDoorPosition);
-        rig.Transform.Rotation = MathUtil.LookRotation(RoomBuilder.CameraDoorLookAt - RoomBuilder.CameraDoorPosition, Vector3.UnitY);
+        var start = kitchen.View("door");
+        var (position, lookAt) = (ModelBuilder.V(start.Position), ModelBuilder.V(start.LookAt));
+        var rig = root.CreateChild("Camera Rig", position);
+        rig.Transform.Rotation = MathUtil.LookRotation(lookAt - position, Vector3.UnitY);
         var cam = rig.CreateChild("Main Camera");
         cam.Tag = "MainCamera";
         var camera = (Camera)cam.AddComponent(new Camera());
-        camera.FieldOfView = 48f;
-        camera.FarClip = 400f;
-        camera.BackgroundColor = Color.FromHex("#9fd3f0");
+        camera.FieldOfView = kitchen.Camera.FieldOfView;
+        camera.FarClip = kitchen.Camera.FarClip;
+        camera.BackgroundColor = Color.FromHex(kitchen.Camera.Background);
         cam.AddComponent(new ViewFramer());
         cam.AddComponent(new Cam { qvCamera = camera });
         controller.cameraParent = rig.Transform;
-        controller.duration = 0.9f;
+        controller.duration = kitchen.Camera.MoveSeconds;
         return root;
     }
 

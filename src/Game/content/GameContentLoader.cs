@@ -37,6 +37,7 @@ public static class GameContentLoader
         }
         StartupTimeline.Mark("fridge levels");
         var room = loader.Load<RoomSettings>("room.json");
+        var sets = LoadSets(loader);
         var player = loader.Load<PlayerTuning>("player.json");
         var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader);
         StartupTimeline.Mark("bathroom levels");
@@ -44,10 +45,20 @@ public static class GameContentLoader
         CheckMaps(contentRoot);
         return new GameContent
         {
-            Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Player = player.ToPlayerData(), Root = contentRoot,
+            Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Sets = sets, Player = player.ToPlayerData(), Root = contentRoot,
             BathroomItems = bathroomItems, Bathrooms = bathrooms, BathroomFiles = bathroomFiles, Garage = garage,
         };
     }
+
+    /// <summary>The files of content/sets/, each checked on its own.</summary>
+    public static SetsData LoadSets(ContentLoader loader) => new()
+    {
+        Kitchen = loader.Load<KitchenData>(SetFile("kitchen")),
+        Family = loader.Load<FamilyData>(SetFile("family")),
+    };
+
+    /// <summary>The path of a set's file, relative to the content root.</summary>
+    public static string SetFile(string name) => Path.Combine(SetsData.Folder, name + ".json");
 
     /// <summary>bathroom/items.json and the levels of bathroom/pool.json (none when the folder has no pool).</summary>
     private static (GroceryCatalog Items, List<BathroomLevelData> Levels, List<string> Files) LoadBathrooms(ContentLoader loader)

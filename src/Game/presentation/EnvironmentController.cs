@@ -13,6 +13,7 @@ namespace Controllers;
 /// Frames every ordinary level in the room: at tap-to-play the kitchen person walks in with the shopping and the
 /// level starts when they reach the fridge; after the last section the family comes to eat, reacts and leaves,
 /// and when the door has closed behind the last of them the level is complete and the next one is prepared.
+/// Its timings and the door's open angle come from content (room.json, sets/kitchen.json), set by the room's builder.
 /// </summary>
 public class EnvironmentController : Component
 {
@@ -23,12 +24,12 @@ public class EnvironmentController : Component
     public List<Sprite> sadEmotes = new();
     public List<Sprite> happyEmotes = new();
     public List<Sprite> calmEmotes = new();
-    public float cameraToRoomViewDuration = 1.2f;
-    public float personsToFridgeDuration = 3f;
-    public float doorToFridgeDuration = 3.5f;
-    public float fridgeToKitchenDuration = 2f;
-    public float kitchenToDoorDuration = 2.5f;
-    public float personEatDuration = 2f;
+    public float cameraToRoomViewDuration;
+    public float personsToFridgeDuration;
+    public float doorToFridgeDuration;
+    public float fridgeToKitchenDuration;
+    public float kitchenToDoorDuration;
+    public float personEatDuration;
     public Transform cameraDoorView = null!;
     public Transform cameraRoomView = null!;
     public Core.Path doorToFridgePath = new();
@@ -36,11 +37,11 @@ public class EnvironmentController : Component
     public Core.Path kitchenToDoorPath = new();
     public Core.Path[] otherFridgePaths = Array.Empty<Core.Path>();
     public Transform doorTransform = null!;
-    public Vector3 doorOpenAngle = new(0, -95, 0);
-    public float doorOpenDuration = 0.6f;
-    public float doorCloseDelayForLevelStart = 1.5f;
-    public float doorCloseDelayForLevelEnd = 1f;
-    public float doorCloseDuration = 0.6f;
+    public Vector3 doorOpenAngle;
+    public float doorOpenDuration;
+    public float doorCloseDelayForLevelStart;
+    public float doorCloseDelayForLevelEnd;
+    public float doorCloseDuration;
 
     private Dictionary<EmoteType, List<Sprite>> _emotes = new();
     private Vector3 _doorCloseAngle;

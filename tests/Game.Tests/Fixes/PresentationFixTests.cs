@@ -94,6 +94,11 @@ public class PresentationFixTests
         var env = (EnvironmentController)puzzle.Scene.CreateObject("Environment").AddComponent(new EnvironmentController
         {
             doorTransform = door,
+            doorOpenAngle = new Vector3(0, 92, 0),
+            doorOpenDuration = 0.5f,
+            doorCloseDelayForLevelStart = 1.6f,
+            doorCloseDuration = 0.5f,
+            doorToFridgeDuration = 3.4f,
             _currentKitchenPerson = person,
             doorToFridgePath = new global::Core.Path { points = new[] { start, end } },
             calmEmotes = new List<Fridgeworks.Engine.Rendering.Sprite> { new("calm", 4, 4, null) },

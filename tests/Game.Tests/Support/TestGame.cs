@@ -21,18 +21,22 @@ public sealed class TestGame : TestSession
     /// <param name="content">Changes the repository's content for this test (levels made for it, say).</param>
     /// <param name="records">Puts records into the store before the game starts.</param>
     /// <param name="autoplay">The bot plays (the rules of play are then checked every frame).</param>
+    /// <param name="randomInput">Random presses, drags, taps, keys and resizes instead of the bot.</param>
+    /// <param name="keyInput">The bot plays with the keyboard only.</param>
     /// <param name="seed">The game's random draws (and the bot's).</param>
     public TestGame(KeyValueStore? store = null, ServicesOptions? services = null, Func<GameContent, GameContent>? content = null,
-        Action<KeyValueStore>? records = null, bool autoplay = false, int seed = 3, bool randomInput = false, DateTime? utcNow = null)
+        Action<KeyValueStore>? records = null, bool autoplay = false, int seed = 3, bool randomInput = false, bool keyInput = false,
+        DateTime? utcNow = null)
         : base(store, (s, clock) =>
         {
             records?.Invoke(s);
             return new FridgeworksSession(content is null ? Content : content(Content), s, new SessionOptions
             {
                 Seed = seed,
-                Autoplay = autoplay || randomInput,
+                Autoplay = autoplay || randomInput || keyInput,
                 RandomInput = randomInput,
-                CheckInvariants = autoplay || randomInput,
+                KeyInput = keyInput,
+                CheckInvariants = autoplay || randomInput || keyInput,
                 Clock = clock,
                 RethrowExceptions = true,
                 Services = services ?? QuietServices,
