@@ -29,7 +29,7 @@ public sealed class BonusBuilder
 
     public SceneObject Build(LevelManager levels)
     {
-        var bathrooms = new BathroomLevelBuilder(_assets, _content.BathroomItems);
+        var bathrooms = new BathroomLevelBuilder(_assets, _content.BathroomItems, _content.Sets);
         levels._bathroomLevels = _content.Bathrooms.Select(bathrooms.Build).ToArray();
         if (_content.Garage is { } garage) levels._garageLevel = new GarageLevelBuilder(_assets).Build(garage);
 

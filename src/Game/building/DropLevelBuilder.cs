@@ -23,15 +23,20 @@ public sealed class DropLevelBuilder
     private static readonly Color Skin = Color.FromHex("#f6c9a5");
 
     private readonly GameAssets _assets;
+    private readonly CompartmentLookData _look;
 
-    public DropLevelBuilder(GameAssets assets) => _assets = assets;
+    public DropLevelBuilder(GameAssets assets, CompartmentLookData look)
+    {
+        _assets = assets;
+        _look = look;
+    }
 
     public SpecialLevel Build(SceneObject fridgeObj, FridgeLevelData data)
     {
         var root = fridgeObj.CreateChild("Drop Level");
         var special = (SpecialLevel)root.AddComponent(new SpecialLevel());
 
-        float widest = data.Sections.Max(Width), deepest = data.Sections.Max(Depth);
+        float widest = data.Sections.Max(_look.RowWidth), deepest = data.Sections.Max(_look.RowDepth);
         var inner = new Vector3(MathF.Max(widest, 9f) + 0.6f, 4f, MathF.Max(deepest, 5f) + 0.6f);
         special._boxInnerSize = inner;
         special._boxContainer = BuildBox(root, inner);
@@ -42,7 +47,7 @@ public sealed class DropLevelBuilder
         var cleanupObj = root.CreateChild("Cleanup");
         var cleanup = (CleanupLevel)cleanupObj.AddComponent(new CleanupLevel());
         var holder = cleanupObj.CreateChild("Spots");
-        float narrowest = data.Sections.Min(Width), shallowest = data.Sections.Min(Depth);
+        float narrowest = data.Sections.Min(_look.RowWidth), shallowest = data.Sections.Min(_look.RowDepth);
         BuildSpots(holder, narrowest, shallowest);
         cleanup.container = holder.Transform;
         cleanup._spongeTemplate = BuildSponge();
@@ -50,10 +55,6 @@ public sealed class DropLevelBuilder
         cleanup._fxSuccess = Effect("Clean Success Fx", 60, new Color(0.6f, 1f, 0.7f), 7f, 1.4f);
         return special;
     }
-
-    private static float Width(SectionData s) => s.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (s.Compartments.Count - 1);
-
-    private static float Depth(SectionData s) => s.Compartments.Max(c => c.Rows) + 0.35f;
 
     // Low walls: they hold the dropped items, and their top stays in the section's view, clear of the top bar.
     private const float WallThickness = 0.25f, WallHeight = 2f;
