@@ -42,7 +42,7 @@ public static class GameContentLoader
         var player = loader.Load<PlayerTuning>("player.json");
         var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader, sets.Bathroom, sets.Pieces.Compartment);
         StartupTimeline.Mark("bathroom levels");
-        var garage = LoadGarage(loader);
+        var garage = LoadGarage(loader, sets.Garage);
         CheckMaps(contentRoot);
         return new GameContent
         {
@@ -59,6 +59,7 @@ public static class GameContentLoader
         Fridge = loader.Load<FridgeModelData>(SetFile("fridge")),
         Pieces = loader.Load<PiecesData>(SetFile("pieces")),
         Bathroom = loader.Load<BathroomRoomData>(SetFile("bathroom")),
+        Garage = loader.Load<GarageRoomData>(SetFile("garage")),
     };
 
     /// <summary>The path of a set's file, relative to the content root.</summary>
@@ -100,17 +101,17 @@ public static class GameContentLoader
     }
 
     /// <summary>garage.json (none when the file is absent).</summary>
-    private static GarageLevelData? LoadGarage(ContentLoader loader)
+    private static GarageLevelData? LoadGarage(ContentLoader loader, GarageRoomData room)
     {
         var file = Path.Combine(loader.ContentRoot, "garage.json");
         if (!File.Exists(file)) return null;
         var garage = loader.Load<GarageLevelData>("garage.json");
-        CheckGarage(file, garage);
+        CheckGarage(file, garage, room);
         return garage;
     }
 
     /// <summary>Every kind is unique and named by a section, and each section's items cover at most the usable part of its storage spot.</summary>
-    public static void CheckGarage(string file, GarageLevelData garage)
+    public static void CheckGarage(string file, GarageLevelData garage, GarageRoomData room)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < garage.Kinds.Count; i++)
@@ -126,8 +127,8 @@ public static class GameContentLoader
                     ?? throw new ContentException(file, $"$.sections[{s}].items[{i}]", $"expected a kind of $.kinds, got unknown kind \"{section.Items[i]}\"");
                 area += kind.Width * kind.Depth;
             }
-            var spot = Building.GarageLayout.StorageSize(section.Storage);
-            float usable = spot.X * spot.Z * Building.GarageLayout.UsableStorageShare;
+            var spot = room.StorageTop(section.Storage);
+            float usable = spot[0] * spot[2] * room.UsableStorageShare;
             if (area > usable)
                 throw new ContentException(file, $"$.sections[{s}].items", $"expected the items to cover at most {usable:0.##} square units of the {section.Storage}, they cover {area:0.##}");
         }

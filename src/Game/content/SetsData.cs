@@ -17,4 +17,6 @@ public sealed class SetsData
     public required PiecesData Pieces { get; init; }
 
     public required BathroomRoomData Bathroom { get; init; }
+
+    public required GarageRoomData Garage { get; init; }
 }
