@@ -40,8 +40,9 @@ public sealed class FridgeBonusBuilder
         IncludeInViews(fridge, new Vector3(columns + look.Rim, 0, rows + look.Rim));
         if (data.Special)
         {
-            var special = new DropLevelBuilder(_assets, look).Build(fridgeObj, data);
-            IncludeInViews(fridge, DropLevelBuilder.OuterSize(special._boxInnerSize), DropLevelBuilder.BoxBottom);
+            var drop = new DropLevelBuilder(_assets, look, _sets.Drop);
+            var special = drop.Build(fridgeObj, data);
+            IncludeInViews(fridge, drop.OuterSize(special._boxInnerSize), drop.BoxBottom);
         }
     }
 

@@ -60,6 +60,7 @@ public static class GameContentLoader
         Pieces = loader.Load<PiecesData>(SetFile("pieces")),
         Bathroom = loader.Load<BathroomRoomData>(SetFile("bathroom")),
         Garage = loader.Load<GarageRoomData>(SetFile("garage")),
+        Drop = loader.Load<DropSetData>(SetFile("drop")),
     };
 
     /// <summary>The path of a set's file, relative to the content root.</summary>

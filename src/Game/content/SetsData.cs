@@ -19,4 +19,6 @@ public sealed class SetsData
     public required BathroomRoomData Bathroom { get; init; }
 
     public required GarageRoomData Garage { get; init; }
+
+    public required DropSetData Drop { get; init; }
 }
