@@ -59,6 +59,8 @@ public sealed class BonusBuilder
 
         menu._cancelButton = UiFactory.Button(box, "Cancel Button", "NO THANKS", Bottom, new Vector2(300, 76), new Vector2(0, -42), UiFactory.ButtonBlue, 34);
         menu._playButton = UiFactory.Button(box, "Play Button", "PLAY", Bottom, new Vector2(300, 76), new Vector2(0, -42), UiFactory.ButtonGreen, 40);
+        menu._cancelButton.AutoFocus = true;
+        menu._playButton.AutoFocus = true;
         menu._playButton.SceneObject.SetActive(false);
         return root;
     }

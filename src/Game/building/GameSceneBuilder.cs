@@ -74,6 +74,7 @@ public sealed class GameSceneBuilder
         scene.AddRoot(popUp);
         scene.AddRoot(BuildFader());
         scene.AddRoot(HudBuilder.BuildPausedCard());
+        scene.AddRoot(KeyboardBuilder.Build());
         StartupTimeline.Mark("HUD awake");
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);

@@ -121,17 +121,25 @@ public static class ViewFraming
         if (loX > hiX) loX = hiX = centre.X;
         if (loY > hiY) loY = hiY = centre.Y;
 
-        var candidates = new List<Vector2>(ShiftSteps * ShiftSteps + 1) { new(Math.Clamp(centre.X, loX, hiX), Math.Clamp(centre.Y, loY, hiY)) };
+        // The search runs a few hundred times for one view, so its lists are kept, not made anew each time.
+        var candidates = _candidates ??= new List<Vector2>(ShiftSteps * ShiftSteps + 1);
+        candidates.Clear();
+        var first = new Vector2(Math.Clamp(centre.X, loX, hiX), Math.Clamp(centre.Y, loY, hiY));
+        if (!(Vector2.Distance(first, centre) > offCentre)) candidates.Add(first);
         for (int i = 0; i < ShiftSteps; i++)
             for (int j = 0; j < ShiftSteps; j++)
-                candidates.Add(new Vector2(loX + (hiX - loX) * i / (ShiftSteps - 1), loY + (hiY - loY) * j / (ShiftSteps - 1)));
-        candidates.RemoveAll(c => Vector2.Distance(c, centre) > offCentre);
-        if (candidates.Count == 0) candidates.Add(new Vector2(Math.Clamp(centre.X, loX, hiX), Math.Clamp(centre.Y, loY, hiY)));
-        candidates.Sort((a, b) => Vector2.DistanceSquared(a, centre).CompareTo(Vector2.DistanceSquared(b, centre)));
+            {
+                var c = new Vector2(loX + (hiX - loX) * i / (ShiftSteps - 1), loY + (hiY - loY) * j / (ShiftSteps - 1));
+                if (!(Vector2.Distance(c, centre) > offCentre)) candidates.Add(c);
+            }
+        if (candidates.Count == 0) candidates.Add(first);
+        var nearestFirst = _nearestFirst ??= new NearestTo();
+        nearestFirst.Centre = centre;
+        candidates.Sort(nearestFirst);
 
         var bestShift = candidates[0];
         float bestCovered = float.MaxValue;
-        var moved = new Vector2[8];
+        var moved = _moved ??= new Vector2[8];
         foreach (var shift in candidates)
         {
             float coveredArea = 0;
@@ -139,7 +147,7 @@ public static class ViewFraming
             {
                 for (int i = 0; i < shape.Length; i++) moved[i] = shape[i] * zoom + shift;
                 foreach (var rect in rects)
-                    if (Overlaps(moved, shape.Length, rect)) coveredArea += Box2.Of(moved.Take(shape.Length)).Intersection(rect);
+                    if (Overlaps(moved, shape.Length, rect)) coveredArea += Box2.Of(moved.AsSpan(0, shape.Length)).Intersection(rect);
                 if (coveredArea >= bestCovered) break;
             }
             if (coveredArea <= 0) return (new Lens(zoom, shift), 0);
@@ -171,8 +179,8 @@ public static class ViewFraming
             var normal = new Vector2(b.Y - a.Y, a.X - b.X);
             float edge = Vector2.Dot(normal, a);
             // The outline runs anticlockwise, so its inside is where the dot product is at most the edge's.
-            float nearest = float.MaxValue;
-            foreach (var corner in rect.Corners) nearest = MathF.Min(nearest, Vector2.Dot(normal, corner));
+            float nearest = MathF.Min(MathF.Min(Vector2.Dot(normal, new Vector2(rect.MinX, rect.MinY)), Vector2.Dot(normal, new Vector2(rect.MaxX, rect.MinY))),
+                MathF.Min(Vector2.Dot(normal, new Vector2(rect.MaxX, rect.MaxY)), Vector2.Dot(normal, new Vector2(rect.MinX, rect.MaxY))));
             if (nearest >= edge) return false;
         }
         return true;
@@ -199,6 +207,19 @@ public static class ViewFraming
         return hull.Take(Math.Max(k - 1, 1)).ToArray();
     }
 
+    // One set per thread: scenes on different threads (tests) frame their views at the same time.
+    [ThreadStatic] private static List<Vector2>? _candidates;
+    [ThreadStatic] private static Vector2[]? _moved;
+    [ThreadStatic] private static NearestTo? _nearestFirst;
+
+    /// <summary>Orders shifts by their distance from a centre (nearest first).</summary>
+    private sealed class NearestTo : IComparer<Vector2>
+    {
+        public Vector2 Centre;
+
+        public int Compare(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, Centre).CompareTo(Vector2.DistanceSquared(b, Centre));
+    }
+
     private static float Cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
 
     private readonly record struct Box2(float MinX, float MinY, float MaxX, float MaxY)
@@ -209,10 +230,21 @@ public static class ViewFraming
 
         public Vector2 Centre => new((MinX + MaxX) / 2, (MinY + MaxY) / 2);
 
-        public Vector2[] Corners => new[] { new Vector2(MinX, MinY), new Vector2(MaxX, MinY), new Vector2(MaxX, MaxY), new Vector2(MinX, MaxY) };
-
         public float Intersection(Box2 other) =>
             MathF.Max(0, MathF.Min(MaxX, other.MaxX) - MathF.Max(MinX, other.MinX)) * MathF.Max(0, MathF.Min(MaxY, other.MaxY) - MathF.Max(MinY, other.MinY));
+
+        public static Box2 Of(ReadOnlySpan<Vector2> points)
+        {
+            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+            foreach (var p in points)
+            {
+                minX = MathF.Min(minX, p.X);
+                maxX = MathF.Max(maxX, p.X);
+                minY = MathF.Min(minY, p.Y);
+                maxY = MathF.Max(maxY, p.Y);
+            }
+            return new Box2(minX, minY, maxX, maxY);
+        }
 
         public static Box2 Of(IEnumerable<Vector2> points)
         {

@@ -40,6 +40,10 @@ public sealed class FridgeworksSession : GameSession
         {
             session.AddComponent(new RandomInputBot { Seed = options.Seed });
         }
+        else if (options.Autoplay && options.KeyInput)
+        {
+            session.AddComponent(new KeyboardBot { Seed = options.Seed, Stats = Monitor.Stats });
+        }
         else if (options.Autoplay)
         {
             var bot = new AutoplayBot { Seed = options.Seed, Stats = Monitor.Stats };

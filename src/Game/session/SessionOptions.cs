@@ -11,6 +11,9 @@ public sealed class SessionOptions
 
     /// <summary>With <see cref="Autoplay"/>: the bot plays badly on purpose, with a sloppy player's stray input on top.</summary>
     public bool SloppyInput { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the bot plays with the keys alone (<see cref="KeyboardBot"/>).</summary>
+    public bool KeyInput { get; init; }
     public bool CheckInvariants { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
