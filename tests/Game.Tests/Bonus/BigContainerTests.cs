@@ -130,9 +130,11 @@ public class BigContainerTests
     {
         var content = TestGame.Content;
         var data = content.Levels.First(l => l.Name == name);
-        var (rows, columns) = FridgeBonusBuilder.BigContainerGrid(data, content.Groceries);
-        Assert.InRange(columns + 0.35f, 1f, FridgeLayout.MaxSectionWidth);
-        Assert.InRange(rows, 1, FridgeLayout.MaxRows);
+        var fridge = content.Sets.Fridge;
+        var look = content.Sets.Pieces.Compartment;
+        var (rows, columns) = FridgeBonusBuilder.BigContainerGrid(data, content.Groceries, fridge, look);
+        Assert.InRange(columns + look.Rim, 1f, fridge.MaxRowWidth);
+        Assert.InRange(rows, 1, fridge.MaxRows);
         foreach (var section in data.Sections)
         {
             var items = section.Items.Select(id => content.Groceries.Find(id)!).Select(k => new PackingItem(k.Id, k.Rows, k.Columns)).ToList();

@@ -15,7 +15,7 @@ public class BonusContentTests
         Assert.All(content.Bathrooms, b => Assert.InRange(b.Sections.Count, 2, 3));
         Assert.NotNull(content.Garage);
         Assert.True(content.Garage!.Sections.Count >= 2);
-        Assert.Contains("fifth", content.Garage.Binding);
+        Assert.Equal(5, content.Garage.Every);
     }
 
     [Theory]
