@@ -139,7 +139,7 @@ public class BasketTests
     {
         using var p = new PuzzleScene();
         var basket = p.AddBasket(Vector3.Zero);
-        float w = GameHarness.Content.Sets.Pieces.Basket.Width, d = GameHarness.Content.Sets.Pieces.Basket.Depth;
+        float w = TestGame.Content.Sets.Pieces.Basket.Width, d = TestGame.Content.Sets.Pieces.Basket.Depth;
         const float wall = 0.4f; // the walls are 0.3 thick; the rims on them may lean in a little
         var renderers = new List<MeshRenderer>();
         basket.SceneObject.GetComponentsInChildren(renderers);

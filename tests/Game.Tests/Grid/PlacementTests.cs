@@ -161,7 +161,7 @@ public class PlacementTests
         var box = p.AddContainer(1, 2, new Vector3(0, 0, 1));
         var butter = p.PlaceNew(box, "butter", 1, 2, 0, 0);
         // The basket's surface lies below the compartment's cell 1 only (its left edge at x = 0).
-        var basket = p.AddBasket(new Vector3(GameHarness.Content.Sets.Pieces.Basket.Width / 2 - 0.3f, -3, 0));
+        var basket = p.AddBasket(new Vector3(TestGame.Content.Sets.Pieces.Basket.Width / 2 - 0.3f, -3, 0));
 
         Assert.False(p.Release(butter, PuzzleScene.Over(box, butter, 0, 0)));
         Assert.Equal(1, log.Count("Basket"));

@@ -60,7 +60,7 @@ public sealed class PuzzleScene : TestSession
     /// <summary>An active compartment whose origin is at <paramref name="position"/>.</summary>
     public Container AddContainer(int rows, int columns, Vector3 position = default)
     {
-        var container = new ContainerBuilder(Assets, GameHarness.Content.Sets.Pieces.Compartment).Build(rows, columns, Color.White);
+        var container = new ContainerBuilder(Assets, TestGame.Content.Sets.Pieces.Compartment).Build(rows, columns, Color.White);
         container.Transform.Position = position;
         Scene.AddRoot(container.SceneObject);
         container.Activate();
@@ -82,7 +82,7 @@ public sealed class PuzzleScene : TestSession
     public Basket AddBasket(Vector3 position)
     {
         var root = new SceneObject("Basket Root");
-        var basket = new BasketBuilder(Assets, GameHarness.Content.Sets.Pieces.Basket).Build(root, Vector3.Zero);
+        var basket = new BasketBuilder(Assets, TestGame.Content.Sets.Pieces.Basket).Build(root, Vector3.Zero);
         root.Transform.Position = position;
         Scene.AddRoot(root);
         return basket;
