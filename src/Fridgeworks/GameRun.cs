@@ -1,6 +1,6 @@
 using Fridgeworks.Engine;
-using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Content;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
@@ -182,6 +182,7 @@ public static class GameRun
         Autoplay = o.Autoplay is not null,
         RandomInput = o.Autoplay == "random",
         SloppyInput = o.Autoplay == "sloppy",
+        KeyInput = o.Autoplay == "keys",
         CheckInvariants = o.CheckInvariants,
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
@@ -203,7 +204,7 @@ public static class GameRun
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
-        (o.Autoplay is "bot" or "sloppy" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
+        (o.Autoplay is "bot" or "sloppy" or "keys" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
 
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
@@ -272,7 +273,7 @@ public static class GameRun
         return (frames, 0);
     }
 
-    private static long FramesIn(double gameSeconds) => (long)Math.Round(gameSeconds / GameTime.FrameSeconds);
+    private static long FramesIn(double gameSeconds) => (long)Math.Ceiling(gameSeconds * GameTime.FramesPerSecond);
 
     private static TimeSpan ProcessorTime()
     {

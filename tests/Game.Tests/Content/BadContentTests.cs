@@ -13,7 +13,7 @@ public class BadContentTests
         public BrokenContent()
         {
             Root = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fw-content-" + Guid.NewGuid().ToString("N"));
-            Copy(GameHarness.ContentRoot, Root);
+            Copy(TestGame.ContentRoot, Root);
         }
 
         public string Root { get; }
@@ -115,7 +115,7 @@ public class BadContentTests
     [Fact]
     public void The_shipped_content_loads()
     {
-        var content = GameContentLoader.Load(GameHarness.ContentRoot);
+        var content = GameContentLoader.Load(TestGame.ContentRoot);
         Assert.True(content.Groceries.Kinds.Count >= 12);
         Assert.True(content.Levels.Count >= 8);
         Assert.Contains(content.Groceries.Kinds, k => k.Rows * k.Columns >= 6);
