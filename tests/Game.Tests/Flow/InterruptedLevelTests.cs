@@ -36,7 +36,7 @@ public class InterruptedLevelTests
                 Assert.True(InSecondSection(), "the bot did not get into the second section");
                 Assert.Equal(2, levels.CurrentLevel!.Fridge.SectionIndex);
                 Assert.Equal(levels.levelPool.GetLevel(1).Name, levels.CurrentLevel.Name);
-                Assert.True(UIManager.Instance.currentLevelScore > 500 - 125, "the first section's reward is in the running balance");
+                Assert.True(UIManager.Instance.currentLevelScore > 500 - 5 * 27, "the first section's reward is in the running balance");
             }
 
             using (var store = KeyValueStore.Open(dir))
@@ -59,13 +59,13 @@ public class InterruptedLevelTests
                 Assert.Equal("LEVEL 8", ui.levelInfoTexts[0].Text);
 
                 Pointer.Tap(scene, ui._playButton);
-                Assert.Equal(25, Assert.IsType<LevelData>(bus.Of(ActionIDHolder.OnTapToPlay).Single().Data).TotalItemCount);
+                Assert.Equal(27, Assert.IsType<LevelData>(bus.Of(ActionIDHolder.OnTapToPlay).Single().Data).TotalItemCount);
                 for (int i = 0; i < 60 * 10 && !level.IsContainersSetup; i++) scene.Step(1f / 60f);
                 Assert.True(level.IsContainersSetup, "the level did not start");
                 Assert.Same(level.Fridge.fridge.itemParents[0], level.itemsParent);
                 Assert.Equal("LEVEL 8", ui.levelInfoTexts[0].Text);
                 for (int i = 0; i < 60; i++) scene.Step(1f / 60f);
-                Assert.Equal(375, ui.currentLevelScore);
+                Assert.Equal(500 - 5 * 27, ui.currentLevelScore);
                 Assert.Equal(500, store.GetInt(UIManager.ScoreKey));
             }
         }
