@@ -5,12 +5,14 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 commit=$(git rev-parse "${1:-HEAD}")
 work=$(mktemp -d)
-trap 'rm -rf "$work"; git worktree prune' EXIT
+dirs=("$work/a-$RANDOM/src" "$work/b-$RANDOM/src")
+cleanup() {
+  for dir in "${dirs[@]}"; do if [ -d "$dir" ]; then git worktree remove --force "$dir"; fi; done
+  rm -rf "$work"
+}
+trap cleanup EXIT
 
-for side in a b; do
-  git worktree add --detach -q "$work/$side-$RANDOM/src" "$commit"
-done
-dirs=("$work"/*/src)
+for dir in "${dirs[@]}"; do git worktree add --detach -q "$dir" "$commit"; done
 for dir in "${dirs[@]}"; do
   echo "reproducible: building $commit in $dir" >&2
   (cd "$dir" && CI=true dotnet build src/Fridgeworks/Fridgeworks.csproj -c Release -nologo -v quiet >/dev/null)
@@ -22,5 +24,4 @@ for dll in Fridgeworks.dll Fridgeworks.Game.dll Fridgeworks.Engine.dll Fridgewor
   b=$(sha256sum "${dirs[1]}/src/Fridgeworks/bin/Release/net10.0/$dll" | cut -d' ' -f1)
   if [ "$a" = "$b" ]; then echo "same       $a  $dll"; else echo "DIFFERENT  $a $b  $dll"; status=1; fi
 done
-for dir in "${dirs[@]}"; do git worktree remove --force "$dir"; done
 exit $status

@@ -1,9 +1,13 @@
 #!/usr/bin/env bash
 # Installs the system libraries the game and its tests need: window, GL under Mesa, X11, ALSA, ICU (the game runs
-# with culture support), Xvfb, the DejaVu font. Each need is checked by looking for the library or program itself,
-# so nothing is installed, and no root or sudo is asked for, when everything is there already (whatever the
-# packages are called on this system). Otherwise the missing Debian/Ubuntu packages are installed with apt-get.
+# with culture support), Xvfb, the DejaVu font, and xdotool (window tests click with it). Each need is checked by
+# looking for the library or program itself, so nothing is installed, and no root or sudo is asked for, when
+# everything is there already (whatever the packages are called on this system). Otherwise the missing
+# Debian/Ubuntu packages are installed with apt-get. With --with-checks also the tools CI checks the packaging with
+# (desktop-file-validate).
 set -euo pipefail
+with_checks=false
+if [ "${1:-}" = --with-checks ]; then with_checks=true; fi
 
 has_lib() { ldconfig -p 2>/dev/null | grep -q "[[:space:]]$1 " || compgen -G "/usr/lib*/$1" >/dev/null || compgen -G "/usr/lib/*/$1" >/dev/null || compgen -G "/lib/*/$1" >/dev/null; }
 has_cmd() { command -v "$1" >/dev/null 2>&1; }
@@ -26,6 +30,7 @@ icu_package() {
 missing=()
 has_cmd xvfb-run || missing+=(xvfb)
 has_cmd xauth || missing+=(xauth)
+has_cmd xdotool || missing+=(xdotool)
 has_lib libGL.so.1 || missing+=(libgl1)
 has_lib libGLX_mesa.so.0 || missing+=(libglx-mesa0)
 has_file "/usr/lib/*/dri/swrast_dri.so" || has_file "/usr/lib*/dri/swrast_dri.so" || missing+=(libgl1-mesa-dri)
@@ -37,6 +42,7 @@ has_lib libXi.so.6 || missing+=(libxi6)
 has_lib libasound.so.2 || missing+=(libasound2)
 has_file "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf" || has_file "/usr/share/fonts/dejavu*/DejaVuSans.ttf" || missing+=(fonts-dejavu-core)
 has_lib "libicuuc.so.[0-9]*" || missing+=(libicu)
+if $with_checks; then has_cmd desktop-file-validate || missing+=(desktop-file-utils); fi
 
 if [ ${#missing[@]} -eq 0 ]; then exit 0; fi
 

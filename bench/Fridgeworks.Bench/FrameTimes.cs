@@ -2,13 +2,13 @@ using System.Diagnostics;
 
 namespace Fridgeworks.Bench;
 
-/// <summary>Per-block wall time plus CPU time of the drawing thread and of the whole process (which includes the software GPU's threads).</summary>
+/// <summary>Per-block wall time and whole-process CPU time (the drawing thread and the software GPU's threads) of timed frames.</summary>
 internal sealed class FrameTimes
 {
     private readonly List<double> _blockMeans = new();
-    private readonly Process _process = Process.GetCurrentProcess();
-    private double _threadCpu, _processCpu;
-    private int _frames;
+    private readonly Stopwatch _watch = new();
+    private double _blockWall, _cpu, _wall;
+    private int _blockFrames, _frames;
 
     public double Median
     {
@@ -20,34 +20,34 @@ internal sealed class FrameTimes
         }
     }
 
-    public double Mean => _blockMeans.Count == 0 ? 0 : _blockMeans.Average();
+    public IReadOnlyList<double> BlockMeans => _blockMeans;
 
-    public double ThreadCpuPerFrame => _threadCpu / Math.Max(1, _frames);
+    /// <summary>Milliseconds of CPU, all threads, per frame.</summary>
+    public double CpuPerFrame => _cpu / Math.Max(1, _frames);
 
-    public double ProcessCpuPerFrame => _processCpu / Math.Max(1, _frames);
+    /// <summary>CPU time over wall time while drawing: how many cores the frames kept busy.</summary>
+    public double Cores => _wall > 0 ? _cpu / _wall : 0;
 
-    /// <summary>Times <paramref name="frames"/> calls of <paramref name="drawFrame"/>; <paramref name="between"/> runs untimed before each.</summary>
-    public void Measure(int frames, Action drawFrame, Action? between = null)
+    /// <summary>Times one call of <paramref name="drawFrame"/>.</summary>
+    public void Frame(Action drawFrame)
     {
-        double wall = 0;
-        var watch = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            between?.Invoke();
-            double process = ProcessCpu(), thread = ThreadClock.Milliseconds();
-            watch.Restart();
-            drawFrame();
-            wall += watch.Elapsed.TotalMilliseconds;
-            _threadCpu += ThreadClock.Milliseconds() - thread;
-            _processCpu += ProcessCpu() - process;
-        }
-        _frames += frames;
-        _blockMeans.Add(wall / frames);
+        double cpu = ProcessClock.Milliseconds();
+        _watch.Restart();
+        drawFrame();
+        double wall = _watch.Elapsed.TotalMilliseconds;
+        _cpu += ProcessClock.Milliseconds() - cpu;
+        _wall += wall;
+        _blockWall += wall;
+        _blockFrames++;
+        _frames++;
     }
 
-    private double ProcessCpu()
+    /// <summary>Closes a block: its mean frame time becomes one sample of the median.</summary>
+    public void EndBlock()
     {
-        _process.Refresh();
-        return _process.TotalProcessorTime.TotalMilliseconds;
+        if (_blockFrames == 0) return;
+        _blockMeans.Add(_blockWall / _blockFrames);
+        _blockWall = 0;
+        _blockFrames = 0;
     }
 }

@@ -11,37 +11,46 @@ namespace Fridgeworks.Bench;
 
 /// <summary>
 /// Game logic per frame (engine + game, no drawing) while the bot plays: per-frame time and allocated bytes,
-/// split by what the frame was busy with, plus the collections over the whole run. A stopwatch harness, since
+/// split by what the frame was busy with, plus the collections over the whole run. The store is the real one, a
+/// save file in a fresh temporary folder with its background writer, as in the game. A stopwatch harness, since
 /// the interesting frames are moments of a long run rather than one repeatable operation.
 /// </summary>
 /// <remarks>
 /// The bot stands in for the player and is no part of the game, so its timed sequence is charged to it by a frame
 /// profiler and taken out of the game's figures; the profiler's own small cost stays in. The collection counts
-/// cover everything in the process, the bot included.
-/// Usage: <c>game-frame [minutes] [--profile] [--alloc-types]</c>.
+/// cover everything in the process, the bot included. "Steady play" is every frame but those in which a fridge or a
+/// bonus level is taken down and the next one built (level changes, listed on their own).
+/// Usage: <c>game-frame [minutes] [--profile] [--alloc-types] [--memory-store]</c>.
 /// </remarks>
 public static class GameFrameBenchmark
 {
-    private enum Moment { Play, BasketDrops, Celebration, FamilyMeal }
+    private enum Moment { Play, BasketDrops, Celebration, FamilyMeal, LevelChange }
 
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameTime.FrameSeconds;
 
     public static int Run(string[] args)
     {
         bool sampleTypes = args.Contains("--alloc-types");
         bool profile = args.Contains("--profile");
+        bool memoryStore = args.Contains("--memory-store");
         var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         float minutes = numbers.Length > 0 ? float.Parse(numbers[0], CultureInfo.InvariantCulture) : 10f;
 
         using var sampler = sampleTypes ? new AllocationSampler() : null;
-        using var store = KeyValueStore.InMemory();
+        var folder = Directory.CreateTempSubdirectory("fridgeworks-bench-");
+        using var store = memoryStore ? KeyValueStore.InMemory() : KeyValueStore.Open(folder.FullName);
+        int storeWrites = 0;
+        store.Changed += _ => storeWrites++;
         using var session = new FridgeworksSession(ContentFolder.Find(), store, new SessionOptions { Autoplay = true, Seed = 7 });
+        using var current = session.Enter();
         var scene = session.Scene;
         for (int i = 0; i < 600; i++) scene.Step(Frame);
 
         int frames = (int)(minutes * 60 * 60);
         var samples = Enum.GetValues<Moment>().ToDictionary(m => m, _ => new FrameSamples(frames));
         var withBot = new FrameSamples(frames);
+        var withWrites = new FrameSamples(frames);
+        int writesBefore = storeWrites;
         var profiler = new FrameProfiler();
         scene.Profiler = profiler;
         int gen0Before = GC.CollectionCount(0), gen1Before = GC.CollectionCount(1), gen2Before = GC.CollectionCount(2);
@@ -51,6 +60,9 @@ public static class GameFrameBenchmark
         for (int f = 0; f < frames; f++)
         {
             var moment = Classify(scene);
+            var levelBefore = LevelManager.Instance.CurrentLevel;
+            int objectsBefore = scene.Roots.Count;
+            int writes = storeWrites;
             var botBefore = profiler.Get(typeof(AutoplayBot), "Timed sequence of");
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long ticksBefore = Stopwatch.GetTimestamp();
@@ -59,19 +71,27 @@ public static class GameFrameBenchmark
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             var botAfter = profiler.Get(typeof(AutoplayBot), "Timed sequence of");
             withBot.Add(ticks, bytes);
-            samples[moment].Add(ticks - (botAfter.Ticks - botBefore.Ticks), bytes - (botAfter.Bytes - botBefore.Bytes));
+            if (LevelManager.Instance.CurrentLevel != levelBefore || scene.Roots.Count != objectsBefore) moment = Moment.LevelChange;
+            long gameTicks = ticks - (botAfter.Ticks - botBefore.Ticks), gameBytes = bytes - (botAfter.Bytes - botBefore.Bytes);
+            samples[moment].Add(gameTicks, gameBytes);
+            if (storeWrites != writes) withWrites.Add(gameTicks, gameBytes);
         }
 
         long totalBytes = GC.GetAllocatedBytesForCurrentThread() - totalBytesBefore;
         int gen0 = GC.CollectionCount(0) - gen0Before, gen1 = GC.CollectionCount(1) - gen1Before, gen2 = GC.CollectionCount(2) - gen2Before;
         session.Finish();
+        var unsaved = store.Close(KeyValueStore.DefaultCloseDeadline);
+        folder.Delete(recursive: true);
 
-        Console.WriteLine($"Game logic per frame over {minutes} simulated minutes ({frames} frames, {session.Stats.LevelsCompleted} levels completed, {session.Stats.ItemsLost} items lost)");
+        Console.WriteLine($"Game logic per frame over {minutes} simulated minutes ({frames} frames, {session.Stats.LevelsCompleted} levels completed, {session.Stats.ItemsLost} items lost), " +
+                          (memoryStore ? "store in memory" : $"store on disk ({storeWrites - writesBefore} changes, {unsaved.Count} unsaved at the end)"));
         Console.WriteLine("| Moment | Frames | Mean ms | p99 ms | Max ms | Mean bytes/frame | Frames with 0 bytes |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var (moment, s) in samples)
             if (s.Count > 0) Console.WriteLine(s.Row(moment.ToString()));
+        Console.WriteLine(FrameSamples.Merge(samples.Where(p => p.Key != Moment.LevelChange).Select(p => p.Value), frames).Row("Steady play (all but level changes)"));
         Console.WriteLine(FrameSamples.Merge(samples.Values, frames).Row("All (game)"));
+        if (withWrites.Count > 0) Console.WriteLine(withWrites.Row("Frames that changed the store"));
         Console.WriteLine(withBot.Row("All, bot included"));
         Console.WriteLine($"gen0 {gen0}, gen1 {gen1}, gen2 {gen2} collections; {totalBytes / 1024.0 / 1024.0:0.0} MB allocated in all, bot included");
         sampler?.Print(40);

@@ -20,6 +20,8 @@ namespace Fridgeworks.Bench;
 [MemoryDiagnoser]
 public class PlacementScalingBenchmark
 {
+    private GameSession _session = null!;
+    private SessionScope _current;
     private Scene _scene = null!;
     private KeyValueStore _store = null!;
     private Item _held = null!;
@@ -36,9 +38,10 @@ public class PlacementScalingBenchmark
     public void Setup()
     {
         _store = KeyValueStore.InMemory();
-        Prefs.Store = _store;
-        _scene = new Scene("placement") { RethrowExceptions = true };
-        Scene.Current = _scene;
+        _session = new GameSession("placement", _store, 1, new FixedClock());
+        _current = _session.Enter();
+        _scene = _session.Scene;
+        _scene.RethrowExceptions = true;
         foreach (var rayOnly in new[] { Layers.ContainerCell, Layers.BasketSurface, Layers.MoveArea })
             for (int other = 0; other < 32; other++) _scene.Physics.IgnoreLayerCollision(rayOnly, other);
         _player = new PlayerTuning().ToPlayerData();
@@ -76,7 +79,7 @@ public class PlacementScalingBenchmark
         int middle = (CompartmentSide - ItemSide) / 2;
         _over = container.Transform.TransformPoint(ContainerBuilder.ItemOrigin(middle, middle, CompartmentSide, CompartmentSide, ItemSide, ItemSide))
             + new Vector3(0, 2, 0);
-        _scene.Step(1f / 60f);
+        _scene.Step(GameTime.FrameSeconds);
 
         _held.Hold(_player);
         _held.Transform.Position = _over;
@@ -104,7 +107,8 @@ public class PlacementScalingBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _scene.Dispose();
+        _current.Dispose();
+        _session.Dispose();
         _store.Dispose();
     }
 

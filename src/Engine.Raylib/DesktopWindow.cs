@@ -1,3 +1,4 @@
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,13 +6,14 @@ using static Raylib_cs.Raylib;
 namespace Fridgeworks.Engine.Raylib;
 
 /// <summary>
-/// The desktop host: a resizable window with renderer, input, audio and screen capture. Each frame runs
-/// input → scene step → drawing → pending screenshots → audio upkeep. Esc does not close the window; only the
-/// window's close button (or the caller) ends the loop.
+/// The desktop view of the host (<see cref="Host"/>): a resizable window with renderer, input, audio and screen
+/// capture. Around each step it runs focus → input, then (after the step) window keys → drawing → pending
+/// screenshots → audio upkeep. Esc does not close the window; only the window's close button ends the loop.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IHostView, IDisposable
 {
     private readonly string _scratch;
+    private readonly WindowKeeper _keeper;
     private RaylibInput? _input;
     private int _targetFps = int.MinValue;
     private bool _disposed;
@@ -24,9 +26,9 @@ public sealed class DesktopWindow : IDisposable
 
         NativeHeap.KeepLargeBlocks();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Opened hidden and shown once it has its size and place.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
 
         // raylib saves a screenshot into its start-up folder whenever F12 is pressed, and that cannot be switched
@@ -38,18 +40,25 @@ public sealed class DesktopWindow : IDisposable
         Directory.SetCurrentDirectory(_scratch);
         try
         {
-            InitWindow(options.Width, options.Height, options.Title);
+            using (X11InstanceName.Use(options.InstanceName)) InitWindow(options.Width, options.Height, options.Title);
         }
         finally
         {
             Directory.SetCurrentDirectory(cwd);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (see raylib's warnings above).");
+        StartupTimeline.Mark("window");
+        XDisplayProbe.Release();
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(DesktopWindowOptions.MinimumWidth, DesktopWindowOptions.MinimumHeight);
+        _keeper = WindowKeeper.Place(options);
+        if (!MouseEventHook.TryInstall(GetMousePosition()))
+            Log.Info("Mouse: reading the buttons once per frame (clicks shorter than a frame may be missed)");
 
+        StartupTimeline.Mark("window placed");
         Renderer = new SceneRenderer(options.Renderer);
+        StartupTimeline.Mark("renderer");
         Audio = new RaylibAudioBackend();
+        StartupTimeline.Mark("audio device");
     }
 
     public SceneRenderer Renderer { get; }
@@ -60,12 +69,19 @@ public sealed class DesktopWindow : IDisposable
 
     public RaylibInput Input => _input ?? throw new InvalidOperationException("Attach a scene first.");
 
+    /// <summary>
+    /// When true (the default), the game stands still while the window is in the background or minimised:
+    /// see <see cref="Scene.HasFocus"/>. Runs a bot plays switch it off, so they go on unattended.
+    /// </summary>
+    public bool PauseWhenUnfocused { get; set; } = true;
+
     /// <summary>True when the player closed the window.</summary>
     public bool CloseRequested => WindowShouldClose();
 
     /// <summary>
     /// True when a window can be opened: $DISPLAY is set and an X server answers there. Opening one without
-    /// crashes the process inside the windowing library, so hosts check this first.
+    /// crashes the process inside the windowing library, so hosts check this first. The check's connection stays
+    /// open until the window is, so the server cannot reset (and drop the window's connection) in between.
     /// </summary>
     public static bool TryCheckDisplay(out string reason) => XDisplayProbe.TryConnect(out reason);
 
@@ -85,35 +101,22 @@ public sealed class DesktopWindow : IDisposable
         scene.Screen.IsMobile = false;
     }
 
-    /// <summary>Runs one frame of <paramref name="seconds"/>; <paramref name="beforeStep"/> runs after input is read (bots inject there).</summary>
-    public void RunFrame(Scene scene, float seconds, Action? beforeStep = null)
+    public void BeginFrame(Scene scene)
     {
         if (_input is null) Attach(scene);
         ApplyTargetFrameRate(scene.Time.TargetFrameRate);
+        if (PauseWhenUnfocused) scene.SetFocus(IsWindowFocused() && !IsWindowMinimized());
         _input!.Update(scene);
-        beforeStep?.Invoke();
-        scene.Step(seconds);
-        Renderer.Render(scene);
-        Capture.FulfilPending();
-        Audio.Tick();
     }
 
-    /// <summary>
-    /// Runs frames timed by a stopwatch until the window is closed or <paramref name="isDone"/> says so (checked after
-    /// each frame). Returns the number of frames run.
-    /// </summary>
-    public int Run(Scene scene, Func<bool> isDone, Action? beforeStep = null)
+    public void EndFrame(Scene scene)
     {
-        Attach(scene);
-        var clock = new StopwatchFrameClock();
-        int frames = 0;
-        while (!CloseRequested)
-        {
-            RunFrame(scene, clock.NextFrameSeconds(), beforeStep);
-            frames++;
-            if (isDone()) break;
-        }
-        return frames;
+        StartupTimeline.Mark("first step");
+        _keeper.Update(scene.Input);
+        Renderer.Render(scene);
+        StartupTimeline.Mark("first drawing");
+        Capture.FulfilPending();
+        Audio.Tick();
     }
 
     private const string ScratchPrefix = "fridgeworks-window-";
@@ -169,6 +172,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _keeper.Save();
         Audio.Dispose();
         Renderer.Dispose();
         CloseWindow();

@@ -41,6 +41,7 @@ internal sealed class LabelCache : IDisposable
         }
         label.LastUsedFrame = frame;
         int pixels = FitPixels(label, text, content, rectSize, pixelsPerUnit);
+        if (text.Wrap) content = label.FitText;
         var fill = color with { A = 1 };
         var outline = text.OutlineColor.A > 0 ? text.OutlineColor : Color.Clear;
         var key = new LabelKey(content, pixels, text.Bold, fill, outline, text.Alignment);
@@ -52,6 +53,7 @@ internal sealed class LabelCache : IDisposable
     private int FitPixels(LabelTexture label, UIText text, string content, Vector2 rectSize, float pixelsPerUnit)
     {
         int nominal = FontCache.PixelSize(text.FontSize * pixelsPerUnit);
+        if (text.Wrap && rectSize.X > 0) return FitWrapped(label, text, content, nominal, rectSize * pixelsPerUnit);
         if (!text.ShrinkToFit || rectSize.X <= 0 || rectSize.Y <= 0) return nominal;
         var input = (content, nominal, text.Bold, rectSize.X * pixelsPerUnit, rectSize.Y * pixelsPerUnit);
         if (label.FitInput == input) return label.FitPixels;
@@ -64,6 +66,56 @@ internal sealed class LabelCache : IDisposable
         label.FitInput = input;
         label.FitPixels = pixels;
         return pixels;
+    }
+
+    /// <summary>
+    /// Lines broken at spaces to the rectangle's width, at the largest size up to the nominal one whose lines also fit
+    /// its height (when the label may shrink). A single word wider than the rectangle gets a line of its own.
+    /// </summary>
+    private int FitWrapped(LabelTexture label, UIText text, string content, int nominal, System.Numerics.Vector2 rect)
+    {
+        var input = (content, nominal, text.Bold, rect.X, rect.Y);
+        if (label.FitInput == input) return label.FitPixels;
+        int pixels = nominal;
+        string wrapped;
+        while (true)
+        {
+            var font = _fonts.Get(pixels, text.Bold);
+            wrapped = WrapLines(font, content, pixels, rect.X);
+            int lines = wrapped.Count(c => c == '\n') + 1;
+            float height = pixels * (1 + LineGap * (lines - 1));
+            bool fits = height <= rect.Y && Widest(font, wrapped.Split('\n'), pixels) <= rect.X;
+            if (fits || !text.ShrinkToFit || rect.Y <= 0 || pixels <= FontCache.PixelSize(0)) break;
+            pixels = FontCache.PixelSize(MathF.Floor(pixels * 0.94f));
+        }
+        label.FitInput = input;
+        label.FitPixels = pixels;
+        label.FitText = wrapped;
+        return pixels;
+    }
+
+    private static string WrapLines(Font font, string content, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in content.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && MeasureTextEx(font, candidate, size, 0).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            lines.Add(line);
+        }
+        return string.Join('\n', lines);
     }
 
     private void Paint(LabelTexture label, LabelKey key, float pixelsPerUnit)

@@ -24,4 +24,7 @@ internal sealed class LabelTexture
     public (string Text, int Nominal, bool Bold, float Width, float Height) FitInput;
 
     public int FitPixels;
+
+    /// <summary>The text as painted: with line breaks added when the label wraps.</summary>
+    public string FitText = "";
 }

@@ -20,6 +20,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<(AudioSource Source, Sound Sound)> _oneShots = new();
     private readonly List<AudioSource> _finished = new();
     private bool _disposed;
+    private bool _paused;
 
     public RaylibAudioBackend()
     {
@@ -78,12 +79,25 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Tick()
     {
-        if (!IsReady) return;
+        // A paused voice does not count as playing, so nothing is retired while paused.
+        if (!IsReady || _paused) return;
         _finished.Clear();
         foreach (var (source, voice) in _voices)
             if (!voice.Tick()) _finished.Add(source);
         foreach (var source in _finished) StopVoice(source);
         _oneShots.RemoveAll(o => !IsSoundPlaying(o.Sound));
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (!IsReady || paused == _paused) return;
+        _paused = paused;
+        foreach (var voice in _voices.Values) voice.SetPaused(paused);
+        foreach (var (_, sound) in _oneShots)
+        {
+            if (paused) PauseSound(sound);
+            else ResumeSound(sound);
+        }
     }
 
     private Sound SoundFor(AudioClip clip)
@@ -183,6 +197,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 SetSoundVolume(_sound, volume);
                 SetSoundPitch(_sound, pitch);
             }
+        }
+
+        public void SetPaused(bool paused)
+        {
+            if (_isStream && paused) PauseMusicStream(_music);
+            else if (_isStream) ResumeMusicStream(_music);
+            else if (paused) PauseSound(_sound);
+            else ResumeSound(_sound);
         }
 
         /// <summary>Feeds a stream; false once a non-looping voice has finished.</summary>

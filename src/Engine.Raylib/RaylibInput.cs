@@ -10,8 +10,10 @@ namespace Fridgeworks.Engine.Raylib;
 /// <summary>
 /// Turns raylib's window input into <see cref="InjectedInput"/> calls, once per frame before the scene steps:
 /// the left mouse button is finger 0, real touch points are fingers 1 and up (in order of arrival), plus mouse
-/// position, buttons, wheel, keys and the window size. Alt+Enter switches borderless fullscreen; no function key is
-/// taken here (F3, F4, F11 and F12 belong to the game).
+/// position, buttons, wheel, keys and the window size. No key is taken here (F3, F4, F11 and F12 belong to the
+/// game; Alt+Enter to the window).
+/// Mouse events come from <see cref="MouseEventHook"/> when it could be installed, one by one in the order they
+/// happened, so a click or a flick shorter than a frame is passed on whole; otherwise raylib's per-frame state is read.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -19,6 +21,7 @@ public sealed class RaylibInput
     private readonly HashSet<Key> _down = new();
     private readonly Dictionary<int, (int Finger, Vector2 Position)> _touches = new();
     private readonly HashSet<int> _touchSeen = new();
+    private readonly List<MouseEvent> _events = new();
     private Vector2 _mouse = new(float.NaN);
     private bool _leftDown;
 
@@ -35,18 +38,67 @@ public sealed class RaylibInput
         ReadMouse();
         ReadTouches();
         ReadKeys();
-        if ((_down.Contains(Key.LeftAlt) || _down.Contains(Key.RightAlt)) && IsKeyPressed(KeyboardKey.Enter)) ToggleBorderlessWindowed();
     }
 
     private void ReadMouse()
     {
-        var pos = GetMousePosition();
-        if (pos != _mouse)
+        if (MouseEventHook.IsInstalled)
         {
-            _target.MouseMove(pos);
-            if (_leftDown) _target.PointerMove(0, pos);
-            _mouse = pos;
+            _events.Clear();
+            MouseEventHook.Drain(_events);
+            foreach (var e in _events) Apply(e);
+            // A release the window never reported (focus taken away mid-drag) still ends the drag.
+            if (_leftDown && !IsMouseButtonDown(RlMouseButton.Left)) Apply(MouseEvent.Press(0, false, _mouse));
         }
+        else
+        {
+            PollMouse();
+        }
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0) _target.Scroll(wheel);
+    }
+
+    /// <summary>Passes one window mouse event on: the left button drives finger 0.</summary>
+    internal void Apply(MouseEvent e)
+    {
+        if (!e.IsButton)
+        {
+            MoveMouse(e.Position);
+            return;
+        }
+        MoveMouse(e.Position);
+        switch (e.Button)
+        {
+            case 0 when e.Down && !_leftDown:
+                _leftDown = true;
+                _target.MouseButtonDown(EngineMouseButton.Left);
+                _target.PointerDown(0, e.Position);
+                break;
+            case 0 when !e.Down && _leftDown:
+                _leftDown = false;
+                _target.MouseButtonUp(EngineMouseButton.Left);
+                _target.PointerUp(0, e.Position);
+                break;
+            case 1 or 2:
+                var button = e.Button == 1 ? EngineMouseButton.Right : EngineMouseButton.Middle;
+                if (e.Down) _target.MouseButtonDown(button);
+                else _target.MouseButtonUp(button);
+                break;
+        }
+    }
+
+    private void MoveMouse(Vector2 pos)
+    {
+        if (pos == _mouse) return;
+        _target.MouseMove(pos);
+        if (_leftDown) _target.PointerMove(0, pos);
+        _mouse = pos;
+    }
+
+    private void PollMouse()
+    {
+        var pos = GetMousePosition();
+        MoveMouse(pos);
         if (IsMouseButtonPressed(RlMouseButton.Left) && !_leftDown)
         {
             _leftDown = true;
@@ -61,8 +113,6 @@ public sealed class RaylibInput
         }
         Button(RlMouseButton.Right, EngineMouseButton.Right);
         Button(RlMouseButton.Middle, EngineMouseButton.Middle);
-        float wheel = GetMouseWheelMove();
-        if (wheel != 0) _target.Scroll(wheel);
     }
 
     private void Button(RlMouseButton button, EngineMouseButton engineButton)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
 using Raylib_cs;
@@ -62,6 +63,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>What the last frame drew, as collected from the scene.</summary>
+    internal FrameCollector Collected => _collector;
+
     /// <summary>Times the shadow map has been drawn (it is skipped while casters and light stay put).</summary>
     public int ShadowMapRenders => _shadows?.RenderCount ?? 0;
 
@@ -71,22 +75,28 @@ public sealed class SceneRenderer : IDisposable
         _frame++;
         var camera = scene.MainCamera;
         _collector.Collect(scene, _frame);
+        StartupTimeline.Mark("first drawing: meshes");
         _particles.BeginFrame();
         _ui.BeginFrame(_frame);
         bool shadowRedrawn = false;
         bool shadows = camera is not null && UpdateShadows(scene, camera, out shadowRedrawn);
+        StartupTimeline.Mark("first drawing: shadow maps");
         _worldCanvases.Prepare(_collector.WorldCanvases);
         foreach (var canvas in _collector.ScreenCanvases) _ui.Prepare(canvas, canvas.ScaleFactor);
+        StartupTimeline.Mark("first drawing: text");
 
         BeginDrawing();
         ClearBackground((camera?.BackgroundColor ?? new Color(0.1f, 0.1f, 0.12f)).ToRaylib());
         if (camera is not null) Draw3D(scene, camera, shadows);
+        StartupTimeline.Mark("first drawing: 3D");
         DrawScreenUI();
+        StartupTimeline.Mark("first drawing: UI");
         _drawnCanvases.Clear();
         _drawnCanvases.UnionWith(_collector.ScreenCanvases);
         _drawnCanvases.UnionWith(_collector.WorldCanvases);
         _ui.EndFrame(_drawnCanvases);
         EndDrawing();
+        StartupTimeline.Mark("first drawing: swap");
 
         LastFrame = new RenderStats(_collector.Opaque.Count, _collector.Transparent.Count, _collector.Sprites.Count + _collector.SpritesOnTop.Count,
             _particles.Drawn, _ui.ElementsDrawn, shadowRedrawn);
@@ -100,7 +110,8 @@ public sealed class SceneRenderer : IDisposable
         _casters.Update(_collector.Casters, _frame);
         var t = camera.Transform;
         float reach = LightFrustum.ShadowReach(t.Position, t.Forward, _collector.Opaque, camera.FarClip);
-        var (regionMin, regionMax) = LightFrustum.VisibleRegion(t.Position, t.Forward, t.Up, camera.FieldOfView, scene.Screen.Aspect,
+        var (fieldOfView, aspect) = camera.CoveringFrustum(scene.Screen.Aspect);
+        var (regionMin, regionMax) = LightFrustum.VisibleRegion(t.Position, t.Forward, t.Up, fieldOfView, aspect,
             camera.NearClip, reach, _collector.LitMin, _collector.LitMax);
         var view = LightFrustum.Fit(lighting.Direction, _collector.CasterMin, _collector.CasterMax, regionMin, regionMax, _shadows.Size);
         redrawn = _shadows.Update(view, _casters, _collector.LitMin.Y);
@@ -114,6 +125,7 @@ public sealed class SceneRenderer : IDisposable
         var view = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
+        ApplyLens(camera);
 
         _lit.SetFrame(scene.Lighting, position);
         if (shadows)
@@ -160,6 +172,19 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
         }
+    }
+
+    /// <summary>The camera's zoom and lens shift, applied after the projection raylib set up.</summary>
+    private static void ApplyLens(Camera camera)
+    {
+        if (camera.Zoom == 1f && camera.LensShift == Vector2.Zero) return;
+        // raylib reads a matrix transposed (RaylibConvert): its x and y rows get the zoom, and the shift times w.
+        var lens = Matrix4x4.Identity;
+        lens.M11 = camera.Zoom;
+        lens.M22 = camera.Zoom;
+        lens.M14 = camera.LensShift.X;
+        lens.M24 = camera.LensShift.Y;
+        Rlgl.SetMatrixProjection(Raymath.MatrixMultiply(Rlgl.GetMatrixProjection(), lens));
     }
 
     private void DrawOpaque(Vector3 eye)

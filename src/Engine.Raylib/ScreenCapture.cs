@@ -14,6 +14,9 @@ public sealed class ScreenCapture : IScreenCapture
 
     public int Saved { get; private set; }
 
+    /// <summary>A requested picture (F12) was written; carries its full path.</summary>
+    public event Action<string>? RequestSaved;
+
     public void RequestCapture(string absolutePath)
     {
         if (!Path.IsPathRooted(absolutePath)) throw new ArgumentException($"'{absolutePath}' is not an absolute path.", nameof(absolutePath));
@@ -24,7 +27,12 @@ public sealed class ScreenCapture : IScreenCapture
     public void FulfilPending()
     {
         if (_pending.Count == 0) return;
-        foreach (var path in _pending) SaveNow(path);
+        foreach (var path in _pending)
+        {
+            if (!SaveNow(path)) continue;
+            Log.Info($"Screenshot saved: {path}");
+            RequestSaved?.Invoke(path);
+        }
         _pending.Clear();
     }
 
@@ -41,11 +49,27 @@ public sealed class ScreenCapture : IScreenCapture
             Log.Error($"Screenshot: cannot create the folder for '{absolutePath}': {e.Message}");
             return false;
         }
-        var image = LoadImageFromScreen();
-        bool ok = ExportImage(image, absolutePath);
-        UnloadImage(image);
+        bool ok = ExportFramebuffer(absolutePath);
         if (ok) Saved++;
         else Log.Error($"Screenshot: writing '{absolutePath}' failed.");
+        return ok;
+    }
+
+    // The picture as drawn, pixel for pixel. raylib's own screen grab multiplies the window's size by the screen's
+    // content scale, which on a HiDPI screen reads past the drawn frame.
+    private static unsafe bool ExportFramebuffer(string absolutePath)
+    {
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        bool ok = ExportImage(image, absolutePath);
+        UnloadImage(image);
         return ok;
     }
 

@@ -36,13 +36,13 @@ internal sealed class SpriteTextures : IDisposable
     {
         var rgba = ToBytes(canvas);
         BleedIntoTransparent(rgba, canvas.Width, canvas.Height);
+        var (levels, count) = MipChain.Build(rgba, canvas.Width, canvas.Height);
         Texture2D texture;
-        fixed (byte* p = rgba)
+        fixed (byte* p = levels)
         {
-            var image = new Image { Data = p, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = canvas.Width, Height = canvas.Height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(image);
         }
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
     }

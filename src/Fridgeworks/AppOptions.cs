@@ -6,7 +6,7 @@ public sealed record AppOptions
     public string? DataDirectory { get; init; }
     public bool Headless { get; init; }
 
-    /// <summary>Null without --autoplay; "bot" (plays) or "random" (random input).</summary>
+    /// <summary>Null without --autoplay; "bot" (plays), "sloppy" (plays badly on purpose) or "random" (random input).</summary>
     public string? Autoplay { get; init; }
 
     public int Seed { get; init; } = 1;
@@ -32,4 +32,7 @@ public sealed record AppOptions
 
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>--size was given: the window opens at that size for this run and the remembered one is left alone.</summary>
+    public bool SizeGiven { get; init; }
 }

@@ -13,8 +13,8 @@ public static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep all the game's files (save.db, log.txt, window.json) in this one folder. Default: the save in $XDG_DATA_HOME/fridgeworks, the log in $XDG_STATE_HOME/fridgeworks, the window's settings in $XDG_CONFIG_HOME/fridgeworks.", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "No window: run on a fixed 60 Hz clock as fast as possible." };
-        var autoplay = new Option<string?>("--autoplay") { Description = "Let a bot play through the real input path: 'bot' (default) or 'random' (random input).", Arity = ArgumentArity.ZeroOrOne, HelpName = "MODE" };
-        autoplay.AcceptOnlyFromAmong("bot", "random");
+        var autoplay = new Option<string?>("--autoplay") { Description = "Let a bot play through the real input path: 'bot' (default), 'sloppy' (plays badly on purpose: wrong cells, drops outside, double presses, stray taps, focus loss, resizes) or 'random' (random input).", Arity = ArgumentArity.ZeroOrOne, HelpName = "MODE" };
+        autoplay.AcceptOnlyFromAmong("bot", "sloppy", "random");
         var seed = WholeNumberOption.WithDefault("--seed", "Seed of the run's random draws (bot, music, family, ads).", 1);
         var frames = WholeNumberOption.Optional("--frames", "Stop after N frames.");
         var levels = WholeNumberOption.Optional("--levels", "Stop after N completed ordinary levels.");
@@ -25,7 +25,7 @@ public static class CommandLine
         var trace = new Option<bool>("--trace-store") { Description = "Print every change of the store to standard output." };
         var content = new Option<string?>("--content-dir") { Description = "Folder of the game's content (JSON); the shipped content by default.", HelpName = "DIR" };
         var checkContent = new Option<bool>("--check-content") { Description = "Check every content file and the puzzle rules, print the lint table per template and exit: 0 when all is well, 2 with a line naming file and field per fault." };
-        var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080.", HelpName = "WxH" };
+        var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080 (on a HiDPI screen times its scale); the window's remembered size is left as it is.", HelpName = "WxH" };
 
         var root = new RootCommand("Fridgeworks: pack the groceries into the fridge.")
         {
@@ -38,6 +38,7 @@ public static class CommandLine
         if (result.Action is not null && result.CommandResult.Command == root && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
         {
             result.Invoke();
+            if (!args.Contains("--version")) Console.Out.Write(Controls.HelpSection());
             return (null, null, true);
         }
 
@@ -78,6 +79,7 @@ public static class CommandLine
             CheckContent = result.GetValue(checkContent),
             Width = width,
             Height = height,
+            SizeGiven = result.GetValue(size) is not null,
         }, null, false);
     }
 }

@@ -2,7 +2,7 @@ using Fridgeworks.Engine.Storage;
 
 namespace Fridgeworks;
 
-/// <summary>Finds a folder for the run's files and makes sure it can be written.</summary>
+/// <summary>Finds a folder for the run's files, makes it private to the player (0700) and makes sure it can be written.</summary>
 public static class DataDirectory
 {
     /// <summary>
@@ -24,9 +24,9 @@ public static class DataDirectory
         try
         {
             if (File.Exists(dir)) return (null, $"fridgeworks: {what} '{dir}' is a file, not a folder");
-            Directory.CreateDirectory(dir);
+            PrivateFiles.CreateFolder(dir);
             var probe = System.IO.Path.Combine(dir, $".write-test-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
+            PrivateFiles.WriteAllText(probe, "");
             File.Delete(probe);
             return (dir, null);
         }

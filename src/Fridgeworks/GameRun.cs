@@ -1,95 +1,179 @@
-using System.Diagnostics;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Content;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
+using Fridgeworks.Game.Content;
 using Fridgeworks.Game.Session;
 
 namespace Fridgeworks;
 
 /// <summary>
-/// One run of the app: data folder, log, store, the game session, the host loop (a window, or headless on a
-/// fixed 60 Hz clock), the closing screenshot and the report. Returns the process exit code: 0 on success,
-/// 2 when the run could not start (data folder, store, content, display), 1 when it failed while running.
+/// One run of the app: data folder (locked for this run), log, store, the game session, the host loop (a window,
+/// or headless on a fixed 60 Hz clock), the closing screenshot and the report. Returns the process exit code: 0 on
+/// success, 2 when the run could not start (command-line outputs, data folder, store, content, display), 1 when it
+/// failed while running or could not save everything, 130 or 143 when SIGINT or SIGTERM stopped it (after the
+/// same orderly end as any other run).
 /// </summary>
 public static class GameRun
 {
-    private const float FixedStep = 1f / 60f;
-
     public static int Execute(AppOptions options)
     {
+        // The content is read and checked on a worker from the start; the rest of the session is built there too,
+        // while this thread prepares the folders and the log, and opens the window.
+        var contentRoot = options.ContentDirectory ?? ContentRoot();
+        var building = SessionBuild.Start(() => GameContentLoader.Load(contentRoot));
+        try
+        {
+            return WithBuild(options, building);
+        }
+        finally
+        {
+            building.CancelUnlessWaited();
+        }
+    }
+
+    private static int WithBuild(AppOptions options, SessionBuild building)
+    {
+        using var signals = new StopSignals();
         var folders = AppFolders.Choose(options.DataDirectory);
         var (dir, dirError) = DataDirectory.Prepare(folders.Data);
         if (dir is null) return Fail(dirError!, 2);
         var (logDir, logDirError) = DataDirectory.Prepare(folders.State, "log folder");
         if (logDir is null) return Fail(logDirError!, 2);
 
-        var stderr = new StderrLogSink();
-        using var file = FileLogSink.InDirectory(logDir);
-        Log.AddSink(file);
-        var warnings = new FilteredLogSink(stderr, LogLevel.Warning);
-        Log.AddSink(warnings);
+        var (folderLock, lockError) = DataFolderLock.Take(dir);
+        if (folderLock is null) return Fail(lockError!, 2);
+        using (folderLock)
+        {
+            if (OutputPaths.Check(options, dir, logDir) is { } outputError) return Fail(outputError, 2);
+            var (file, logError) = OpenLog(logDir);
+            if (file is null) return Fail(logError!, 2);
+            using (file)
+            {
+                Log.AddSink(file);
+                Log.AddSink(new FilteredLogSink(new StderrLogSink(), LogLevel.Warning));
+                StartupTimeline.Mark("data folder and log");
+                return WithLog(options, dir, folders.Config, signals, building);
+            }
+        }
+    }
 
+    private static int WithLog(AppOptions options, string dir, string configFolder, StopSignals signals, SessionBuild building)
+    {
         if (!options.Headless && !DesktopWindow.TryCheckDisplay(out var reason))
             return Fail($"fridgeworks: no display to open a window on ({reason}); run under xvfb-run or use --headless", 2);
 
+        StartupTimeline.Mark("display check");
+        // The store opens on a worker of its own; the session's build goes on once it is open, and the window opens here.
+        var opening = StoreOpening.Start(dir, store => { if (options.TraceStore) TraceWrites(store); });
+        var sessionOptions = SessionOptions(options, dir);
+        building.Go(content => new FridgeworksSession(content, opening.Store, sessionOptions));
+        var (window, windowFailure) = options.Headless ? (null, null) : OpenWindow(options, configFolder);
         KeyValueStore store;
         try
         {
-            store = KeyValueStore.Open(dir);
+            store = opening.Take();
         }
         catch (StoreException e)
         {
+            window?.Dispose();
             return Fail("fridgeworks: " + e.Message, 2);
         }
 
         using (store)
         {
-            if (options.TraceStore)
-            {
-                // "store? k=v" before a write reaches the file, "store k=v" once it has: a kill between the two may
-                // leave either value, and nothing else.
-                // Crash tests widen the moment between the two so that a kill can land inside a write.
-                int pause = int.TryParse(Environment.GetEnvironmentVariable("FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"), out var ms) ? ms : 0;
-                store.Writing += (key, value) =>
-                {
-                    Console.Out.WriteLine($"store? {key}={value}");
-                    if (pause > 0) Thread.Sleep(pause);
-                };
-                store.Changed += key => Console.Out.WriteLine($"store {key}={store.Snapshot().GetValueOrDefault(key)}");
-            }
             FridgeworksSession session;
             try
             {
-                session = new FridgeworksSession(options.ContentDirectory ?? ContentRoot(), store, SessionOptions(options, dir));
+                session = building.Wait();
+                StartupTimeline.Mark("waiting for the session");
             }
             catch (ContentException e)
             {
+                window?.Dispose();
                 return Fail("fridgeworks: bad content: " + e.Message, 2);
+            }
+            catch (Exception e)
+            {
+                window?.Dispose();
+                Log.Error("The game could not be set up: " + e);
+                return Fail($"fridgeworks: the game could not be set up: {e.GetType().Name}: {e.Message}", 2);
             }
 
             using (session)
             {
-                var watch = Stopwatch.StartNew();
+                var clock = new RunClock();
                 long frames;
                 int code;
                 try
                 {
-                    (frames, code) = options.Headless ? RunHeadless(session, options) : RunWindow(session, options);
+                    if (windowFailure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(windowFailure);
+                    (frames, code) = Play(session, window, options, signals, clock);
                 }
                 catch (Exception e)
                 {
                     Log.Error("The game stopped on an error: " + e);
-                    return Fail($"fridgeworks: the game stopped on an error: {e.GetType().Name}: {e.Message}", 1);
+                    code = Fail($"fridgeworks: the game stopped on an error: {e.GetType().Name}: {e.Message}", 1);
+                    frames = -1;
                 }
-                session.Scene.NotifyApplicationQuit();
-                session.Finish();
-                if (options.Report is { } report) RunReport.Write(report, session, frames, watch.Elapsed.TotalSeconds);
-                if (session.Stats.InvariantFailure is { } broken) return Fail("fridgeworks: a game rule was broken: " + broken, 1);
-                return code;
+                clock.LoopEnded();
+                if (frames >= 0)
+                {
+                    session.NotifyApplicationQuit();
+                    session.Finish();
+                }
+                return End(session, store, options, signals, frames, clock, code);
             }
         }
+    }
+
+    /// <summary>
+    /// The orderly end of every run that got going: the store saves what is left and closes (its log folded in),
+    /// the report is written, and the exit code says the worst of what happened.
+    /// </summary>
+    private static int End(FridgeworksSession session, KeyValueStore store, AppOptions options, StopSignals signals, long frames, RunClock clock, int code)
+    {
+        var unsaved = store.Close(KeyValueStore.DefaultCloseDeadline);
+        var problem = store.SaveProblem;
+        if (signals.Name is { } signal) Log.Info($"Stopped by {signal}: the save is closed{(options.Report is null ? "" : " and the report written")}.");
+        if (options.Report is { } report && RunReport.TryWrite(report, session, new RunEnd(Math.Max(frames, 0), clock.LoopSeconds, RunClock.ProcessSeconds, StartupTimeline.TotalMilliseconds / 1000, signals.Name, problem, unsaved)) is { } reportError)
+            code = Fail(reportError, 1);
+        if (unsaved.Count > 0)
+            code = Fail($"fridgeworks: could not save to {System.IO.Path.GetDirectoryName(store.FilePath)} ({problem ?? "the save file refused the changes"}); not saved: {string.Join(", ", unsaved)}", 1);
+        if (session.Stats.InvariantFailure is { } broken) code = Fail("fridgeworks: a game rule was broken: " + broken, 1);
+        return signals.Requested ? signals.ExitCode : code;
+    }
+
+    private static (FileLogSink? Sink, string? Error) OpenLog(string dir)
+    {
+        var path = System.IO.Path.Combine(dir, FileLogSink.DefaultFileName);
+        if (Directory.Exists(path)) return (null, $"fridgeworks: cannot write the log file {path}: it is a folder");
+        try
+        {
+            return (new FileLogSink(path), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"fridgeworks: cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// "store? k=v" inside the writer's transaction before a value goes to the file, "store k=v" once it is
+    /// committed: a kill between the two may leave either value, and nothing else. Crash tests widen the moment
+    /// between the two (FRIDGEWORKS_TRACE_WRITE_PAUSE_MS), so that kills land inside a transaction.
+    /// </summary>
+    private static void TraceWrites(KeyValueStore store)
+    {
+        int pause = int.TryParse(Environment.GetEnvironmentVariable("FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"), out var ms) ? ms : 0;
+        store.Writing += (key, value) =>
+        {
+            Console.Out.WriteLine(value is null ? $"store-? {key}" : $"store? {key}={value}");
+            if (pause > 0) Thread.Sleep(pause);
+        };
+        store.Saved += (key, value) => Console.Out.WriteLine(value is null ? $"store- {key}" : $"store {key}={value}");
     }
 
     private static SessionOptions SessionOptions(AppOptions o, string dir) => new()
@@ -97,10 +181,12 @@ public static class GameRun
         Seed = o.Seed,
         Autoplay = o.Autoplay is not null,
         RandomInput = o.Autoplay == "random",
+        SloppyInput = o.Autoplay == "sloppy",
         CheckInvariants = o.CheckInvariants,
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
         MeasureMemoryAfterLevels = new[] { 20, 300 },
+        Clock = o.Headless ? new FixedClock() : new SystemClock(),
         Services = new ServicesOptions
         {
             Seed = o.Seed,
@@ -110,69 +196,98 @@ public static class GameRun
         },
     };
 
-    private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall) =>
+    private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall, StopSignals signals) =>
+        signals.Requested ||
+        // The menu's quit, for a player; the bots' stray taps press every button there is, so their runs go on.
+        (session.Scene.QuitRequested && o.Autoplay is null) ||
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
-        (o.Autoplay == "bot" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
+        (o.Autoplay is "bot" or "sloppy" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
 
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
         if (!stall.HasStalled) return null;
-        var levels = Managers.LevelManager.Instance;
-        return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play " +
-                             $"(level {levels.CurrentLevelNumber}, {levels.CurrentLevel?.Name ?? "no fridge"}, {session.Stats.LevelsCompleted} levels completed)", 1));
+        return (frames, Fail($"fridgeworks: the bot made no progress in {StallWatch.LimitSeconds / 60:0} minutes of play ({session.Progress()})", 1));
     }
 
-    private static (long Frames, int Code) RunHeadless(FridgeworksSession session, AppOptions o)
+    /// <summary>The window, or what kept it from opening (reported once the session is built, as any failure in play).</summary>
+    private static (DesktopWindow? Window, Exception? Failure) OpenWindow(AppOptions o, string configFolder)
     {
-        long frames = 0;
-        // Without a frame count a headless run still ends: after fifteen minutes of game time per level asked for,
-        // or an hour when no level count was given either.
-        long limit = o.Frames ?? (o.Levels is { } l ? l * 15L * 60 * 60 : 60L * 60 * 60);
-        var stall = new StallWatch();
-        while (!Done(session, o, frames, stall) && frames < limit)
+        try
         {
-            session.Scene.Step(FixedStep);
-            frames++;
+            return (new DesktopWindow(WindowOptions(o, configFolder)), null);
         }
+        catch (Exception e)
+        {
+            return (null, e);
+        }
+    }
+
+    /// <summary>
+    /// Runs the frames through the host, in the window or headless (then on a fixed clock, and with a frame limit:
+    /// without a frame count it still ends, after fifteen minutes of game time per level asked for, or an hour when no
+    /// level count was given either). Closes the window at the end.
+    /// </summary>
+    private static (long Frames, int Code) Play(FridgeworksSession session, DesktopWindow? window, AppOptions o, StopSignals signals, RunClock runClock)
+    {
+        using var closing = window;
+        if (window is not null)
+        {
+            window.PauseWhenUnfocused = o.Autoplay is null;
+            window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
+            window.Attach(session.Scene);
+        }
+        long limit = window is not null ? long.MaxValue : o.Frames ?? FramesIn(o.Levels is { } l ? l * 15.0 * 60 : 60.0 * 60);
+        var host = new Host(session, window);
+        var stall = new StallWatch();
+        runClock.LoopStarted();
+        using var current = session.Enter();
+        while (!host.Closed && !Done(session, o, host.Frames, stall, signals) && host.Frames < limit)
+        {
+            host.RunFrame();
+            if (host.Frames == 1) LogStartup(window is null ? "first step" : "frame end");
+            if (window is not null && o.ScreenshotEvery is { } every && host.Frames % every == 0 && o.Screenshot is { } series)
+            {
+                var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{host.Frames:D6}.png";
+                // A frame of the series may rightly be all black (a fade between rooms), so only saving is checked.
+                if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (host.Frames, Fail(error, 1));
+            }
+        }
+        long frames = host.Frames;
+        if (window is not null && o.Screenshot is { } shot && !signals.Requested && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
+        if (window is not null) return (frames, 0);
         if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
-        if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal)
+        if (o.Levels is { } goal && o.Frames is null && session.Stats.LevelsCompleted < goal && !signals.Requested)
             return (frames, Fail($"fridgeworks: only {session.Stats.LevelsCompleted} of {goal} levels were completed in {frames} frames", 1));
         return (frames, 0);
     }
 
-    private static (long Frames, int Code) RunWindow(FridgeworksSession session, AppOptions o)
+    private static long FramesIn(double gameSeconds) => (long)Math.Round(gameSeconds / GameTime.FrameSeconds);
+
+    /// <summary>Logs where the start-up's time went, once the first frame is done.</summary>
+    private static void LogStartup(string lastPhase)
     {
-        using var window = new DesktopWindow(new DesktopWindowOptions { Width = o.Width, Height = o.Height });
-        window.Attach(session.Scene);
-        var clock = new StopwatchFrameClock();
-        long frames = 0;
-        var stall = new StallWatch();
-        while (!window.CloseRequested && !Done(session, o, frames, stall))
-        {
-            float dt = clock.NextFrameSeconds();
-            window.RunFrame(session.Scene, dt);
-            frames++;
-            if (o.ScreenshotEvery is { } every && frames % every == 0 && o.Screenshot is { } series)
-            {
-                var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{frames:D6}.png";
-                // A frame of the series may rightly be all black (a fade between rooms), so only saving is checked.
-                if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (frames, Fail(error, 1));
-            }
-        }
-        if (o.Screenshot is { } shot && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
-        if (StallFailure(session, frames, stall) is { } stalled) return stalled;
-        return (frames, 0);
+        if (StartupTimeline.IsRunning) Log.Info(StartupTimeline.Finish(lastPhase));
     }
+
+    private static DesktopWindowOptions WindowOptions(AppOptions o, string configFolder) => new()
+    {
+        Width = o.Width,
+        Height = o.Height,
+        ExactSize = o.SizeGiven,
+        PlacementFile = o.SizeGiven ? null : System.IO.Path.Combine(System.IO.Path.GetFullPath(configFolder), WindowPlacementFile.FileName),
+        IconFiles = Directory.Exists(IconRoot()) ? Directory.GetFiles(IconRoot(), "fridgeworks.png", SearchOption.AllDirectories) : Array.Empty<string>(),
+        InstanceName = "fridgeworks",
+    };
+
+    private static string IconRoot() => System.IO.Path.Combine(AppContext.BaseDirectory, "icons");
 
     // Null when saved; otherwise what went wrong.
     private static string? SaveScreenshot(DesktopWindow window, string file, bool checkBlank = true)
     {
         var path = System.IO.Path.GetFullPath(file);
-        var folder = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         if (!window.Capture.SaveNow(path)) return $"fridgeworks: could not save the screenshot to {path}";
         if (checkBlank && ScreenCapture.CountSampleColors(path) < 8) return $"fridgeworks: screenshot is blank ({path})";
         return null;

@@ -52,6 +52,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Help_lists_the_controls_exactly_as_the_readme_does()
+    {
+        var (code, output, _) = AppProcess.Run("--help");
+        Assert.Equal(0, code);
+        var readme = File.ReadAllLines(Path.Combine(AppProcess.RepositoryRoot, "README.md"));
+        int start = Array.FindIndex(readme, l => l.Trim() == "Controls:");
+        Assert.True(start >= 0, "the README has no Controls: block");
+        var block = readme.Skip(start).TakeWhile(l => l.StartsWith("    ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
+        Assert.True(block.Count >= 8, string.Join('\n', block));
+        Assert.Contains(string.Join('\n', block), output.ReplaceLineEndings("\n"));
+        foreach (var key in new[] { "Esc", "F3", "F4", "F11", "F12", "Alt+Enter" }) Assert.Contains(block, l => l.TrimStart().StartsWith(key + " ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_data_directory_that_cannot_be_written_gives_one_line_and_exit_2()
     {
         using var temp = new TempFolder();
@@ -98,9 +112,18 @@ public class CommandLineTests
         Assert.True(code == 0, err);
         using var report = JsonDocument.Parse(File.ReadAllText(temp["r.json"]));
         var root = report.RootElement;
-        foreach (var field in new[] { "frames", "simulatedSeconds", "wallSeconds", "levelsCompleted", "sectionsCompleted", "itemsPlaced", "itemsLost", "errors", "store", "events" })
+        foreach (var field in new[] { "frames", "simulatedSeconds", "loopWallSeconds", "processWallSeconds", "startupSeconds", "loopSpeed", "processSpeed", "levelsCompleted", "sectionsCompleted", "itemsPlaced", "itemsLost", "errors", "store", "events" })
             Assert.True(root.TryGetProperty(field, out _), field);
         Assert.Equal(1, root.GetProperty("levelsCompleted").GetInt32());
+        // The whole process holds its start-up and the frame loop; speeds are simulated seconds per wall second of each.
+        double loop = root.GetProperty("loopWallSeconds").GetDouble(), process = root.GetProperty("processWallSeconds").GetDouble();
+        double startup = root.GetProperty("startupSeconds").GetDouble(), simulated = root.GetProperty("simulatedSeconds").GetDouble();
+        Assert.InRange(startup, 0.01, process);
+        Assert.InRange(loop, 0.01, process - 0.01);
+        Assert.Equal(simulated / process, root.GetProperty("processSpeed").GetDouble(), 0.5);
+        Assert.True(root.GetProperty("residentBytes").GetInt64() > 1 << 20);
+        Assert.True(root.GetProperty("peakResidentBytes").GetInt64() >= root.GetProperty("residentBytes").GetInt64());
+        Assert.Contains("Start-up ", File.ReadAllText(temp["d/log.txt"]));
         Assert.Equal(4, root.GetProperty("sectionsCompleted").GetInt32());
         Assert.Equal(0, root.GetProperty("itemsLost").GetInt32());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());

@@ -32,7 +32,7 @@ public class CrashRecoveryTests
         for (int kill = 0; kill < Kills; kill++)
         {
             bool atWrite = kill % 3 == 2;
-            var pending = new Dictionary<string, string>(StringComparer.Ordinal);
+            var pending = new Dictionary<string, string?>(StringComparer.Ordinal);
             var environment = new Dictionary<string, string> { ["FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"] = atWrite ? "100" : "0" };
             using var process = AppProcess.Start(new[] { "--headless", "--autoplay", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir, "--trace-store", "--frames", "10000000" }, environment);
             var killAt = Stopwatch.StartNew();
@@ -69,6 +69,7 @@ public class CrashRecoveryTests
                 var now = store.Snapshot();
                 foreach (var (key, value) in committed)
                 {
+                    if (!now.ContainsKey(key) && pending.TryGetValue(key, out var deleting) && deleting is null) continue;
                     Assert.True(now.ContainsKey(key), $"kill {kill}: '{key}' vanished from the store");
                     var stored = Convert.ToString(now[key], CultureInfo.InvariantCulture)!;
                     bool ok = stored == value || (pending.TryGetValue(key, out var p) && stored == p);
@@ -76,7 +77,7 @@ public class CrashRecoveryTests
                 }
                 foreach (var (key, value) in pending)
                 {
-                    if (committed.ContainsKey(key)) continue;
+                    if (committed.ContainsKey(key) || value is null) continue;
                     if (now.TryGetValue(key, out var v)) Assert.Equal(value, Convert.ToString(v, CultureInfo.InvariantCulture));
                 }
                 // A run counts its launch once, or not at all when it is killed before it has started.
@@ -105,8 +106,20 @@ public class CrashRecoveryTests
     }
 
     /// <summary>Applies one trace line; true when it announced a write.</summary>
-    private static bool Apply(string line, Dictionary<string, string> committed, Dictionary<string, string> pending)
+    private static bool Apply(string line, Dictionary<string, string> committed, Dictionary<string, string?> pending)
     {
+        // A delete in flight ("store-? k") may leave the key or not; a committed one ("store- k") leaves it gone.
+        if (line.StartsWith("store-? ", StringComparison.Ordinal))
+        {
+            pending[line[8..]] = null;
+            return true;
+        }
+        if (line.StartsWith("store- ", StringComparison.Ordinal))
+        {
+            committed.Remove(line[7..]);
+            pending.Remove(line[7..]);
+            return false;
+        }
         if (line.StartsWith("store? ", StringComparison.Ordinal))
         {
             var (k, v) = Split(line[7..]);

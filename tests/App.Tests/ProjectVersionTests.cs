@@ -24,4 +24,12 @@ public class ProjectVersionTests
         var newest = changelog.First(line => line.StartsWith("## ", StringComparison.Ordinal));
         Assert.StartsWith($"## [{Declared}]", newest);
     }
+
+    [Fact]
+    public void The_metainfo_names_the_declared_version_as_its_newest_release()
+    {
+        var metainfo = XDocument.Load(Path.Combine(AppProcess.RepositoryRoot, "packaging", "fridgeworks.metainfo.xml"));
+        var newest = metainfo.Descendants("release").First();
+        Assert.Equal(Declared, newest.Attribute("version")?.Value);
+    }
 }

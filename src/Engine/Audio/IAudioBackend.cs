@@ -20,4 +20,9 @@ public interface IAudioBackend
 
     /// <summary>Called once per frame by the host (lets a backend retire finished voices).</summary>
     void Tick();
+
+    /// <summary>Holds every voice where it is (true) or lets them go on (false), e.g. while the window has no focus.</summary>
+    void SetPaused(bool paused)
+    {
+    }
 }

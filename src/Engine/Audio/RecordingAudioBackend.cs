@@ -14,6 +14,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public int StopCount { get; private set; }
 
+    public bool Paused { get; private set; }
+
     public void Play(AudioSource source, AudioClip clip, float volume, float pitch, bool loop) =>
         Add(new Played(source.Name, clip.Name, volume, pitch, loop, false));
 
@@ -29,6 +31,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Tick()
     {
     }
+
+    public void SetPaused(bool paused) => Paused = paused;
 
     public void Clear()
     {

@@ -35,9 +35,16 @@ public sealed class ContentLoader
 
     public string ContentRoot { get; }
 
+    /// <summary>What <see cref="Problem"/> says of a file that is not there.</summary>
+    public const string Missing = "expected a content file, but it does not exist";
+
+    /// <summary>No content file may be larger: the shipped ones are a few tens of kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public T Load<T>(string relativePath)
     {
         var file = Path.Combine(ContentRoot, relativePath);
+        if (Problem(relativePath) is { } problem) throw new ContentException(file, JsonPathText.Root, problem);
         var bytes = ReadFile(file);
         var json = JsonSyntaxCheck.WithoutBom(bytes);
 
@@ -76,11 +83,41 @@ public sealed class ContentLoader
             .ToArray();
     }
 
+    /// <summary>
+    /// Null when <paramref name="relativePath"/> names a regular file inside the content folder (after links are
+    /// followed); otherwise what is expected instead, for an error that names the file that gave the name.
+    /// </summary>
+    public string? Problem(string relativePath)
+    {
+        if (Path.IsPathRooted(relativePath)) return $"expected a file name inside the content folder, got the absolute path \"{relativePath}\"";
+        var root = Storage.RealPath.Of(ContentRoot);
+        var full = Path.Combine(ContentRoot, relativePath);
+        var resolved = Storage.RealPath.Of(full);
+        if (!resolved.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return $"expected a file inside the content folder, \"{relativePath}\" leads outside it";
+        if (!File.Exists(full) && !Directory.Exists(full)) return Missing;
+        if (FileKind.NotRegular(full) is { } kind) return $"expected a regular file, \"{relativePath}\" is {kind}";
+        return null;
+    }
+
     private static byte[] ReadFile(string file)
     {
         try
         {
-            return File.ReadAllBytes(file);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // A length the system does not know (0) is no promise: read one byte past the cap to be sure.
+            if (stream.Length > MaxFileBytes)
+                throw new ContentException(file, JsonPathText.Root, $"expected a file of at most {MaxFileBytes} bytes, it has {stream.Length}");
+            var buffer = new byte[stream.Length + 1];
+            int read = 0, got;
+            while ((got = stream.Read(buffer, read, buffer.Length - read)) > 0)
+            {
+                read += got;
+                if (read > MaxFileBytes)
+                    throw new ContentException(file, JsonPathText.Root, $"expected a file of at most {MaxFileBytes} bytes, it has more");
+                if (read == buffer.Length) Array.Resize(ref buffer, (int)Math.Min(MaxFileBytes + 1, buffer.Length * 2L + 4096));
+            }
+            return buffer[..read];
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {

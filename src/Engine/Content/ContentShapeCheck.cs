@@ -61,7 +61,9 @@ internal sealed class ContentShapeCheck
                     return new ContentFailure(childPath, $"unknown property; expected one of: {string.Join(", ", properties.Where(p => !p.IsExtensionData).Select(p => p.Name))}");
                 continue;
             }
-            seen.Add(property);
+            // Names match whatever their case, so "Rows" after "rows" would quietly replace it.
+            if (!seen.Add(property))
+                return new ContentFailure(childPath, $"expected each property once, \"{member.Name}\" names \"{property.Name}\" a second time");
             if (property.CustomConverter is not null) continue;
             var failure = Check(member.Value, property.PropertyType, childPath, AllowsNull(property));
             if (failure is not null) return failure;

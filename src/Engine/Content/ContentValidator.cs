@@ -51,6 +51,10 @@ public sealed class ContentValidator
     public bool NotEmpty<T>(IReadOnlyCollection<T>? list, string path) =>
         Check(list is { Count: > 0 }, path, $"expected at least one item, got {(list is null ? "null" : "none")}");
 
+    /// <summary>A list no longer than <paramref name="max"/>: the counts that drive memory and time are capped.</summary>
+    public bool AtMost<T>(IReadOnlyCollection<T>? list, int max, string path) =>
+        Check(list is null || list.Count <= max, path, $"expected at most {Text(max)} entries, got {Text(list?.Count ?? 0)}");
+
     /// <summary>Ordinal (case-sensitive) membership, since content ids are matched exactly elsewhere.</summary>
     public bool OneOf(string value, IEnumerable<string> allowed, string path)
     {

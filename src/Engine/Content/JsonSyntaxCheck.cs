@@ -6,7 +6,8 @@ namespace Fridgeworks.Engine.Content;
 /// <summary>
 /// Reads a file's JSON tokens once to report syntax errors with the JSON path reached, the line and the
 /// position, telling a file that simply stops early (a failed copy or a half-finished edit) from one
-/// that has a wrong character somewhere.
+/// that has a wrong character somewhere. A property given twice in one object is an error too: the reader
+/// would quietly keep the last one.
 /// </summary>
 internal static class JsonSyntaxCheck
 {
@@ -15,6 +16,7 @@ internal static class JsonSyntaxCheck
         public bool IsArray;
         public int Count;
         public string? Property;
+        public HashSet<string>? Names;
     }
 
     public static ContentFailure? Check(ReadOnlySpan<byte> json, JsonReaderOptions options)
@@ -24,7 +26,10 @@ internal static class JsonSyntaxCheck
         var stack = new List<Frame>();
         try
         {
-            while (reader.Read()) Track(ref reader, stack);
+            while (reader.Read())
+            {
+                if (Track(ref reader, stack, json) is { } duplicate) return duplicate;
+            }
             return null;
         }
         catch (JsonException ex)
@@ -38,7 +43,7 @@ internal static class JsonSyntaxCheck
         }
     }
 
-    private static void Track(ref Utf8JsonReader reader, List<Frame> stack)
+    private static ContentFailure? Track(ref Utf8JsonReader reader, List<Frame> stack, ReadOnlySpan<byte> json)
     {
         switch (reader.TokenType)
         {
@@ -52,7 +57,11 @@ internal static class JsonSyntaxCheck
                 stack.RemoveAt(stack.Count - 1);
                 break;
             case JsonTokenType.PropertyName:
-                stack[^1].Property = reader.GetString();
+                var frame = stack[^1];
+                frame.Property = reader.GetString();
+                frame.Names ??= new HashSet<string>(StringComparer.Ordinal);
+                if (!frame.Names.Add(frame.Property!))
+                    return new ContentFailure(PathOf(stack), $"expected each property once, \"{frame.Property}\" is given twice in this object (again at line {LineAt(json, reader.TokenStartIndex)})");
                 break;
             case JsonTokenType.Comment:
             case JsonTokenType.None:
@@ -61,7 +70,10 @@ internal static class JsonSyntaxCheck
                 CountElement(stack);
                 break;
         }
+        return null;
     }
+
+    private static int LineAt(ReadOnlySpan<byte> json, long offset) => json[..(int)offset].Count((byte)'\n') + 1;
 
     private static void CountElement(List<Frame> stack)
     {

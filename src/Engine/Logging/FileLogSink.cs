@@ -10,7 +10,7 @@ namespace Fridgeworks.Engine;
 /// </summary>
 /// <remarks>
 /// A write that fails (disk full, file removed under us) is reported once on stderr and the line is dropped:
-/// logging must never take the game down.
+/// logging must never take the game down. The file is created 0600 (it may name the player's folders).
 /// </remarks>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -20,18 +20,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object _gate = new();
-    private readonly Func<DateTime> _utcNow;
+    private readonly IClock _clock;
     private StreamWriter? _writer;
     private long _length;
     private bool _reportedFailure;
     private bool _disposed;
 
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
-        : this(path, maxBytes, () => DateTime.UtcNow)
+        : this(path, maxBytes, new SystemClock())
     {
     }
 
-    internal FileLogSink(string path, long maxBytes, Func<DateTime> utcNow)
+    internal FileLogSink(string path, long maxBytes, IClock clock)
     {
         if (maxBytes <= 0) throw new ArgumentOutOfRangeException(nameof(maxBytes), maxBytes, "must be positive");
         FilePath = Path.GetFullPath(path);
@@ -39,7 +39,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Path.GetDirectoryName(FilePath)!,
             Path.GetFileNameWithoutExtension(FilePath) + ".1" + Path.GetExtension(FilePath));
         MaxBytes = maxBytes;
-        _utcNow = utcNow;
+        _clock = clock;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         OpenWriter();
     }
@@ -56,7 +56,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var stamp = _utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var stamp = _clock.UtcNow.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         var line = $"{stamp} [{level.Label()}] {message}";
         var bytes = Utf8.GetByteCount(line) + 1;
         lock (_gate)
@@ -104,7 +104,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void OpenWriter()
     {
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        Storage.PrivateFiles.Tighten(FilePath);
+        var stream = new FileStream(FilePath, Storage.PrivateFiles.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
         _length = stream.Length;
         _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
     }

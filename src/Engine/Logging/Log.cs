@@ -3,7 +3,9 @@ namespace Fridgeworks.Engine;
 /// <summary>
 /// The diagnostic log: plain text lines with a level. Sinks (stderr, a file, a test recorder) are added by the
 /// host. The log counts error lines so that hosts and reports can tell a clean run from a faulty one.
-/// Registered secrets (tokens, keys) are masked as "***" before a message reaches any sink.
+/// Registered secrets (tokens, keys) are masked as "***" before a message reaches any sink. Besides the host's
+/// sinks, a sink can listen to one flow of execution only (<see cref="Capture"/>): a test hears its own game
+/// while other tests log beside it.
 /// </summary>
 public static class Log
 {
@@ -12,6 +14,7 @@ public static class Log
     private static string[] _secrets = Array.Empty<string>();
     private static int _errorCount;
     private static int _warningCount;
+    private static readonly AsyncLocal<ILogSink[]?> FlowSinks = new();
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -27,6 +30,17 @@ public static class Log
     public static void RemoveSink(ILogSink sink)
     {
         lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
+    }
+
+    /// <summary>
+    /// Until the returned scope ends, what is written on the calling flow of execution (and on the threads and
+    /// tasks it starts) also goes to <paramref name="sink"/>.
+    /// </summary>
+    public static IDisposable Capture(ILogSink sink)
+    {
+        var before = FlowSinks.Value;
+        FlowSinks.Value = (before ?? Array.Empty<ILogSink>()).Append(sink).ToArray();
+        return new FlowCapture(before);
     }
 
     /// <summary>
@@ -64,9 +78,17 @@ public static class Log
         else if (level == LogLevel.Warning) Interlocked.Increment(ref _warningCount);
         if (level < MinimumLevel) return;
         var sinks = Volatile.Read(ref _sinks);
-        if (sinks.Length == 0) return;
+        var flow = FlowSinks.Value;
+        if (sinks.Length == 0 && flow is null) return;
         var masked = MaskSecrets(message);
         foreach (var s in sinks) s.Write(level, masked);
+        if (flow is null) return;
+        foreach (var s in flow) s.Write(level, masked);
+    }
+
+    private sealed class FlowCapture(ILogSink[]? before) : IDisposable
+    {
+        public void Dispose() => FlowSinks.Value = before;
     }
 
     private static string MaskSecrets(string message)

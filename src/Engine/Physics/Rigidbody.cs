@@ -25,6 +25,7 @@ public sealed class Rigidbody : Component
     private float _linearDamping;
     private float _angularDamping;
     private bool _continuousCollision;
+    private bool _freezeRotation;
 
     [NonCloned] internal PhysicsBody? Body;
     [NonCloned] internal bool WantsWorld;
@@ -123,6 +124,15 @@ public sealed class Rigidbody : Component
 
     internal bool SweepsNow => _continuousCollision && !_isKinematic;
 
+    /// <summary>The body never turns under the simulation: it keeps the rotation it is given, whatever hits it or it lands on.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set { _freezeRotation = value; if (Body is { } b) b.Jitter.AllowedMotion = AllowedMotion; }
+    }
+
+    private MotionAxes AllowedMotion => _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+
     /// <summary>True while the body rests and is not simulated.</summary>
     public bool IsSleeping => Body is { } b && !b.Jitter.IsActive && !b.WakeRequested;
 
@@ -146,6 +156,7 @@ public sealed class Rigidbody : Component
         body.Friction = _friction;
         body.Restitution = _restitution;
         body.EnableCcd = SweepsNow;
+        body.AllowedMotion = AllowedMotion;
         ApplyDamping(body, stepSeconds);
         if (!_isKinematic)
         {

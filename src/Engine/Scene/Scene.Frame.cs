@@ -15,7 +15,7 @@ public sealed partial class Scene
     public int MaxFixedStepsPerFrame { get; set; } = 4;
 
     /// <summary>
-    /// Runs one frame of <paramref name="realSeconds"/>, in this order: clock; pending starts; input and UI
+    /// Runs one frame of <paramref name="realSeconds"/> (none while the scene has no focus), in this order: clock; pending starts; input and UI
     /// pointer events; timed sequences; tweens; pending starts; per-frame hooks; physics steps (fixed hooks,
     /// step, contact and trigger notifications, physics waits); late hooks; particles; end-of-frame waits;
     /// end-of-frame destruction.
@@ -23,11 +23,10 @@ public sealed partial class Scene
     public void Step(float realSeconds)
     {
         if (IsDisposed) throw new ObjectDisposedException(Name);
-        Current = this;
         var profiler = Profiler;
         profiler?.Mark();
         Time.FrameCount++;
-        Time.Advance(realSeconds);
+        Time.Advance(HasFocus ? realSeconds : 0);
 
         FlushStarts();
         profiler?.Lap("Start");

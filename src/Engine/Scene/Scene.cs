@@ -6,7 +6,7 @@ namespace Fridgeworks.Engine;
 /// <summary>
 /// The running world: root objects, their components and the per-frame loop (<see cref="Step"/>), plus the
 /// scene-wide services every component reaches through its scene: clock, timed sequences, tweens, physics,
-/// input, audio, UI events and rendering settings. One scene is <see cref="Current"/> at a time.
+/// input, audio, UI events and rendering settings.
 /// </summary>
 public sealed partial class Scene : IDisposable
 {
@@ -16,12 +16,8 @@ public sealed partial class Scene : IDisposable
     {
         Name = name;
         Coroutines = new CoroutineScheduler(this);
-        Current = this;
         InitSubsystems();
     }
-
-    /// <summary>The scene that game code without a component at hand (singletons, pools) works in.</summary>
-    public static Scene? Current { get; set; }
 
     public string Name { get; }
 
@@ -144,6 +140,5 @@ public sealed partial class Scene : IDisposable
         foreach (var root in _roots.ToArray()) DestroyImmediate(root.SceneObject);
         DisposeSubsystems();
         IsDisposed = true;
-        if (Current == this) Current = null;
     }
 }

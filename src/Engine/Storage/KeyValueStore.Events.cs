@@ -1,25 +1,19 @@
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 
 namespace Fridgeworks.Engine.Storage;
 
 public sealed partial class KeyValueStore
 {
-    private SqliteCommand _insertEvent = null!;
-    private SqliteCommand _countEvents = null!;
-    private SqliteCommand _countEventsByName = null!;
+    // Counted in memory from the file's table at open, so reports never read the disk.
+    private readonly SortedDictionary<string, int> _eventCounts = new(StringComparer.Ordinal);
 
     /// <summary>How many analytics events have been appended in total.</summary>
     public int EventCount
     {
         get
         {
-            lock (_gate)
-            {
-                ObjectDisposedException.ThrowIf(_disposed, this);
-                return Convert.ToInt32(_countEvents.ExecuteScalar(), CultureInfo.InvariantCulture);
-            }
+            lock (_gate) return _eventCounts.Values.Sum();
         }
     }
 
@@ -35,25 +29,15 @@ public sealed partial class KeyValueStore
         var stamp = AsUtc(utc).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         lock (_gate)
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            _insertEvent.Parameters["$name"].Value = name;
-            _insertEvent.Parameters["$parameters"].Value = json;
-            _insertEvent.Parameters["$utc"].Value = stamp;
-            _insertEvent.ExecuteNonQuery();
+            _eventCounts[name] = _eventCounts.GetValueOrDefault(name) + 1;
+            Enqueue(new StoreChange(StoreChangeKind.AppendEvent, name, null, json, stamp));
         }
     }
 
     /// <summary>How many events of each name have been appended, in ordinal name order.</summary>
     public IReadOnlyDictionary<string, int> EventCounts()
     {
-        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        lock (_gate)
-        {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            using var reader = _countEventsByName.ExecuteReader();
-            while (reader.Read()) counts[reader.GetString(0)] = reader.GetInt32(1);
-        }
-        return counts;
+        lock (_gate) return new SortedDictionary<string, int>(_eventCounts, StringComparer.Ordinal);
     }
 
     private static string ParametersJson(IReadOnlyList<KeyValuePair<string, object>> parameters)
@@ -96,19 +80,11 @@ public sealed partial class KeyValueStore
     /// <summary>Times without a kind are taken as already UTC rather than shifted by the local offset.</summary>
     private static DateTime AsUtc(DateTime t) => t.Kind == DateTimeKind.Local ? t.ToUniversalTime() : DateTime.SpecifyKind(t, DateTimeKind.Utc);
 
-    private void PrepareEventCommands()
+    private void LoadEventCounts(Microsoft.Data.Sqlite.SqliteConnection connection)
     {
-        _insertEvent = Command(
-            "INSERT INTO events (name, parameters, utc) VALUES ($name, $parameters, $utc)",
-            "$name", "$parameters", "$utc");
-        _countEvents = Command("SELECT COUNT(*) FROM events");
-        _countEventsByName = Command("SELECT name, COUNT(*) FROM events GROUP BY name");
-    }
-
-    private void DisposeEventCommands()
-    {
-        _insertEvent.Dispose();
-        _countEvents.Dispose();
-        _countEventsByName.Dispose();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, COUNT(*) FROM events GROUP BY name";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) _eventCounts[reader.GetString(0)] = reader.GetInt32(1);
     }
 }

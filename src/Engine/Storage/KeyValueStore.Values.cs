@@ -1,28 +1,19 @@
-using Microsoft.Data.Sqlite;
-
 namespace Fridgeworks.Engine.Storage;
 
 public sealed partial class KeyValueStore
 {
-    private SqliteCommand _select = null!;
-    private SqliteCommand _upsertInt = null!;
-    private SqliteCommand _upsertText = null!;
-    private SqliteCommand _delete = null!;
-    private SqliteCommand _selectAll = null!;
+    // Every key of the file is read into memory when it opens; reads never touch the disk after that.
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
 
-    // Reads are served from memory once a key has been read or written; every write still goes to the file at once.
-    private readonly Dictionary<string, CachedValue> _cache = new(StringComparer.Ordinal);
+    private readonly record struct StoredValue(long? Int, string? Text);
 
-    private readonly record struct CachedValue(bool Exists, long? Int, string? Text);
-
-    /// <summary>The integer under <paramref name="key"/>; the default when it is missing or holds text.</summary>
+    /// <summary>The integer under <paramref name="key"/>; the default when it is missing, holds text or lies outside 32 bits.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            var cached = Read(key);
-            if (!cached.Exists || cached.Int is not { } value) return defaultValue;
+            if (!_values.TryGetValue(key, out var stored) || stored.Int is not { } value) return defaultValue;
             return value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
         }
     }
@@ -33,124 +24,79 @@ public sealed partial class KeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            var cached = Read(key);
-            return cached.Exists && cached.Text is { } text ? text : defaultValue;
+            return _values.TryGetValue(key, out var stored) && stored.Text is { } text ? text : defaultValue;
         }
     }
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate) return Read(key).Exists;
+        lock (_gate) return _values.ContainsKey(key);
     }
 
     /// <summary>Stores an integer, replacing whatever the key held (an integer or text).</summary>
-    public void SetInt(string key, int value) => Write(_upsertInt, key, value, new CachedValue(true, value, null));
+    public void SetInt(string key, int value) => Set(key, new StoredValue(value, null), new StoreChange(StoreChangeKind.SetInt, key, value));
 
     /// <summary>Stores text, replacing whatever the key held (an integer or text).</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(_upsertText, key, value, new CachedValue(true, null, value));
+        Set(key, new StoredValue(null, value), new StoreChange(StoreChangeKind.SetText, key, value));
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        int removed;
+        bool removed;
         lock (_gate)
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            _delete.Parameters["$key"].Value = key;
-            removed = _delete.ExecuteNonQuery();
-            _cache[key] = default;
+            removed = _values.Remove(key);
+            if (removed) Enqueue(new StoreChange(StoreChangeKind.Delete, key, null));
         }
-        if (removed > 0) Changed?.Invoke(key);
+        if (removed) Changed?.Invoke(key);
     }
 
-    /// <summary>Every key with its value (a boxed int or a string), in ordinal key order.</summary>
+    /// <summary>Every key with its value (a boxed int or a string), in ordinal key order, as the game sees it now.</summary>
     public IReadOnlyDictionary<string, object> Snapshot()
     {
         var all = new SortedDictionary<string, object>(StringComparer.Ordinal);
         lock (_gate)
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            using var reader = _selectAll.ExecuteReader();
-            while (reader.Read())
-            {
-                all[reader.GetString(0)] = reader.IsDBNull(1) ? reader.GetString(2) : (int)reader.GetInt64(1);
-            }
+            foreach (var (key, value) in _values) all[key] = value.Text ?? (object)(int)value.Int!.Value;
         }
         return all;
     }
 
-    /// <summary>One statement outside an explicit transaction is committed on its own before it returns.</summary>
-    private void Write(SqliteCommand upsert, string key, object value, CachedValue cached)
+    private void Set(string key, StoredValue value, StoreChange change)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Writing?.Invoke(key, value);
         lock (_gate)
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            upsert.Parameters["$key"].Value = key;
-            upsert.Parameters["$value"].Value = value;
-            try
-            {
-                upsert.ExecuteNonQuery();
-            }
-            catch
-            {
-                _cache.Remove(key);
-                throw;
-            }
-            _cache[key] = cached;
+            _values[key] = value;
+            Enqueue(change);
         }
         Changed?.Invoke(key);
     }
 
-    private CachedValue Read(string key)
+    /// <summary>Hands a change to the writer; once the store is closed it stays in memory only, which is said once.</summary>
+    private void Enqueue(StoreChange change)
     {
-        if (_cache.TryGetValue(key, out var cached)) return cached;
-        using var reader = Select(key);
-        cached = !reader.Read() ? default : new CachedValue(true, reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetString(1));
-        _cache[key] = cached;
-        return cached;
+        if (!_closed)
+        {
+            _writer?.Enqueue(change);
+            return;
+        }
+        if (_writer is null || _warnedClosed) return;
+        _warnedClosed = true;
+        Log.Warn($"{change.Describe()} came after the save file was closed and is not saved.");
     }
 
-    private SqliteDataReader Select(string key)
+    private void LoadValues(Microsoft.Data.Sqlite.SqliteConnection connection)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        _select.Parameters["$key"].Value = key;
-        return _select.ExecuteReader();
-    }
-
-    private void PrepareValueCommands()
-    {
-        _select = Command("SELECT int_value, text_value FROM kv WHERE key = $key", "$key");
-        _upsertInt = Command("""
-            INSERT INTO kv (key, int_value, text_value) VALUES ($key, $value, NULL)
-            ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = NULL
-            """, "$key", "$value");
-        _upsertText = Command("""
-            INSERT INTO kv (key, int_value, text_value) VALUES ($key, NULL, $value)
-            ON CONFLICT (key) DO UPDATE SET int_value = NULL, text_value = excluded.text_value
-            """, "$key", "$value");
-        _delete = Command("DELETE FROM kv WHERE key = $key", "$key");
-        _selectAll = Command("SELECT key, int_value, text_value FROM kv");
-    }
-
-    private void DisposeValueCommands()
-    {
-        foreach (var command in new[] { _select, _upsertInt, _upsertText, _delete, _selectAll }) command.Dispose();
-    }
-
-    /// <summary>A command compiled once and reused for the life of the store, with its named parameters in place.</summary>
-    private SqliteCommand Command(string sql, params string[] parameterNames)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter(name, null));
-        command.Prepare();
-        return command;
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, int_value, text_value FROM kv";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            _values[reader.GetString(0)] = new StoredValue(reader.IsDBNull(1) ? null : reader.GetInt64(1), reader.IsDBNull(2) ? null : reader.GetString(2));
     }
 }

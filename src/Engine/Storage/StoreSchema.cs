@@ -48,7 +48,7 @@ internal static class StoreSchema
         if (objects.Count == 0)
         {
             Create(connection);
-            return null;
+            objects = SchemaObjectNames(connection);
         }
         // Check a table's columns before querying it: a foreign table of the same name must read as foreign, not fail.
         if (!objects.Contains("meta") || !HasExpectedColumns(connection, "meta"))
@@ -68,25 +68,29 @@ internal static class StoreSchema
         return null;
     }
 
+    /// <summary>
+    /// Creates the tables in one transaction that takes the write lock first and leaves tables that exist alone,
+    /// so two starts on a new folder both end with the same, complete schema.
+    /// </summary>
     private static void Create(SqliteConnection connection)
     {
-        using var transaction = connection.BeginTransaction();
+        using var transaction = connection.BeginTransaction(deferred: false);
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = """
-            CREATE TABLE meta (name TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);
-            CREATE TABLE kv (
+            CREATE TABLE IF NOT EXISTS meta (name TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS kv (
                 key TEXT PRIMARY KEY NOT NULL,
                 int_value INTEGER,
                 text_value TEXT,
                 CHECK ((int_value IS NULL) <> (text_value IS NULL)));
-            CREATE TABLE events (
+            CREATE TABLE IF NOT EXISTS events (
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
                 name TEXT NOT NULL,
                 parameters TEXT NOT NULL,
                 utc TEXT NOT NULL);
-            CREATE INDEX events_by_name ON events (name);
-            INSERT INTO meta (name, value) VALUES ($name, $version);
+            CREATE INDEX IF NOT EXISTS events_by_name ON events (name);
+            INSERT OR IGNORE INTO meta (name, value) VALUES ($name, $version);
             """;
         command.Parameters.AddWithValue("$name", VersionKey);
         command.Parameters.AddWithValue("$version", CurrentVersion.ToString(CultureInfo.InvariantCulture));

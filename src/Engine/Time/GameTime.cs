@@ -6,6 +6,9 @@ namespace Fridgeworks.Engine;
 /// </summary>
 public sealed class GameTime
 {
+    /// <summary>The frame the game is made for: sixty a second. Fixed clocks and physics steps last this long.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
     private float _timeScale = 1f;
 
     /// <summary>Game seconds of the current frame.</summary>
@@ -34,7 +37,7 @@ public sealed class GameTime
     }
 
     /// <summary>Game seconds per physics step.</summary>
-    public float FixedDeltaTime { get; set; } = 1f / 60f;
+    public float FixedDeltaTime { get; set; } = FrameSeconds;
 
     /// <summary>Frames per second the host should aim for; −1 means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = -1;

@@ -19,4 +19,10 @@ public sealed class UIText : UIGraphic
 
     /// <summary>Shrink the font to fit the rectangle's width.</summary>
     public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>
+    /// Break the text into lines at spaces to fit the rectangle's width (then shrink, when <see cref="ShrinkToFit"/>,
+    /// only as far as the lines need to fit its height).
+    /// </summary>
+    public bool Wrap { get; set; }
 }

@@ -1,3 +1,4 @@
+using Core;
 using System.Collections;
 using System.Numerics;
 using Fridgeworks.Engine;
@@ -13,8 +14,8 @@ namespace Quorvan;
 /// they all fly in, 0.1 s apart, and count as placed. The level's win switches it off.
 /// </summary>
 /// <remarks>
-/// A fill is all or nothing and keeps the grid exact: it happens only when the packing fits around whatever else
-/// the compartment holds and every item of the kind is in play (fed into the section and counted by the level).
+/// A fill is all or nothing and keeps the grid exact: it happens only when the kind's items cover every cell of
+/// the compartment, the packing fits around whatever else the compartment holds, and every item of the kind is in play (fed into the section and counted by the level).
 /// The items then take their new cells at once (their old cells, wherever they were, are freed and they leave
 /// their old compartment's list) and count as placed at once; the flight that follows only shows it.
 /// </remarks>
@@ -25,8 +26,6 @@ public class BonusFast : QVBehaviour
     public Dictionary<string, List<Item>> _itemDic = new();
     public bool _useBonus;
 
-    public static event Action? OnUseBonus;
-
     public bool IsOn => _useBonus;
 
     protected override void Awake()
@@ -36,12 +35,13 @@ public class BonusFast : QVBehaviour
         _fridge = GetComponentInParent<FridgeController>()!;
         _level.OnStart += InitLevel;
         _level.OnWin += UnsetBonus;
-        OnUseBonus += SetBonus;
+        SessionNotice<BonusFast>.Current.Add(SetBonus);
     }
 
-    protected override void OnDestroyed() => OnUseBonus -= SetBonus;
+    protected override void OnDestroyed() => SessionNotice<BonusFast>.Current.Remove(SetBonus);
 
-    public static void UseBonus() => OnUseBonus?.Invoke();
+    /// <summary>Switches the booster on in every live level of the session.</summary>
+    public static void UseBonus() => SessionNotice<BonusFast>.Current.Raise();
 
     public void SetBonus() => _useBonus = true;
 
@@ -82,7 +82,7 @@ public class BonusFast : QVBehaviour
         var offsets = new List<Vector2Int>();
         bool spans = TryPack(items.Count, item.Rows, item.Columns, container.Rows, container.Columns, offsets, out int width, out int height)
                      && width * height == container.Rows * container.Columns;
-        if (spans && AllInPlay(items) && TryFindCells(container, items, offsets, out var targets))
+        if (spans && AllInPlay(items) && TryFindCells(container, items, offsets, out var targets) && FillsEveryCell(container, items, targets))
         {
             Fill(container, items, targets);
             item.StopMove = true;
@@ -195,8 +195,22 @@ public class BonusFast : QVBehaviour
         return true;
     }
 
+    /// <summary>
+    /// After the fill every cell would be taken, by the kind's items or by what else the compartment holds. A
+    /// part-filled last row spans the grid too, but would leave a hole.
+    /// </summary>
+    private static bool FillsEveryCell(Container container, List<Item> items, List<List<Cell>> targets)
+    {
+        var taken = new HashSet<Cell>();
+        foreach (var list in targets) taken.UnionWith(list);
+        foreach (var cell in container.cells)
+            if (!taken.Contains(cell) && (cell.holdingItem is null || items.Contains(cell.holdingItem))) return false;
+        return true;
+    }
+
     private void Fill(Container container, List<Item> items, List<List<Cell>> targets)
     {
+        BoosterCue.Current.Raise(BoosterCue.FastFill);
         var positions = new List<Vector3>();
         for (int j = 0; j < items.Count; j++)
         {

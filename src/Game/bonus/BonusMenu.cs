@@ -12,12 +12,16 @@ namespace Quorvan;
 /// </summary>
 /// <remarks>
 /// The cycle over successive <see cref="ShowMenu"/> calls lives in <see cref="useBonusCount"/>, kept for the run
-/// of the program and never stored: 0 shows the menu; closing after an unlock sets 2; the next call re-applies
+/// of the session and never stored: 0 shows the menu; closing after an unlock sets 2; the next call re-applies
 /// the booster (2 → 1) and the one after shows the menu again (1 → 0).
 /// </remarks>
 public class BonusMenu : QVSingleton<BonusMenu>
 {
-    public static int useBonusCount;
+    public static int useBonusCount
+    {
+        get => GameSession.Running.Registry.GetOrAdd<BonusCycle>().Count;
+        set => GameSession.Running.Registry.GetOrAdd<BonusCycle>().Count = value;
+    }
 
     public SceneObject _panel = null!;
     public UIButton _cancelButton = null!;
@@ -170,6 +174,16 @@ public class BonusMenu : QVSingleton<BonusMenu>
     {
         Enable(true);
         SetHudPlayVisible(false);
+    }
+
+    /// <summary>
+    /// Closes the menu without going on to the level (the Escape key): a booster unlocked meanwhile is kept for
+    /// the level, and the HUD's play button is back.
+    /// </summary>
+    public void CloseToTapToPlay()
+    {
+        Enable(false);
+        SetHudPlayVisible(true);
     }
 
     private static void SetHudPlayVisible(bool visible)

@@ -10,7 +10,8 @@ namespace Quorvan;
 /// <summary>
 /// Decides when the between-level extras come: after every fifth completed fridge level the grab-and-store level
 /// plays in front of the next prepared fridge, and every prepare-level after the first completed level offers
-/// the bonus menu (once the grab-and-store level is over, when one plays).
+/// the bonus menu (once the grab-and-store level is over, when one plays). The garage waits for the end-of-fridge
+/// card to be closed.
 /// </summary>
 /// <remarks>
 /// Completed levels are counted in the store under <see cref="CompletedLevelsKey"/> (+1 at every level-completed),
@@ -25,7 +26,7 @@ public class BonusScheduler : QVBehaviour
 
     private bool _garageDue;
 
-    public static int CompletedLevels => Prefs.GetInt(CompletedLevelsKey);
+    public static int CompletedLevels => StoredRange.Counter(CompletedLevelsKey);
 
     /// <summary>The grab-and-store level started by the last prepare-level, while it runs.</summary>
     public ExtraLevel.Level? RunningGarageLevel { get; private set; }
@@ -40,8 +41,7 @@ public class BonusScheduler : QVBehaviour
 
     private void OnLevelCompleted(BaseActionData? data)
     {
-        int count = CompletedLevels + 1;
-        Prefs.SetInt(CompletedLevelsKey, count);
+        int count = StoredRange.Increment(CompletedLevelsKey);
         _garageDue = count % GarageEvery == 0;
     }
 
@@ -51,13 +51,28 @@ public class BonusScheduler : QVBehaviour
         _garageDue = false;
         if (garage && LevelManager.Instance._garageLevel is not null)
         {
-            var copy = LevelManager.Instance.SpawnGarageLevel();
-            RunningGarageLevel = copy.GetComponent<ExtraLevel.Level>();
-            RunningGarageLevel?.LaunchLevel();
-            StartCoroutine("MenuAfterGarage", MenuAfterGarage());
+            // The card that closes the fridge comes first; the garage opens once it is closed.
+            if (IsEndCardShown) StartCoroutine("GarageAfterCard", GarageAfterCard());
+            else LaunchGarage();
             return;
         }
         if (CompletedLevels >= 1) BonusMenu.Instance?.ShowMenu();
+    }
+
+    private static bool IsEndCardShown => UIManager.Exists && UIManager.Instance.fridgeCard is { IsShown: true };
+
+    private void LaunchGarage()
+    {
+        var copy = LevelManager.Instance.SpawnGarageLevel();
+        RunningGarageLevel = copy.GetComponent<ExtraLevel.Level>();
+        RunningGarageLevel?.LaunchLevel();
+        StartCoroutine("MenuAfterGarage", MenuAfterGarage());
+    }
+
+    private IEnumerator GarageAfterCard()
+    {
+        yield return new WaitWhile(() => IsEndCardShown);
+        LaunchGarage();
     }
 
     private IEnumerator MenuAfterGarage()

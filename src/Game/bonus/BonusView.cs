@@ -12,13 +12,14 @@ public static class BonusView
 {
     /// <summary>
     /// The game camera, with the rig's pending moves finished first, so that nothing turns or carries the camera
-    /// away after a bonus level has posed it.
+    /// away after a bonus level has posed it. The camera frames <paramref name="view"/> (none: a plain lens).
     /// </summary>
-    public static Transform TakeCamera()
+    public static Transform TakeCamera(FramedView? view = null)
     {
         var controller = PlayerCameraController.Instance;
         controller.StopCoroutine("Look");
         controller.Scene?.Tweens.Kill(controller.cameraParent.InstanceId, true);
+        controller.Frame(view);
         return controller.Cam.Transform;
     }
 

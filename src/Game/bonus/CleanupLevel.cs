@@ -53,6 +53,12 @@ public class CleanupLevel : QVBehaviour
         container = Transform.GetChild(0);
     }
 
+    /// <summary>
+    /// Screen pixels above the touch at which the sponge wipes. A finger on a phone would hide the sponge under it,
+    /// so there it is aimed a fifteenth of the screen higher; a mouse pointer hides nothing, and wipes where it points.
+    /// </summary>
+    public int AimAbove => Scene?.Screen is { IsMobile: true } screen ? screen.Height / 15 : 0;
+
     public void SetPosition(Vector3 position) => Holder.Position = position;
 
     public void PopSpots()
@@ -92,8 +98,7 @@ public class CleanupLevel : QVBehaviour
         var touch = input.GetTouch(0).Position;
         if (_sponge.IsAlive() && !_sponge.ActiveSelf) _sponge.SetActive(true);
 
-        // The sponge is aimed a little above the finger, so the finger does not hide it.
-        var point = new Vector2(touch.X, touch.Y - Scene.Screen.Height / 15);
+        var point = new Vector2(touch.X, touch.Y - AimAbove);
         var cam = PlayerCameraController.Instance.Cam;
         if (!Scene.Physics.Raycast(cam.ScreenPointToRay(point), 100f, LayerMask.FromLayers(Core.Layers.Default), out var hit)) return;
 

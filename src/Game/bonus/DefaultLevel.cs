@@ -75,7 +75,7 @@ public class DefaultLevel : QVBehaviour
             yield break;
         }
         var section = _sections[0];
-        var cam = BonusView.TakeCamera();
+        var cam = BonusView.TakeCamera(section.GetComponent<FramedView>());
         cam.Position = section.Position + _cameraOffset;
         cam.EulerAngles = _cameraAngle;
         basket.Transform.Position = section.Position + _basketOffset;
@@ -173,6 +173,7 @@ public class DefaultLevel : QVBehaviour
         UIManager.Instance.HideWin();
         var section = _sections[_currentSectionId];
         PlayerCameraController.Instance.Cam.Transform.TweenPosition(section.Position + _cameraOffset, 0.5f);
+        PlayerCameraController.Instance.Frame(section.GetComponent<FramedView>());
         basket.Transform.TweenPosition(section.Position + _basketOffset, 0.5f);
         StartCoroutine(InitSection(section));
     }
@@ -190,6 +191,8 @@ public class DefaultLevel : QVBehaviour
         yield return Wait.ForSeconds(3f);
         ScreenFader.Instance?.FadeOut();
         yield return Wait.OneSecond;
+        // The last section's stars go with the room; otherwise they would stand over the kitchen.
+        UIManager.Instance.HideWin();
         PlayerCameraController.Instance.ResetCameraToStartPos();
         UIManager.Instance.PlayButton.SceneObject.SetActive(true);
         ScreenFader.Instance?.FadeIn();

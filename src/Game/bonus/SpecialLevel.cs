@@ -27,7 +27,7 @@ namespace Quorvan;
 /// </remarks>
 public class SpecialLevel : QVBehaviour
 {
-    public static float HEIGHT_OFFSET = 5f;
+    public const float HEIGHT_OFFSET = 5f;
 
     public Level _level = null!;
     public CleanupLevel _cleanupLevel = null!;
@@ -109,6 +109,8 @@ public class SpecialLevel : QVBehaviour
             if (!item.IsAlive() || !_level.unPlacedItems.Contains(item)) continue;
             if (item.Transform.Parent != _level.basket.Transform) item.ReturnToBasket(_level.basket, 0.5f);
         }
+        // A section that dropped nothing has nothing to load: no placement would ever score it.
+        _level.ScoreIfNothingLeft();
     }
 
     public void DropItems() => StartCoroutine("DropItemsProcess", DropItemsProcess());

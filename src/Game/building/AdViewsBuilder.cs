@@ -37,6 +37,7 @@ public static class AdViewsBuilder
         canvas.Transform.SetParent(adsObject.Transform, false);
         ads.iBanner = UiFactory.Image(canvas, "Banner Backdrop", Bottom, new Vector2(0, 60), Vector2.Zero, new Color(0.06f, 0.1f, 0.18f, 0.55f));
         var backdrop = ads.iBanner.SceneObject.GetComponent<UIRect>()!;
+        ads.iBanner.SceneObject.AddComponent(new Managers.CoversPlayArea());
         backdrop.AnchorMin = new Vector2(0, 1);
         backdrop.AnchorMax = new Vector2(1, 1);
         backdrop.Pivot = new Vector2(0.5f, 1);

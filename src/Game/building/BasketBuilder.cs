@@ -20,12 +20,15 @@ public sealed class BasketBuilder
 
     public BasketBuilder(GameAssets assets) => _assets = assets;
 
+    /// <summary>Thickness of the basket's floor and walls.</summary>
+    public const float FloorThickness = 0.3f;
+
     public Basket Build(SceneObject parent, Vector3 localPosition)
     {
-        const float w = FridgeLayout.BasketWidth, d = FridgeLayout.BasketDepth, h = FridgeLayout.BasketWallHeight, t = 0.3f;
+        const float w = FridgeLayout.BasketWidth, d = FridgeLayout.BasketDepth, h = FridgeLayout.BasketWallHeight, t = FloorThickness;
         var root = parent.CreateChild("Basket", localPosition);
         root.Layer = Layers.BasketSurface;
-        var basket = (Basket)root.AddComponent(new Basket());
+        var basket = (Basket)root.AddComponent(new Basket { inside = new Vector3(w - 2 * t, t, d - 2 * t), wallHeight = h });
         var surface = root.AddComponent<BoxCollider>();
         surface.Size = new Vector3(w - 2 * t, h, d - 2 * t);
         surface.Center = new Vector3(0, h / 2, 0);

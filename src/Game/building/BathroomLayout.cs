@@ -34,7 +34,7 @@ public static class BathroomLayout
     public static (Vector3 Offset, Vector3 EulerAngles) Camera()
     {
         var focus = new Vector3(0, -0.6f, BasketOffset.Z / 2 - 0.3f);
-        var direction = Vector3.Normalize(new Vector3(0, 1f, 0.33f)); // as steep as the fridge views, for the same reason
+        var direction = Vector3.Normalize(new Vector3(0, 1f, 0.33f));
         var offset = focus + direction * 18.5f;
         var rotation = Engine.MathUtil.LookRotation(focus - offset, Vector3.UnitY);
         return (offset, Engine.MathUtil.ToEuler(rotation));

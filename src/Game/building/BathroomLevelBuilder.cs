@@ -52,6 +52,7 @@ public sealed class BathroomLevelBuilder
             var containerRoot = sectionObj.CreateChild("Containers");
             _sections.BuildLooseItems(itemRoot, data.Sections[i]);
             _sections.BuildCompartments(containerRoot, data.Sections[i], trayColor, true);
+            Frame(sectionObj, data.Sections[i]);
         }
 
         var first = new Vector3(BathroomLayout.SectionX(0, n), BathroomLayout.CabinetTopY, 0);
@@ -59,6 +60,7 @@ public sealed class BathroomLevelBuilder
         var move = root.CreateChild("Move Area", first + BathroomLayout.MoveAreaOffset);
         move.Layer = Layers.MoveArea;
         move.AddComponent<BoxCollider>().Size = new Vector3(34f, 0.1f, 26f);
+        move.AddComponent(new MoveArea { aimDepth = FridgeLayout.AimDepth });
         level._movableArea = move;
         var (cameraOffset, cameraAngle) = BathroomLayout.Camera();
         level._cameraOffset = cameraOffset;
@@ -67,6 +69,19 @@ public sealed class BathroomLevelBuilder
         level._moveAreaOffset = BathroomLayout.MoveAreaOffset;
         BuildInputPanel(root);
         return root;
+    }
+
+    /// <summary>What the camera must show of a section: its trays with the tallest item and the basket in front.</summary>
+    private void Frame(SceneObject sectionObj, SectionData section)
+    {
+        var (offset, angles) = BathroomLayout.Camera();
+        float tallest = SectionFraming.Tallest(section, _kinds);
+        var view = (FramedView)sectionObj.AddComponent(new FramedView { cameraOffset = offset, useOwnRotation = false, cameraAngles = angles });
+        view.content = new[]
+        {
+            SectionFraming.Compartments(Vector3.Zero, SectionFraming.Width(section), SectionFraming.Depth(section), tallest),
+            SectionFraming.Basket(BathroomLayout.BasketOffset, tallest),
+        };
     }
 
     /// <summary>A full-screen panel under the HUD (whose buttons stay on top of it) that drives the drags while the level runs.</summary>
@@ -78,10 +93,6 @@ public sealed class BathroomLevelBuilder
         panel.SceneObject.GetComponent<Engine.UI.UIRect>()!.Stretch();
         var controller = (EventController)panel.SceneObject.AddComponent(new EventController());
         controller.defaultInputDelay = 0.15f;
-        // Like the kitchen's hint: in the bottom corner, above the banner strip.
-        var hint = UiFactory.Panel(canvas, "Hint", new Vector2(0, 1), new Vector2(470, 46), new Vector2(24, -74), 23);
-        hint.SceneObject.GetComponent<Engine.UI.UIRect>()!.Pivot = new Vector2(0, 1);
-        UiFactory.Label(hint.SceneObject, "Text", "Tidy the bathroom: one kind per tray!", new Vector2(0.5f, 0.5f), new Vector2(446, 40), Vector2.Zero, 24, Color.White);
-        controller.gameObjectsToToggle = new[] { hint.SceneObject };
+        // The hint is the HUD's, which speaks for every room.
     }
 }

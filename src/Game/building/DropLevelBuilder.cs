@@ -18,7 +18,8 @@ namespace Fridgeworks.Game.Building;
 public sealed class DropLevelBuilder
 {
     private static readonly Color Cardboard = Color.FromHex("#c9a26b");
-    private static readonly Color Dirt = Color.FromHex("#7b5b3a");
+    private static readonly Color Dirt = Color.FromHex("#6e5136");
+    private static readonly Color DirtRim = new(0.55f, 0.42f, 0.28f, 0.6f);
     private static readonly Color Skin = Color.FromHex("#f6c9a5");
 
     private readonly GameAssets _assets;
@@ -54,17 +55,26 @@ public sealed class DropLevelBuilder
 
     private static float Depth(SectionData s) => s.Compartments.Max(c => c.Rows) + 0.35f;
 
+    // Low walls: they hold the dropped items, and their top stays in the section's view, clear of the top bar.
+    private const float WallThickness = 0.25f, WallHeight = 2f;
+
+    /// <summary>How far below the step point (the compartments' floor) the box's walls start.</summary>
+    public const float BoxBottom = 0.5f;
+
+    /// <summary>The box's outside for an inside of <paramref name="inner"/>: its walls' width, height and depth.</summary>
+    public static Vector3 OuterSize(Vector3 inner) => new(inner.X + 2 * WallThickness, WallHeight, inner.Z + 2 * WallThickness);
+
     /// <summary>Walls around the compartments and a floor under their trays (so nothing slips between them).</summary>
     private SceneObject BuildBox(SceneObject root, Vector3 inner)
     {
         var box = root.CreateChild("Box");
-        const float t = 0.25f, h = 2.6f;
+        const float t = WallThickness, h = WallHeight;
         Wall(box, "Floor", new Vector3(inner.X, 0.2f, inner.Z), new Vector3(0, -0.4f, 0), Cardboard * 0.85f);
-        Wall(box, "Wall Front", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - 0.5f, inner.Z / 2 + t / 2), Cardboard);
-        Wall(box, "Wall Back", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - 0.5f, -inner.Z / 2 - t / 2), Cardboard * 0.9f);
-        Wall(box, "Wall Left", new Vector3(t, h, inner.Z), new Vector3(-inner.X / 2 - t / 2, h / 2 - 0.5f, 0), Cardboard * 0.95f);
-        Wall(box, "Wall Right", new Vector3(t, h, inner.Z), new Vector3(inner.X / 2 + t / 2, h / 2 - 0.5f, 0), Cardboard * 0.95f);
-        _assets.Models.Part(box, "Tape", MeshShape.Box, new Vector3(1.2f, h + 0.02f, t + 0.04f), new Vector3(0, h / 2 - 0.5f, inner.Z / 2 + t / 2), Color.FromHex("#e8d9a8"), castShadows: false);
+        Wall(box, "Wall Front", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - BoxBottom, inner.Z / 2 + t / 2), Cardboard);
+        Wall(box, "Wall Back", new Vector3(inner.X + 2 * t, h, t), new Vector3(0, h / 2 - BoxBottom, -inner.Z / 2 - t / 2), Cardboard * 0.9f);
+        Wall(box, "Wall Left", new Vector3(t, h, inner.Z), new Vector3(-inner.X / 2 - t / 2, h / 2 - BoxBottom, 0), Cardboard * 0.95f);
+        Wall(box, "Wall Right", new Vector3(t, h, inner.Z), new Vector3(inner.X / 2 + t / 2, h / 2 - BoxBottom, 0), Cardboard * 0.95f);
+        _assets.Models.Part(box, "Tape", MeshShape.Box, new Vector3(1.2f, h + 0.02f, t + 0.04f), new Vector3(0, h / 2 - BoxBottom, inner.Z / 2 + t / 2), Color.FromHex("#e8d9a8"), castShadows: false);
         box.SetActive(false);
         return box;
     }
@@ -76,14 +86,14 @@ public sealed class DropLevelBuilder
         r.SceneObject.AddComponent<BoxCollider>().Size = size;
     }
 
-    /// <summary>A cartoon hand pointing down, posed by its animator's state, with the hint written above it.</summary>
+    /// <summary>A cartoon hand pointing down, posed by its animator's state (the HUD's hint strip says what to do).</summary>
     private Animator BuildHand(SceneObject root)
     {
         var m = _assets.Models;
         var hand = root.CreateChild("Hint Hand");
         var animator = hand.AddComponent<Animator>();
         var model = hand.CreateChild("Model");
-        model.Transform.LocalScale = new Vector3(1.3f);
+        model.Transform.LocalScale = new Vector3(0.95f);
         m.Part(model, "Cuff", MeshShape.Cylinder, new Vector3(1.05f, 0.55f, 0.6f), new Vector3(0, 1.05f, 0), Color.White);
         m.Part(model, "Palm", MeshShape.RoundedBox, new Vector3(1.0f, 1.1f, 0.42f), new Vector3(0, 0.25f, 0), Skin, roundness: 0.18f);
         m.Part(model, "Index", MeshShape.Capsule, new Vector3(0.28f, 1.1f, 0.28f), new Vector3(-0.32f, -0.65f, 0), Skin);
@@ -91,28 +101,22 @@ public sealed class DropLevelBuilder
             m.Part(model, "Curled Finger", MeshShape.Sphere, new Vector3(0.3f, 0.34f, 0.34f), new Vector3(-0.02f + i * 0.26f, -0.38f, 0.12f), Skin);
         m.Part(model, "Thumb", MeshShape.Capsule, new Vector3(0.26f, 0.7f, 0.26f), new Vector3(0.55f, 0.1f, 0.12f), Skin, new Vector3(0, 0, 40));
 
-        var labelObj = hand.CreateChild("Label", new Vector3(0, 2.6f, 0));
-        var canvas = (Canvas)labelObj.AddComponent(new Canvas());
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldSize = new Vector2(560, 90);
-        canvas.WorldUnitsPerCanvasUnit = 0.014f;
-        labelObj.Transform.LocalRotation = Engine.MathUtil.LookRotation(-Vector3.Normalize(new Vector3(0, 0.86f, 0.72f)), Vector3.UnitY);
-        var back = UiFactory.Image(labelObj, "Back", new Vector2(0.5f, 0.5f), new Vector2(540, 80), Vector2.Zero, UiFactory.PanelColor, 30);
-        var text = UiFactory.Label(back.SceneObject, "Text", "", new Vector2(0.5f, 0.5f), new Vector2(520, 70), Vector2.Zero, 40, Color.White);
-
         var pose = (HintHandPose)hand.AddComponent(new HintHandPose());
         pose.animator = animator;
         pose.model = model.Transform;
-        pose.label = text;
         hand.SetActive(false);
         return animator;
     }
 
-    /// <summary>Dirt spots spread over the part every section's compartments cover, lying on the trays.</summary>
+    /// <summary>
+    /// Dirt spots spread over the part every section's compartments cover, lying flat on the trays: each a smudge of
+    /// a dark core, a lighter rim and a couple of splashes, so it reads as dirt rather than a hole or a shadow.
+    /// </summary>
     private void BuildSpots(SceneObject holder, float width, float depth)
     {
-        var material = _assets.Materials.Solid(Dirt, 0.05f);
-        var mesh = _assets.Models.Mesh(MeshShape.Cylinder, new Vector3(1.1f, 0.04f, 0.9f));
+        var core = _assets.Materials.Solid(Dirt, 0.05f);
+        var rim = _assets.Materials.Transparent(DirtRim);
+        var m = _assets.Models;
         float halfX = MathF.Max(width / 2 - 0.9f, 0.5f), halfZ = MathF.Max(depth / 4, 0.3f);
         var spots = new[] { (-1f, -1f), (0f, 1f), (1f, -1f), (-0.5f, 1f), (0.5f, -1f), (1f, 1f) };
         int i = 0;
@@ -120,16 +124,22 @@ public sealed class DropLevelBuilder
         {
             var spot = holder.CreateChild($"Spot {i++}", new Vector3(u * halfX, -0.32f, v * halfZ));
             spot.Transform.LocalEulerAngles = new Vector3(0, i * 37f, 0);
-            var r = spot.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.Material = material;
-            r.CastShadows = false;
+            Smudge(m, spot, "Rim", new Vector3(1.25f, 0.03f, 1.0f), Vector3.Zero, rim);
+            Smudge(m, spot, "Core", new Vector3(0.85f, 0.04f, 0.62f), new Vector3(0.08f, 0.005f, -0.04f), core);
+            Smudge(m, spot, "Splash", new Vector3(0.32f, 0.04f, 0.26f), new Vector3(0.62f, 0.005f, 0.36f), core);
+            Smudge(m, spot, "Splash", new Vector3(0.22f, 0.04f, 0.2f), new Vector3(-0.55f, 0.005f, -0.42f), rim);
             var hit = spot.AddComponent<BoxCollider>();
             hit.IsTrigger = true;
-            hit.Size = new Vector3(1.1f, 0.3f, 0.9f);
+            hit.Size = new Vector3(1.25f, 0.3f, 1.0f);
             spot.Layer = Layers.Default;
             spot.SetActive(false);
         }
+    }
+
+    private static void Smudge(ModelBuilder m, SceneObject spot, string name, Vector3 size, Vector3 at, Material material)
+    {
+        var r = m.Part(spot, name, MeshShape.Cylinder, size, at, Dirt, castShadows: false);
+        r.Material = material;
     }
 
     private SceneObject BuildSponge()

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Controllers;
 using Fridgeworks.Engine;
 using Fridgeworks.Game.Content;
+using MonoObjects;
 using Quorvan;
 
 namespace Fridgeworks.Game.Building;
@@ -32,7 +34,31 @@ public sealed class FridgeBonusBuilder
         var big = (BonusBigContainer)boosters.AddComponent(new BonusBigContainer());
         var (rows, columns) = BigContainerGrid(data, _groceries);
         big._bigContainer = _containers.Build(rows, columns, BigTray).SceneObject;
-        if (data.Special) new DropLevelBuilder(_assets).Build(fridgeObj, data);
+        var fridge = fridgeObj.GetComponent<FridgeData>()!;
+        // The big tray takes a section's place, centred where its compartments stand open: its views must show it too.
+        IncludeInViews(fridge, new Vector3(columns + 0.35f, 0, rows + 0.35f));
+        if (data.Special)
+        {
+            var special = new DropLevelBuilder(_assets).Build(fridgeObj, data);
+            IncludeInViews(fridge, DropLevelBuilder.OuterSize(special._boxInnerSize), DropLevelBuilder.BoxBottom);
+        }
+    }
+
+    /// <summary>
+    /// Adds to each section's view a box of <paramref name="size"/> standing where the section's compartments open,
+    /// <paramref name="bottom"/> below their floor, as high as the view's compartments and their items or as given.
+    /// </summary>
+    private static void IncludeInViews(FridgeData fridge, Vector3 size, float bottom = 0)
+    {
+        for (int i = 0; i < fridge.cameraParents.Length; i++)
+        {
+            var view = fridge.cameraParents[i].SceneObject.GetComponent<FramedView>();
+            if (view is null || view.content.Length == 0) continue;
+            var open = fridge.containerOpen[i].Position - view.Transform.Position;
+            var row = view.content[0];
+            float top = MathF.Max(row.Max.Y, open.Y - bottom + size.Y);
+            view.Include(new ViewBox(new Vector3(open.X - size.X / 2, open.Y - bottom, open.Z - size.Z / 2), new Vector3(open.X + size.X / 2, top, open.Z + size.Z / 2)));
+        }
     }
 
     /// <summary>

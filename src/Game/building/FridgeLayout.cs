@@ -46,10 +46,14 @@ public static class FridgeLayout
     /// <summary>Where a closed section's compartments wait inside the cabinet.</summary>
     public static float ClosedZ(float groupDepth) => FrontZ - groupDepth / 2 - 0.4f;
 
+    /// <summary>
+    /// Where the basket stands for a section: below and in front of the open compartments, far enough out that the
+    /// open drawer's front and handle, seen from above, leave its back row in view.
+    /// </summary>
     public static Vector3 BasketCentre(int section, float groupDepth)
     {
         float y = MathF.Max(FloorY[section] - 2.4f, 0.45f);
-        return new Vector3(0, y, OpenZ(groupDepth) + groupDepth / 2 + BasketDepth / 2 + 0.7f);
+        return new Vector3(0, y, OpenZ(groupDepth) + groupDepth / 2 + BasketDepth / 2 + 1.3f);
     }
 
     /// <summary>The camera looks down on the open section, with the basket in front of it at the bottom of the view.</summary>
@@ -58,15 +62,15 @@ public static class FridgeLayout
         var basket = BasketCentre(section, groupDepth);
         var group = new Vector3(0, FloorY[section], OpenZ(groupDepth));
         var focus = Vector3.Lerp(group, basket, 0.38f) + new Vector3(0, 0.3f, 0);
-        // Steep, so that a held item (drawn under the finger, on the move area) looks to be over the cells it would
-        // drop onto: the item probes straight down, and the steeper the view the less the two part.
         var direction = Vector3.Normalize(new Vector3(0, 1f, 0.3f));
         return (focus + direction * 13.5f, focus);
     }
 
-    /// <summary>How high held items hover over the compartments: low enough that the view's slant moves a held item
-    /// less than half a cell off the cells under it.</summary>
+    /// <summary>How high held items hover over the compartments' floor: clear of the trays' rims.</summary>
     public const float HoverHeight = 1.0f;
+
+    /// <summary>How far below the move area a held item's aim lies: the compartments' cells, where items rest.</summary>
+    public const float AimDepth = HoverHeight - ContainerBuilder.CellHeight;
 
     /// <summary>Height of the move area above a section's floor: held items hover there.</summary>
     public static float MoveAreaY(int section) => FloorY[section] + HoverHeight;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controllers;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
@@ -81,6 +82,13 @@ public sealed class FridgeLevelBuilder
             var (camPos, lookAt) = FridgeLayout.Camera(i, depth);
             var cam = fridgeObj.CreateChild($"{name} Camera", camPos);
             cam.Transform.Rotation = MathUtil.LookRotation(lookAt - camPos, Vector3.UnitY);
+            float tallest = SectionFraming.Tallest(section, _groceries);
+            var view = (FramedView)cam.AddComponent(new FramedView());
+            view.content = new[]
+            {
+                SectionFraming.Compartments(new Vector3(0, y, FridgeLayout.OpenZ(depth)) - camPos, SectionFraming.Width(section), depth, tallest),
+                SectionFraming.Basket(FridgeLayout.BasketCentre(i, depth) - camPos, tallest),
+            };
             fridge.cameraParents[i] = cam.Transform;
             fridge.abCameraParents[i] = cam.Transform;
 
@@ -103,6 +111,7 @@ public sealed class FridgeLevelBuilder
         move.Layer = Layers.MoveArea;
         var plane = move.AddComponent<BoxCollider>();
         plane.Size = new Vector3(34f, 0.1f, 26f);
+        move.AddComponent(new MoveArea { aimDepth = FridgeLayout.AimDepth });
         level.moveArea = move.Transform;
 
         level._confetti = new[]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Controllers;
 using Core;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
@@ -33,12 +34,17 @@ public sealed class GameSceneBuilder
     public Scene Build(Scene scene)
     {
         ConfigurePhysics(scene.Physics);
-        ConfigureLighting(scene.Lighting);
+        ConfigureLighting(scene.Lighting, _content.Sets.Kitchen.Light);
 
-        var assets = new GameAssets(_content.Player, new SoundBank(), new SpriteLibrary());
+        var sounds = new SoundBank();
+        StartupTimeline.Mark("sounds");
+        var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary());
         Assets = assets;
+        StartupTimeline.Mark("pictures and materials");
         var levels = new FridgeLevelBuilder(assets, _content.Groceries);
-        var pool = new LevelPool { levels = _content.Levels.Select(levels.Build).ToArray() };
+        var pool = LevelPool.OnDemand(_content.Levels.Count, i => levels.Build(_content.Levels[i]));
+        WarnOfUnknownSounds(sounds);
+        StartupTimeline.Mark("level templates");
 
         var managers = new SceneObject("Managers");
         managers.CreateChild("ActionManager").AddComponent(new ActionManager());
@@ -56,18 +62,34 @@ public sealed class GameSceneBuilder
         input._playerController = player;
         managers.CreateChild("GameManager").AddComponent(new GameManager());
 
+        StartupTimeline.Mark("managers and pool");
         var (hud, popUp) = new HudBuilder(assets).Build();
+        StartupTimeline.Mark("HUD");
 
         scene.AddRoot(managers);
-        scene.AddRoot(BuildCameraRig());
-        scene.AddRoot(new RoomBuilder(assets).Build(_content.Room));
+        scene.AddRoot(BuildCameraRig(_content.Sets.Kitchen));
+        scene.AddRoot(new RoomBuilder(assets).Build(_content.Sets.Kitchen, _content.Sets.Family, _content.Room));
+        StartupTimeline.Mark("room");
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
         scene.AddRoot(BuildFader());
+        scene.AddRoot(HudBuilder.BuildPausedCard());
+        StartupTimeline.Mark("HUD awake");
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);
+        StartupTimeline.Mark("services");
         scene.AddRoot(new BonusBuilder(assets, _content).Build(levelManager));
+        StartupTimeline.Mark("bonus levels");
         return scene;
+    }
+
+    /// <summary>Fridge templates are built when first played; a grocery of theirs naming an unknown sound is still said at start.</summary>
+    private void WarnOfUnknownSounds(SoundBank sounds)
+    {
+        foreach (var level in _content.Levels)
+            foreach (var section in level.Sections)
+                foreach (var id in section.Compartments.SelectMany(c => c.Items.Select(placed => placed.Kind)).Concat(section.Items))
+                    if (_content.Groceries.Find(id) is { } kind) _ = sounds[kind.Sound];
     }
 
     private static void ConfigurePhysics(PhysicsWorld physics)
@@ -78,29 +100,33 @@ public sealed class GameSceneBuilder
         physics.Gravity = new Vector3(0, -30f, 0);
     }
 
-    private static void ConfigureLighting(LightingSettings lighting)
+    private static void ConfigureLighting(LightingSettings lighting, LightData light)
     {
-        // Bright and warm, so the white fridge reads as white rather than grey when it faces the camera.
-        lighting.Direction = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.8f));
-        lighting.Ambient = 0.6f;
-        lighting.AmbientColor = new Color(1f, 0.97f, 0.94f);
-        lighting.ShadowStrength = 0.38f;
+        lighting.Direction = Vector3.Normalize(ModelBuilder.V(light.Direction));
+        lighting.Ambient = light.Ambient;
+        lighting.AmbientColor = Color.FromHex(light.AmbientColor);
+        lighting.ShadowStrength = light.ShadowStrength;
     }
 
-    private static SceneObject BuildCameraRig()
+    /// <summary>The camera on its rig, starting at the kitchen's door view.</summary>
+    private static SceneObject BuildCameraRig(KitchenData kitchen)
     {
         var root = new SceneObject("PlayerCameraController");
         var controller = (PlayerCameraController)root.AddComponent(new PlayerCameraController());
-        var rig = root.CreateChild("Camera Rig", RoomBuilder.CameraDoorPosition);
-        rig.Transform.Rotation = MathUtil.LookRotation(RoomBuilder.CameraDoorLookAt - RoomBuilder.CameraDoorPosition, Vector3.UnitY);
+        var start = kitchen.View("door");
+        var (position, lookAt) = (ModelBuilder.V(start.Position), ModelBuilder.V(start.LookAt));
+        var rig = root.CreateChild("Camera Rig", position);
+        rig.Transform.Rotation = MathUtil.LookRotation(lookAt - position, Vector3.UnitY);
         var cam = rig.CreateChild("Main Camera");
         cam.Tag = "MainCamera";
         var camera = (Camera)cam.AddComponent(new Camera());
-        camera.FieldOfView = 48f;
-        camera.FarClip = 400f;
-        camera.BackgroundColor = Color.FromHex("#9fd3f0");
+        camera.FieldOfView = kitchen.Camera.FieldOfView;
+        camera.FarClip = kitchen.Camera.FarClip;
+        camera.BackgroundColor = Color.FromHex(kitchen.Camera.Background);
+        cam.AddComponent(new ViewFramer());
+        cam.AddComponent(new Cam { qvCamera = camera });
         controller.cameraParent = rig.Transform;
-        controller.duration = 0.9f;
+        controller.duration = kitchen.Camera.MoveSeconds;
         return root;
     }
 

@@ -4,6 +4,7 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Game.Content;
+using Managers;
 using Quorvan.ExtraLevel;
 
 namespace Fridgeworks.Game.Building;
@@ -33,13 +34,14 @@ public sealed class GarageLevelBuilder
         level._itemMask = Layers.Mask(Layers.GarageItem);
         level._fadeMat = _assets.Materials.Transparent(new Color(0.3f, 1f, 0.4f, 0.45f));
         level._fadeMatRed = _assets.Materials.Transparent(new Color(1f, 0.25f, 0.2f, 0.45f));
-        new GarageRoomBuilder(_assets).Build(root);
-
         int n = data.Sections.Count;
+        var centres = Enumerable.Range(0, n).Select(i => (i - (n - 1) / 2f) * GarageLayout.SectionSpacing).ToList();
+        new GarageRoomBuilder(_assets).Build(root, centres, data.Sections.Select(s => s.Storage != "crate").ToList());
+
         level._sections = new Level.Section[n];
         for (int i = 0; i < n; i++)
         {
-            var origin = new Vector3((i - (n - 1) / 2f) * GarageLayout.SectionSpacing, 0, 0);
+            var origin = new Vector3(centres[i], 0, 0);
             var sectionObj = root.CreateChild($"Section {i}", origin);
             level._sections[i] = BuildSection(sectionObj, data.Sections[i], data);
         }
@@ -60,11 +62,28 @@ public sealed class GarageLevelBuilder
             i++;
         }
         var storage = data.Storage == "crate" ? BuildCrate(sectionObj) : BuildShelf(sectionObj);
+        var hint = BuildHint(sectionObj, storage, GarageLayout.StorageSize(data.Storage));
         var (camPos, lookAt) = GarageLayout.Camera();
         var cam = sectionObj.CreateChild("Camera Pose", camPos);
         cam.Transform.Rotation = Engine.MathUtil.LookRotation(lookAt - camPos, Vector3.UnitY);
-        return new Level.Section { _container = storage, _itemBox = box, _itemContainer = items, _camPos = cam };
+        var hintId = data.Storage == "crate" ? PhaseHints.GarageCrate : PhaseHints.GarageShelf;
+        return new Level.Section { _container = storage, _itemBox = box, _itemContainer = items, _camPos = cam, _hint = hint, _hintId = hintId };
     }
+
+    /// <summary>A soft green glow lying on the storage spot's top: this is where the items go. It takes no rays.</summary>
+    private SceneObject BuildHint(SceneObject sectionObj, SceneObject storage, Vector3 top)
+    {
+        var at = storage.Transform.Position - sectionObj.Transform.Position + new Vector3(0, top.Y / 2 + 0.04f, 0);
+        var glow = _assets.Models.Part(sectionObj, "Storage Hint", MeshShape.Box, new Vector3(top.X * 0.94f, 0.04f, top.Z * 0.88f), at,
+            HintColor, castShadows: false);
+        glow.Material = _assets.Materials.Transparent(HintColor);
+        var obj = glow.SceneObject;
+        obj.Layer = Layers.IgnoreRaycast;
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static readonly Color HintColor = new(0.45f, 1f, 0.55f, 0.32f);
 
     private void BuildItem(SceneObject parent, GarageItemKind kind, Vector3 start)
     {
@@ -80,6 +99,9 @@ public sealed class GarageLevelBuilder
         collider.Center = new Vector3(0, kind.Height / 2, 0);
         obj.AddComponent(new Item());
         _assets.Models.Parts(obj, kind.Parts, Color.FromHex(kind.Color));
+        // Made after the model, so the model's parts come first among the item's renderers.
+        var shadow = ContactShadows.Add(_assets, obj, new Vector2(kind.Width, kind.Depth), new Vector3(0, 0.02f, 0), 0.9f);
+        obj.AddComponent(new ContactShadow { shadow = shadow.Transform, surfaces = Layers.Mask(Layers.GarageSurface) });
         obj.SetActive(false);
     }
 
@@ -90,12 +112,15 @@ public sealed class GarageLevelBuilder
         var box = sectionObj.CreateChild("Item Box", GarageLayout.BoxOffset);
         const float t = 0.15f;
         Surface(box, "Box Floor", new Vector3(inner.X + 2 * t, t, inner.Z + 2 * t), new Vector3(0, t / 2, 0), Cardboard);
-        Surface(box, "Box Wall", new Vector3(inner.X + 2 * t, inner.Y, t), new Vector3(0, inner.Y / 2, inner.Z / 2 + t / 2), Cardboard * 0.95f);
+        // The wall facing the camera is low, so that nothing lying against it inside the box is hidden from view.
+        float front = GarageLayout.BoxFrontWallHeight;
+        Surface(box, "Box Front Wall", new Vector3(inner.X + 2 * t, front, t), new Vector3(0, front / 2, inner.Z / 2 + t / 2), Cardboard * 0.95f);
         Surface(box, "Box Wall", new Vector3(inner.X + 2 * t, inner.Y, t), new Vector3(0, inner.Y / 2, -inner.Z / 2 - t / 2), Cardboard * 0.9f);
         Surface(box, "Box Wall", new Vector3(t, inner.Y, inner.Z), new Vector3(inner.X / 2 + t / 2, inner.Y / 2, 0), Cardboard * 0.92f);
         Surface(box, "Box Wall", new Vector3(t, inner.Y, inner.Z), new Vector3(-inner.X / 2 - t / 2, inner.Y / 2, 0), Cardboard * 0.92f);
         _assets.Models.Part(box, "Flap", MeshShape.Box, new Vector3(inner.X, 0.05f, 1.2f), new Vector3(0, inner.Y + 0.4f, -inner.Z / 2 - 0.5f), Cardboard, new Vector3(-40, 0, 0));
 
+        ContactShadows.Add(_assets, box, new Vector2(inner.X + 0.6f, inner.Z + 0.6f), new Vector3(0, 0.01f, 0));
         box.Layer = Layers.IgnoreRaycast;
         var volume = box.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -133,6 +158,7 @@ public sealed class GarageLevelBuilder
         Surface(crate, "Crate Wall", new Vector3(t, h, inner.Z), new Vector3(-inner.X / 2 - t / 2, h / 2, 0), Wood * 0.9f);
         for (int i = 0; i < 2; i++)
             _assets.Models.Part(crate, "Slat", MeshShape.Box, new Vector3(inner.X + 2 * t + 0.02f, 0.16f, t + 0.04f), new Vector3(0, 0.35f + i * 0.55f, inner.Z / 2 + t / 2), Wood * 0.75f, castShadows: false);
+        ContactShadows.Add(_assets, crate, new Vector2(inner.X + 0.8f, inner.Z + 0.8f), new Vector3(0, 0.01f, 0));
         return floor;
     }
 

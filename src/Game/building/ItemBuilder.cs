@@ -38,6 +38,9 @@ public sealed class ItemBuilder
         body.ContinuousCollision = true;
         body.Friction = 0.7f;
         body.Restitution = 0.05f;
+        // Groceries lie the way they are drawn and stay square to the basket: a plate never lands on its blank
+        // underside, nothing rolls off a pile or turns into its neighbour.
+        body.FreezeRotation = true;
         item._rigidbody = body;
 
         for (int r = 0; r < kind.Rows; r++)

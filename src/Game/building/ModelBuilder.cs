@@ -55,15 +55,55 @@ public sealed class ModelBuilder
     }
 
     /// <summary>The parts of an authored model, with <paramref name="fallback"/> for parts without their own colour.</summary>
-    public void Parts(SceneObject parent, IEnumerable<ModelPart> parts, Color fallback)
+    public void Parts(SceneObject parent, IEnumerable<ModelPart> parts, Color fallback) => Parts(parent, parts, new Palette(fallback));
+
+    /// <summary>
+    /// The parts of an authored model or set under <paramref name="parent"/>, in order: each part a child object at its
+    /// offset and rotation, showing its shape (a group shows none), with its own parts below it. Returns the objects
+    /// made for the top-level parts.
+    /// </summary>
+    public List<SceneObject> Parts(SceneObject parent, IEnumerable<ModelPart> parts, Palette palette)
     {
+        var made = new List<SceneObject>();
         int i = 0;
-        foreach (var p in parts)
-        {
-            var color = p.Color is null ? fallback : Color.FromHex(p.Color);
-            Part(parent, $"Part {i++}", ShapeOf(p.Shape), V(p.Size), V(p.Offset), color, V(p.Rotation), p.Roundness, p.Glossiness);
-        }
+        foreach (var p in parts) made.Add(Part(parent, p, palette, i++));
+        return made;
     }
+
+    /// <summary>One authored part (and what hangs from it) under <paramref name="parent"/>.</summary>
+    public SceneObject Part(SceneObject parent, ModelPart p, Palette palette, int index = 0)
+    {
+        var obj = parent.CreateChild(p.Name ?? $"Part {index}", V(p.Offset));
+        if (p.Rotation.Any(a => a != 0)) obj.Transform.LocalEulerAngles = V(p.Rotation);
+        if (p.Scale != 1f) obj.Transform.LocalScale = new Vector3(p.Scale);
+        if (p.Shape is { } shape)
+        {
+            var size = V(p.Size!);
+            var r = obj.AddComponent<MeshRenderer>();
+            r.Mesh = shape == "tray"
+                ? new Mesh { Name = "Tray", Shape = MeshShape.Tray, Size = size, Roundness = p.Roundness }
+                : Mesh(ShapeOf(shape), size, p.Roundness);
+            var color = palette.Of(p);
+            r.Material = p.Material switch
+            {
+                "glow" => Materials.Glow(color),
+                "seeThrough" => Materials.Transparent(color),
+                _ => Materials.Solid(color, p.Glossiness),
+            };
+            r.CastShadows = p.Shadows;
+            if (p.Solid) obj.AddComponent<Engine.Physics.BoxCollider>().Size = size;
+        }
+        if (p.Layer is { } layer) obj.Layer = LayerOf(layer);
+        if (p.Parts is { } children) Parts(obj, children, palette);
+        return obj;
+    }
+
+    private static int LayerOf(string layer) => layer switch
+    {
+        "room" => Core.Layers.Room,
+        "garageSurface" => Core.Layers.GarageSurface,
+        _ => throw new ArgumentException($"unknown layer '{layer}'", nameof(layer)),
+    };
 
     public static MeshShape ShapeOf(string shape) => shape switch
     {
@@ -76,7 +116,5 @@ public sealed class ModelBuilder
         _ => throw new ArgumentException($"unknown shape '{shape}'", nameof(shape)),
     };
 
-    public static readonly string[] ShapeNames = { "box", "roundedBox", "cylinder", "sphere", "capsule", "cone" };
-
-    private static Vector3 V(float[] a) => a.Length >= 3 ? new Vector3(a[0], a[1], a[2]) : Vector3.Zero;
+    public static Vector3 V(float[] a) => a.Length >= 3 ? new Vector3(a[0], a[1], a[2]) : Vector3.Zero;
 }

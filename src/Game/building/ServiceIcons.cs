@@ -4,7 +4,7 @@ using Fridgeworks.Engine.Rendering;
 
 namespace Fridgeworks.Game.Building;
 
-/// <summary>Pictures of the services' buttons, drawn in code: speaker, note, vibrating phone, menu bars and the loading spinner.</summary>
+/// <summary>Pictures of the services' and menus' buttons, drawn in code: speaker, note, vibrating phone, check mark, menu bars and the loading spinner.</summary>
 public static class ServiceIcons
 {
     private static readonly Color Ink = Color.FromHex("#2b3442");
@@ -38,6 +38,12 @@ public static class ServiceIcons
             c.Line(x, 32, x + side * 4, 39, 3, Ink);
             c.Line(x + side * 4, 39, x, 46, 3, Ink);
         }
+    });
+
+    public static Sprite Check { get; } = new("icon-check", 64, 64, c =>
+    {
+        c.Line(12, 34, 26, 48, 9, Color.White);
+        c.Line(26, 48, 52, 16, 9, Color.White);
     });
 
     public static Sprite Menu { get; } = new("icon-menu", 64, 64, c =>

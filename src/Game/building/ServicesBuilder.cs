@@ -49,18 +49,18 @@ public sealed class ServicesBuilder
     public SceneObject BuildServices()
     {
         var root = new SceneObject("QVManager");
-        var facade = new QVManager { qvConfig = Config, clock = _options.Clock, developerBuild = _options.DeveloperBuild };
+        var facade = new QVManager { qvConfig = Config, developerBuild = _options.DeveloperBuild };
         root.AddComponent(facade);
 
         root.CreateChild("ABTestingManager").AddComponent(new ABTestingManager());
-        root.CreateChild("AnalyticsManager").AddComponent(new AnalyticsManager { sdk = new AnalyticsSdk(() => Prefs.Store, _options.Clock) });
+        root.CreateChild("AnalyticsManager").AddComponent(new AnalyticsManager());
         root.CreateChild("MmpManager").AddComponent(new MmpManager());
         root.CreateChild("QVDataManager").AddComponent(new QVDataManager());
         var i18n = new I18nManager { localization = Localization };
         root.CreateChild("I18nManager").AddComponent(i18n);
         root.CreateChild("RateManager").AddComponent(new RateManager());
         root.CreateChild("PushNotificationManager").AddComponent(new PushNotificationManager());
-        root.CreateChild("VibrationManager").AddComponent(new VibrationManager { shakeCamera = !_options.Headless });
+        root.CreateChild("VibrationManager").AddComponent(new VibrationManager { shakeCamera = !_options.Headless, canVibrate = _options.DeviceCanVibrate });
 
         var soundResources = new SoundResourcesManager { library = Library };
         root.CreateChild("SoundResourcesManager").AddComponent(soundResources);
@@ -76,6 +76,7 @@ public sealed class ServicesBuilder
             privacyPage = new PrivacyPage(_options.ResolveBrowser()),
             deviceKey = _options.ResolveDeviceKey(),
         };
+        ads.isPlayBusy = () => ads.Scene is { } scene && PlayActivity.IsItemInPlay(scene);
         AdViewsBuilder.BuildOverlay(adsObject, ads);
         adsObject.AddComponent(ads);
 
@@ -101,7 +102,7 @@ public sealed class ServicesBuilder
         var library = new ResourceLibrary(root);
         var maps = new MapTemplateBuilder(_assets);
         library.Register((loader, file) => maps.Build(loader.Load<MapData>(file)));
-        library.Register((loader, file) => loader.Load<SoundRecipe>(file).Synthesize());
+        library.Register((loader, file) => AudioClip.InBackground(loader.Load<SoundRecipe>(file).Synthesize));
         return library;
     }
 

@@ -28,13 +28,14 @@ public sealed class ServicesOptions
     /// <summary>The device reports no network: the home menu shows its no-internet panel and no ad fills.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The device has a vibration motor (a phone). A desktop has none, so the settings panel offers no vibration toggle.</summary>
+    public bool DeviceCanVibrate { get; init; }
+
     /// <summary>False: the ad network never fills, so every ad request is answered at once, as with no ad to show.</summary>
     public bool AdsFill { get; init; } = true;
 
     /// <summary>Overrides the environment's FRIDGEWORKS_SDK_KEY lookup (tests).</summary>
     public Func<string, string?>? Environment { get; init; }
-
-    public IClock Clock { get; init; } = SystemClock.Instance;
 
     /// <summary>Opens addresses outside the game; by default the desktop's opener, or only a log line when headless.</summary>
     public IExternalBrowser? Browser { get; init; }
@@ -49,17 +50,18 @@ public sealed class ServicesOptions
     public string ResolveApplicationVersion() =>
         ApplicationVersion is { Length: > 0 } given ? given : Fridgeworks.Engine.Diagnostics.BuildVersion.Of(typeof(ServicesOptions).Assembly);
 
-    /// <summary>This device's identity: kept in the data folder when there is one, else made from the seed.</summary>
+    /// <summary>This device's identity: kept in the data folder (readable by the player only) when there is one, else made from the seed.</summary>
     public string ResolveDeviceKey()
     {
         if (DataDirectory is null) return $"device-{Seed}";
         var file = Path.Combine(DataDirectory, "device-key.txt");
         try
         {
+            Fridgeworks.Engine.Storage.PrivateFiles.Tighten(file);
             if (File.Exists(file) && File.ReadAllText(file).Trim() is { Length: > 0 } stored) return stored;
-            Directory.CreateDirectory(DataDirectory);
+            Fridgeworks.Engine.Storage.PrivateFiles.CreateFolder(DataDirectory);
             var fresh = Guid.NewGuid().ToString("N");
-            File.WriteAllText(file, fresh);
+            Fridgeworks.Engine.Storage.PrivateFiles.WriteAllText(file, fresh);
             return fresh;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

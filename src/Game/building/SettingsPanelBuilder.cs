@@ -15,9 +15,12 @@ public static class SettingsPanelBuilder
     {
         var panel = UiFactory.Canvas("SettingManager", 50);
         var manager = new SettingManager { applicationVersion = applicationVersion };
-        var dim = UiFactory.Image(panel, "Dim", Center, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.45f), raycast: true);
+        // Modal and opaque: a dimmed backdrop that takes the pointer, and a solid box over whatever was open.
+        var dim = UiFactory.Image(panel, "Dim", Center, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.04f, 0.08f, 0.62f), raycast: true);
         dim.SceneObject.GetComponent<UIRect>()!.Stretch();
-        var box = UiFactory.Image(panel, "Content", Center, new Vector2(600, 560), Vector2.Zero, UiFactory.PanelColor, 36, raycast: true);
+        var box = UiFactory.Image(panel, "Content", Center, new Vector2(600, 560), Vector2.Zero, UiFactory.PanelSolid, 36, raycast: true);
+        box.OutlineWidth = 3;
+        box.OutlineColor = UiFactory.PanelEdge;
         manager.content = box.SceneObject;
         UiFactory.Label(box.SceneObject, "Title", "Settings", Top, new Vector2(400, 60), new Vector2(0, 50), 44, Color.White);
 

@@ -28,8 +28,11 @@ public static class TemplateBuilder
         });
 
         var gameObject = root.CreateChild("Game");
-        var menusCanvas = UiFactory.Canvas("Menus", 40);
+        var menusCanvas = UiFactory.Canvas("Menus", 44);
         menusCanvas.Transform.SetParent(gameObject.Transform, false);
+        // Modal: a dimmed backdrop that takes the pointer, under opaque cards.
+        var dim = UiFactory.Image(menusCanvas, "Dim", Center, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.04f, 0.08f, 0.6f), raycast: true);
+        dim.SceneObject.GetComponent<UIRect>()!.Stretch();
         var closes = new List<UIButton>();
         var home = new MenuHome();
         var homeCard = Card(menusCanvas, "MenuHome", "Home", closes);
@@ -47,25 +50,42 @@ public static class TemplateBuilder
         win.bNext = BackButton(win.SceneObject, "NEXT");
         gameObject.AddComponent(game);
 
-        var switchCanvas = UiFactory.Canvas("Template Menu Button", 12);
+        // Above the menus' backdrop, so the same button closes what it opened.
+        var switchCanvas = UiFactory.Canvas("Template Menu Button", 45);
         switchCanvas.Transform.SetParent(gameObject.Transform, false);
         var toggle = UiFactory.Button(switchCanvas, "Menu Button", "MENU", new Vector2(0, 0), new Vector2(130, 52), new Vector2(24, 96), UiFactory.ButtonOrange, 24, ServiceIcons.Menu);
-        switchCanvas.AddComponent(new TemplateMenuSwitch
+        toggle.SceneObject.AddComponent(new Managers.CoversPlayArea());
+        var menuSwitch = (TemplateMenuSwitch)switchCanvas.AddComponent(new TemplateMenuSwitch
         {
             toggleButton = toggle,
             menus = menusCanvas.GetComponent<Canvas>()!,
             closeButtons = closes.ToArray(),
         });
+        switchCanvas.AddComponent(new Controllers.EscapeKeyController { menuSwitch = menuSwitch });
+        BuildActions(menusCanvas, menuSwitch);
         return root;
     }
 
     private static SceneObject Card(SceneObject canvas, string name, string title, List<UIButton> closes)
     {
-        var card = UiFactory.Image(canvas, name, Center, new Vector2(480, 260), Vector2.Zero, UiFactory.PanelColor, 32, raycast: true).SceneObject;
+        var image = UiFactory.Image(canvas, name, Center, new Vector2(480, 260), new Vector2(0, -50), UiFactory.PanelSolid, 32, raycast: true);
+        image.OutlineWidth = 3;
+        image.OutlineColor = UiFactory.PanelEdge;
+        var card = image.SceneObject;
         UiFactory.Label(card, "Title", title, Top, new Vector2(380, 60), new Vector2(0, 36), 40, Color.White);
         closes.Add(UiFactory.Button(card, "Close", "X", TopRight, new Vector2(52, 52), new Vector2(-14, 14), UiFactory.ButtonOrange, 26));
         card.SetActive(false);
         return card;
+    }
+
+    /// <summary>Under whichever card shows: start the level over, and quit the game.</summary>
+    private static void BuildActions(SceneObject canvas, TemplateMenuSwitch menuSwitch)
+    {
+        var row = canvas.CreateChild("Menu Actions");
+        UiFactory.Rect(row, Center, new Vector2(480, 80), new Vector2(0, 140));
+        var restart = UiFactory.Button(row, "Restart Button", "RESTART LEVEL", Center, new Vector2(270, 72), new Vector2(-86, 0), UiFactory.ButtonOrange, 28);
+        var quit = UiFactory.Button(row, "Quit Button", "QUIT", Center, new Vector2(160, 72), new Vector2(160, 0), UiFactory.Coral, 30);
+        row.AddComponent(new MenuActions { restartButton = restart, quitButton = quit, menuSwitch = menuSwitch });
     }
 
     private static T Menu<T>(SceneObject card, T menu) where T : AMenu

@@ -10,6 +10,8 @@ public static class UiFactory
 {
     public static readonly Color PanelColor = new(0.09f, 0.17f, 0.3f, 0.84f);
     public static readonly Color PanelEdge = new(1f, 1f, 1f, 0.35f);
+    /// <summary>The panel colour without its glass: for modal panels that must not show what lies behind.</summary>
+    public static readonly Color PanelSolid = new(0.09f, 0.17f, 0.3f, 1f);
     public static readonly Color CardColor = Color.FromHex("#fff8ea");
     public static readonly Color ButtonGreen = Color.FromHex("#3cc35f");
     public static readonly Color ButtonBlue = Color.FromHex("#3a8ee6");

@@ -1,4 +1,3 @@
-using Fridgeworks.Game.Building;
 using ScriptableObjects;
 
 namespace Fridgeworks.Game.Content;
@@ -14,6 +13,9 @@ public sealed class GameContent
     public IReadOnlyList<string> LevelFiles { get; init; } = Array.Empty<string>();
 
     public required RoomSettings Room { get; init; }
+
+    /// <summary>The rooms, the fridge model, the family and the bonus sets (content/sets/).</summary>
+    public required SetsData Sets { get; init; }
 
     public required PlayerData Player { get; init; }
 

@@ -1,4 +1,5 @@
 using Fridgeworks.Engine.Content;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Game.Building;
 
 namespace Fridgeworks.Game.Content;
@@ -18,6 +19,7 @@ public static class GameContentLoader
         var loader = new ContentLoader(contentRoot);
         var groceries = loader.Load<GroceryCatalog>("groceries.json");
         CheckUniqueKinds(loader, groceries);
+        StartupTimeline.Mark("groceries");
         var pool = loader.Load<LevelPoolData>("levels/pool.json");
         var levels = new List<FridgeLevelData>();
         var levelFiles = new List<string>();
@@ -25,23 +27,38 @@ public static class GameContentLoader
         {
             var name = pool.Levels[i];
             var relative = Path.Combine("levels", name);
-            if (!File.Exists(Path.Combine(contentRoot, relative)))
-                throw new ContentException(Path.Combine(contentRoot, "levels/pool.json"), $"$.levels[{i}]", $"expected an existing level file, \"{name}\" is missing");
+            if (loader.Problem(relative) is { } problem)
+                throw new ContentException(Path.Combine(contentRoot, "levels/pool.json"), $"$.levels[{i}]",
+                    problem == ContentLoader.Missing ? $"expected an existing level file, \"{name}\" is missing" : problem);
             var level = loader.Load<FridgeLevelData>(relative);
             Check(Path.Combine(contentRoot, relative), level, groceries);
             levels.Add(level);
             levelFiles.Add(relative);
         }
+        StartupTimeline.Mark("fridge levels");
         var room = loader.Load<RoomSettings>("room.json");
+        var sets = LoadSets(loader);
         var player = loader.Load<PlayerTuning>("player.json");
         var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader);
+        StartupTimeline.Mark("bathroom levels");
         var garage = LoadGarage(loader);
+        CheckMaps(contentRoot);
         return new GameContent
         {
-            Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Player = player.ToPlayerData(), Root = contentRoot,
+            Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Sets = sets, Player = player.ToPlayerData(), Root = contentRoot,
             BathroomItems = bathroomItems, Bathrooms = bathrooms, BathroomFiles = bathroomFiles, Garage = garage,
         };
     }
+
+    /// <summary>The files of content/sets/, each checked on its own.</summary>
+    public static SetsData LoadSets(ContentLoader loader) => new()
+    {
+        Kitchen = loader.Load<KitchenData>(SetFile("kitchen")),
+        Family = loader.Load<FamilyData>(SetFile("family")),
+    };
+
+    /// <summary>The path of a set's file, relative to the content root.</summary>
+    public static string SetFile(string name) => Path.Combine(SetsData.Folder, name + ".json");
 
     /// <summary>bathroom/items.json and the levels of bathroom/pool.json (none when the folder has no pool).</summary>
     private static (GroceryCatalog Items, List<BathroomLevelData> Levels, List<string> Files) LoadBathrooms(ContentLoader loader)
@@ -56,14 +73,23 @@ public static class GameContentLoader
         for (int i = 0; i < pool.Levels.Count; i++)
         {
             var relative = Path.Combine("bathroom", pool.Levels[i]);
-            if (!File.Exists(Path.Combine(root, relative)))
-                throw new ContentException(Path.Combine(root, "bathroom/pool.json"), $"$.levels[{i}]", $"expected an existing level file, \"{pool.Levels[i]}\" is missing");
+            if (loader.Problem(relative) is { } problem)
+                throw new ContentException(Path.Combine(root, "bathroom/pool.json"), $"$.levels[{i}]",
+                    problem == ContentLoader.Missing ? $"expected an existing level file, \"{pool.Levels[i]}\" is missing" : problem);
             var level = loader.Load<BathroomLevelData>(relative);
             for (int s = 0; s < level.Sections.Count; s++) CheckSection(Path.Combine(root, relative), $"$.sections[{s}]", level.Sections[s], items, "a kind of bathroom/items.json");
             levels.Add(level);
             files.Add(relative);
         }
         return (items, levels, files);
+    }
+
+    /// <summary>The template's maps are numbered from Maps/Map0.json; without that first one there are none at all.</summary>
+    private static void CheckMaps(string contentRoot)
+    {
+        var first = Path.Combine(contentRoot, "Maps", "Map0.json");
+        if (!File.Exists(first))
+            throw new ContentException(first, "$", "expected the first map of the template (Maps/Map0.json, then Map1.json, …), but there is none");
     }
 
     /// <summary>garage.json (none when the file is absent).</summary>

@@ -28,6 +28,7 @@ public sealed class GarageItemKind : IValidatable
         v.NotEmpty(Name, "name");
         if (Size.Length != 3 || Size.Any(s => s < 0.1f || s > 3f)) v.Fail("size", "expected three sizes [x, y, z] between 0.1 and 3");
         if (!Engine.Color.TryParseHex(Color, out _)) v.Fail("color", $"expected a colour like \"#RRGGBB\", got \"{Color}\"");
-        v.NotEmpty(Parts, "parts");
+        if (v.NotEmpty(Parts, "parts") && v.AtMost(Parts, ContentCaps.PartsPerModel, "parts")) PartTree.CheckCount(v, Parts, ContentCaps.PartsPerModel, "parts");
+        PartTree.CheckColorNames(v, Parts, Array.Empty<string>(), "parts");
     }
 }

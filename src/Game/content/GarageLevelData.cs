@@ -19,7 +19,7 @@ public sealed class GarageLevelData : IValidatable
     public void Validate(ContentValidator v)
     {
         v.NotEmpty(Name, "name");
-        v.NotEmpty(Kinds, "kinds");
+        if (v.NotEmpty(Kinds, "kinds")) v.AtMost(Kinds, ContentCaps.KindsPerCatalog, "kinds");
         v.NotEmpty(Sections, "sections");
     }
 }

@@ -34,6 +34,7 @@ public sealed class GroceryKind : IValidatable
         if (!Fridgeworks.Engine.Color.TryParseHex(Color, out _)) v.Fail("color", $"expected a colour like \"#RRGGBB\", got \"{Color}\"");
         v.InRange(Height, 0.2f, 4f, "height");
         v.InRange(PlaceSpeed, 1f, 200f, "placeSpeed");
-        v.NotEmpty(Parts, "parts");
+        if (v.NotEmpty(Parts, "parts") && v.AtMost(Parts, ContentCaps.PartsPerModel, "parts")) PartTree.CheckCount(v, Parts, ContentCaps.PartsPerModel, "parts");
+        PartTree.CheckColorNames(v, Parts, Array.Empty<string>(), "parts");
     }
 }

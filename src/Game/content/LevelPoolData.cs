@@ -6,5 +6,8 @@ public sealed class LevelPoolData : IValidatable
 {
     public required List<string> Levels { get; init; }
 
-    public void Validate(ContentValidator v) => v.NotEmpty(Levels, "levels");
+    public void Validate(ContentValidator v)
+    {
+        if (v.NotEmpty(Levels, "levels")) v.AtMost(Levels, ContentCaps.LevelsPerPool, "levels");
+    }
 }

@@ -17,7 +17,8 @@ public sealed class MapData : IValidatable
     public void Validate(ContentValidator v)
     {
         v.NotEmpty(Name, "name");
-        v.NotEmpty(Parts, "parts");
+        if (v.NotEmpty(Parts, "parts") && v.AtMost(Parts, ContentCaps.PartsPerModel, "parts")) PartTree.CheckCount(v, Parts, ContentCaps.PartsPerModel, "parts");
+        PartTree.CheckColorNames(v, Parts, Array.Empty<string>(), "parts");
         if (Player.Length != 3) v.Fail("player", $"expected three numbers [x, y, z], got {Player.Length}");
     }
 }

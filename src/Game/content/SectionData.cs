@@ -11,6 +11,6 @@ public sealed class SectionData : IValidatable
     public void Validate(ContentValidator v)
     {
         v.NotEmpty(Compartments, "compartments");
-        v.NotEmpty(Items, "items");
+        if (v.NotEmpty(Items, "items")) v.AtMost(Items, ContentCaps.ItemsPerSection, "items");
     }
 }

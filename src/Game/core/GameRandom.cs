@@ -1,11 +1,11 @@
+using Fridgeworks.Engine;
+
 namespace Core;
 
-/// <summary>The game's random draws (music, emotes, family members, eating order). Seeded for repeatable runs.</summary>
+/// <summary>The game's random draws (music, emotes, family members, eating order): the current session's seeded source.</summary>
 public static class GameRandom
 {
-    public static Random Shared { get; private set; } = new(1);
-
-    public static void Reseed(int seed) => Shared = new Random(seed);
+    public static Random Shared => GameSession.Running.Random;
 
     /// <summary>A uniform integer in [min, max).</summary>
     public static int Range(int min, int max) => max <= min ? min : Shared.Next(min, max);

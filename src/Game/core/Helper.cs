@@ -4,14 +4,13 @@ using Fridgeworks.Engine.Physics;
 
 namespace Utils;
 
-/// <summary>Picking scene objects and points under a screen position or along a ray, and small math helpers.</summary>
+/// <summary>Picking scene objects and points under a screen position or along a ray in a scene, and small math helpers.</summary>
 public static class Helper
 {
-    private static bool CastFromCamera(Vector2 mousePoint, int layerMask, out RaycastHit hit)
+    private static bool CastFromCamera(Scene scene, Vector2 mousePoint, int layerMask, out RaycastHit hit)
     {
-        var scene = Scene.Current;
-        var camera = scene?.MainCamera;
-        if (scene is null || camera is null)
+        var camera = scene.MainCamera;
+        if (camera is null)
         {
             hit = default;
             return false;
@@ -21,9 +20,9 @@ public static class Helper
     }
 
     /// <summary>The point under a screen position on the given layers; (0, 0, 0) and false on a miss.</summary>
-    public static bool TryGetWorldPos(Vector2 mousePoint, ref Vector3 position, int layerMask)
+    public static bool TryGetWorldPos(Scene scene, Vector2 mousePoint, ref Vector3 position, int layerMask)
     {
-        if (CastFromCamera(mousePoint, layerMask, out var hit))
+        if (CastFromCamera(scene, mousePoint, layerMask, out var hit))
         {
             position = hit.Point;
             return true;
@@ -33,9 +32,9 @@ public static class Helper
     }
 
     /// <summary>The component of type T on the object under a screen position; true on any hit, even without such a component.</summary>
-    public static bool GetObjectOfType<T>(Vector2 mousePoint, int layerMask, ref T? objectRef) where T : class
+    public static bool GetObjectOfType<T>(Scene scene, Vector2 mousePoint, int layerMask, ref T? objectRef) where T : class
     {
-        if (CastFromCamera(mousePoint, layerMask, out var hit))
+        if (CastFromCamera(scene, mousePoint, layerMask, out var hit))
         {
             objectRef = hit.Collider.SceneObject.GetComponent<T>();
             return true;
@@ -45,9 +44,9 @@ public static class Helper
     }
 
     /// <summary>The component of type T on the object under a screen position; true only when there is one.</summary>
-    public static bool TryGetObjectOfType<T>(Vector2 mousePoint, int layerMask, ref T? objectRef) where T : class
+    public static bool TryGetObjectOfType<T>(Scene scene, Vector2 mousePoint, int layerMask, ref T? objectRef) where T : class
     {
-        if (CastFromCamera(mousePoint, layerMask, out var hit))
+        if (CastFromCamera(scene, mousePoint, layerMask, out var hit))
         {
             objectRef = hit.Collider.SceneObject.GetComponent<T>();
             return objectRef is not null;
@@ -57,10 +56,9 @@ public static class Helper
     }
 
     /// <summary>The component of type T on the first object hit along a ray; true only when there is one.</summary>
-    public static bool TryGetObjectOfType<T>(Vector3 origin, Vector3 direction, int layerMask, ref T? objectRef) where T : class
+    public static bool TryGetObjectOfType<T>(Scene scene, Vector3 origin, Vector3 direction, int layerMask, ref T? objectRef) where T : class
     {
-        var scene = Scene.Current;
-        if (scene is not null && scene.Physics.Raycast(origin, direction, float.MaxValue, new LayerMask(layerMask), out var hit))
+        if (scene.Physics.Raycast(origin, direction, float.MaxValue, new LayerMask(layerMask), out var hit))
         {
             objectRef = hit.Collider.SceneObject.GetComponent<T>();
             return objectRef is not null;

@@ -1,20 +1,18 @@
+using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 
 namespace Core;
 
 /// <summary>
-/// The game's persistent key–value records. Every write goes straight to the store; a missing key reads as the
-/// given default. The game installs its store at start; until then an in-memory store stands in.
+/// The game's persistent key–value records: the current session's store. Every write goes straight to the store;
+/// a missing key reads as the given default.
 /// </summary>
 public static class Prefs
 {
-    private static KeyValueStore? _store;
+    public static KeyValueStore Store => GameSession.Running.Store;
 
-    public static KeyValueStore Store
-    {
-        get => _store ??= KeyValueStore.InMemory();
-        set => _store = value;
-    }
+    /// <summary>True the first time a repair of <paramref name="key"/> is reported in the current session.</summary>
+    internal static bool FirstRepairOf(string key) => GameSession.Running.Registry.GetOrAdd<RepairedKeys>().Keys.Add(key);
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
@@ -27,4 +25,9 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    private sealed class RepairedKeys
+    {
+        public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
+    }
 }

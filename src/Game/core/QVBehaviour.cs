@@ -1,54 +1,66 @@
 using System.Collections;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Coroutines;
 using Quorvan.Kelvora;
 
 namespace Quorvan;
 
 /// <summary>
-/// Base of the template layer's components. Keeps the template's single objects in shared slots (the game
-/// state holder, the data manager, the resources manager, the player marker and the services facade), and
-/// offers a delayed call that runs as a timed sequence of the component (so it does not run if the
-/// component's object is destroyed or deactivated first). A slot left over from an earlier scene reads as empty.
+/// Base of the template layer's components. Keeps the template's single objects in shared slots of the session
+/// (the game state holder, the data manager, the resources manager, the services facade, the player marker and
+/// the camera), and offers a delayed call that runs as a timed sequence of the component (so it does not run if
+/// the component's object is destroyed or deactivated first).
 /// </summary>
 public abstract class QVBehaviour : Component
 {
-    private static Game? _game;
-    private static DataManager? _dataManager;
-    private static ResourcesManager? _resourcesManager;
-    private static Player? _player;
+    private static TemplateReferences References => GameSession.Running.Registry.GetOrAdd<TemplateReferences>();
 
-    public static QVManager? QVMANAGER { get; protected set; }
+    public static QVManager? QVMANAGER
+    {
+        get => Alive(References.QVManager);
+        protected set => References.QVManager = value;
+    }
 
     public static Game? GAME
     {
-        get => Current(_game);
-        protected set => _game = value;
+        get => Alive(References.Game);
+        protected set => References.Game = value;
     }
 
     public static DataManager? DATAMANAGER
     {
-        get => Current(_dataManager);
-        protected set => _dataManager = value;
+        get => Alive(References.DataManager);
+        protected set => References.DataManager = value;
     }
 
     public static ResourcesManager? RESOURCESMANAGER
     {
-        get => Current(_resourcesManager);
-        protected set => _resourcesManager = value;
+        get => Alive(References.ResourcesManager);
+        protected set => References.ResourcesManager = value;
     }
 
     public static Player? PLAYER
     {
-        get => Current(_player);
-        protected set => _player = value;
+        get => Alive(References.Player);
+        protected set => References.Player = value;
+    }
+
+    public static Cam? CAM
+    {
+        get => Alive(References.Cam);
+        protected set => References.Cam = value;
     }
 
     /// <summary>Set when the application quits; the destruction step is then skipped.</summary>
-    protected static bool IsQuitting { get; private set; }
+    protected static bool IsQuitting
+    {
+        get => References.IsQuitting;
+        private set => References.IsQuitting = value;
+    }
 
     protected override void Awake()
     {
-        if (!QVMANAGER.IsAlive() || QVMANAGER.Scene != Scene) QVMANAGER = QVManager.instance;
+        QVMANAGER ??= QVManager.instance;
     }
 
     protected override void OnApplicationQuit() => IsQuitting = true;
@@ -69,13 +81,10 @@ public abstract class QVBehaviour : Component
 
     private static IEnumerator Delayed(float delay, Action action, bool unscaled)
     {
-        yield return unscaled ? new Fridgeworks.Engine.Coroutines.WaitForSecondsRealtime(delay) : new Fridgeworks.Engine.Coroutines.WaitForSeconds(delay);
+        yield return unscaled ? new WaitForSecondsRealtime(delay) : new WaitForSeconds(delay);
         action();
     }
 
-    private static T? Current<T>(T? slot) where T : Component =>
-        slot.IsAlive() && slot!.Scene == Scene.Current ? slot : null;
-
-    /// <summary>Lets a new game run (tests build many) start with no quit flag.</summary>
-    internal static void ResetQuitFlag() => IsQuitting = false;
+    // A destroyed object reads as none, as every existence test in the game expects.
+    private static T? Alive<T>(T? slot) where T : Component => slot.IsAlive() ? slot : null;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Fridgeworks.Engine.Coroutines;
 
 namespace Utils;
@@ -8,7 +9,8 @@ namespace Utils;
 /// </summary>
 public static class Wait
 {
-    private static Dictionary<float, WaitForSeconds>? _waitForSecondsList;
+    // Tokens hold no progress, so every session shares them; sessions on other threads may ask at the same time.
+    private static ConcurrentDictionary<float, WaitForSeconds>? _waitForSecondsList;
 
     public static WaitForFixedUpdate FixedStep { get; } = new();
 
@@ -21,12 +23,7 @@ public static class Wait
     /// <summary>The shared token for exactly this duration.</summary>
     public static WaitForSeconds ForSeconds(float seconds)
     {
-        _waitForSecondsList ??= new Dictionary<float, WaitForSeconds>();
-        if (!_waitForSecondsList.TryGetValue(seconds, out var token))
-        {
-            token = new WaitForSeconds(seconds);
-            _waitForSecondsList[seconds] = token;
-        }
-        return token;
+        var tokens = LazyInitializer.EnsureInitialized(ref _waitForSecondsList);
+        return tokens.TryGetValue(seconds, out var token) ? token : tokens.GetOrAdd(seconds, static s => new WaitForSeconds(s));
     }
 }

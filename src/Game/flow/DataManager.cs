@@ -40,11 +40,12 @@ public class DataManager : ADataManager
         if (pauseStatus) onSave();
     }
 
-    public int GetLevel() => GetInt(LEVEL, DEFAULT_LEVEL);
+    /// <summary>The template's level, read as at least <see cref="DEFAULT_LEVEL"/>.</summary>
+    public int GetLevel() => Core.StoredRange.Counter(StoredKey(LEVEL), DEFAULT_LEVEL, DEFAULT_LEVEL);
 
     public int NextLevel()
     {
-        int level = GetLevel() + 1;
+        int level = Core.StoredRange.Add(GetLevel(), 1);
         SetInt(LEVEL, level);
         return level;
     }

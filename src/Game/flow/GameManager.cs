@@ -10,15 +10,17 @@ public class GameManager : MonoSingleton<GameManager>
     public const string BATHROOM_LEVEL_INDEX = "BATHROOM_LEVEL_INDEX";
     public const string LEVEL_STEP = "LEVEL_STEP";
 
+    /// <summary>The count of plays, read as at least 0.</summary>
     public int NewLevelIndex
     {
-        get => Prefs.GetInt(NEW_LEVEL_INDEX);
+        get => StoredRange.Counter(NEW_LEVEL_INDEX);
         set => Prefs.SetInt(NEW_LEVEL_INDEX, value);
     }
 
+    /// <summary>The next section-level template, read as at least 0 (past the last is reset where it is used).</summary>
     public int BathroomLevelIndex
     {
-        get => Prefs.GetInt(BATHROOM_LEVEL_INDEX);
+        get => StoredRange.Counter(BATHROOM_LEVEL_INDEX);
         set => Prefs.SetInt(BATHROOM_LEVEL_INDEX, value);
     }
 
@@ -27,6 +29,12 @@ public class GameManager : MonoSingleton<GameManager>
         get => Prefs.GetInt(LEVEL_STEP);
         set => Prefs.SetInt(LEVEL_STEP, value);
     }
+
+    /// <summary>
+    /// The play counter after <paramref name="plays"/>: one more, but at the 32-bit limit it steps back by three
+    /// instead, so the counter never wraps and every third play still goes to a section level.
+    /// </summary>
+    public static int NextPlayCount(int plays) => plays == int.MaxValue ? plays - 2 : plays + 1;
 
     protected override void Awake()
     {

@@ -38,13 +38,10 @@ public class LevelManager : MonoSingleton<LevelManager>
         private set => Prefs.SetInt(LevelNumberKey, value);
     }
 
+    /// <summary>The stored index, kept inside the pool even when the pool has shrunk under a saved game.</summary>
     public int CurrentLevelIndex
     {
-        get
-        {
-            if (Prefs.GetInt(LevelIndexKey) < 0) Prefs.SetInt(LevelIndexKey, 0);
-            return Prefs.GetInt(LevelIndexKey);
-        }
+        get => StoredRange.Index(LevelIndexKey, levelPool.Length);
         private set => Prefs.SetInt(LevelIndexKey, levelPool.Length == 0 ? value : value % levelPool.Length);
     }
 
@@ -74,7 +71,7 @@ public class LevelManager : MonoSingleton<LevelManager>
     {
         var game = GameManager.Instance;
         Log.Info(game.BathroomLevelIndex.ToString());
-        if (game.BathroomLevelIndex >= _bathroomLevels.Length) game.BathroomLevelIndex = 0;
+        if (game.BathroomLevelIndex >= _bathroomLevels.Length || game.BathroomLevelIndex < 0) game.BathroomLevelIndex = 0;
         var copy = Scene!.Instantiate(_bathroomLevels[game.BathroomLevelIndex]);
         game.BathroomLevelIndex++;
         Log.Info(game.BathroomLevelIndex.ToString());
@@ -135,7 +132,7 @@ public class LevelManager : MonoSingleton<LevelManager>
 
     private void FinishLevel(BaseActionData? data)
     {
-        CurrentLevelNumber = CurrentLevelNumber + 1;
+        CurrentLevelNumber = StoredRange.Add(CurrentLevelNumber, 1);
         _currentLevel?.OnLevelEnd();
         Log.Info("Level Succeed");
         QVManager.instance?.OnGameFinished(true, 0);
@@ -143,7 +140,18 @@ public class LevelManager : MonoSingleton<LevelManager>
 
     private void NextSection(BaseActionData? data)
     {
-        if (_currentLevel!.TryPassNextSection()) Log.Info("Level Started");
+        // Only a finished section leads on; a pass while the next one is still being set up would open a third.
+        if (!_currentLevel!.isAtEnd)
+        {
+            Log.Info("Section not finished: pass-next-section ignored");
+            return;
+        }
+        if (_currentLevel.TryPassNextSection())
+        {
+            Log.Info("Level Started");
+            // Each section is a level of its own to the player (its number), so each is reported as one game.
+            QVManager.instance?.OnGameStarted(CurrentLevelNumber);
+        }
         else ActionManager.Instance.TriggerAction(ActionIDHolder.OnEndingStarted, null);
     }
 

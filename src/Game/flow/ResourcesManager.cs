@@ -31,10 +31,12 @@ public class ResourcesManager : AResourcesManager
     {
         if (mapLast is not null) return mapLast;
         if (_maps.Length == 0) return null;
-        int num = (DATAMANAGER?.GetLevel() ?? DataManager.DEFAULT_LEVEL) - 1;
+        int num = Math.Max(0, (DATAMANAGER?.GetLevel() ?? DataManager.DEFAULT_LEVEL) - 1);
         if (num >= _maps.Length) num = GameRandom.Range(ignoreFirstMapRandom, _maps.Length);
         int index = num % _maps.Length;
-        _maps[index] ??= Load<Map>(PATH_MAP + "Map" + index.ToString(CultureInfo.InvariantCulture));
+        var path = PATH_MAP + "Map" + index.ToString(CultureInfo.InvariantCulture);
+        _maps[index] ??= Load<Map>(path);
+        if (_maps[index] is null) Log.Warn($"[Maps] the map {path} is missing from the content; no map is shown.");
         mapLast = _maps[index];
         return mapLast;
     }

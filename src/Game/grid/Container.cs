@@ -136,7 +136,7 @@ public class Container : Cellular
         if (body is null) return;
         Scene!.Tweens.To(() => body.GetBlendShapeWeight(2), v => body.SetBlendShapeWeight(2, v), 2.25f, 0.35f)
             .SetEase(Ease.InOutBack).SetTarget(SceneObject)
-            .OnComplete(() => Scene?.Tweens.To(() => body.GetBlendShapeWeight(2), v => body.SetBlendShapeWeight(2, v), 1f, 0.35f)
+            .OnComplete(() => Scene?.Tweens.To(() => body.GetBlendShapeWeight(2), v => body.SetBlendShapeWeight(2, v), height, 0.35f)
                 .SetEase(Ease.OutExpo).SetTarget(SceneObject));
     }
 }

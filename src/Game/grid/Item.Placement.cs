@@ -16,7 +16,10 @@ public partial class Item
     /// </summary>
     public bool TryToPlace(float speed, bool canDropInCell)
     {
+        IsLifted = false;
         StopCoroutine("HighlightCor");
+        _highlighting = false;
+        Solid(true);
         ReleaseScan(probeBasket: true);
 
         bool result;
@@ -69,9 +72,13 @@ public partial class Item
     }
 
     /// <summary>The item falls under physics from where it is.</summary>
-    public void BackToBasket() => _rigidbody.IsKinematic = false;
+    public void BackToBasket() => Drop();
 
-    private void Drop() => _rigidbody.IsKinematic = false;
+    private void Drop()
+    {
+        Solid(true);
+        _rigidbody.IsKinematic = false;
+    }
 
     /// <summary>
     /// One probe per item cell: the basket's surface (only while no basket is known) and the compartment cell below.
@@ -81,35 +88,56 @@ public partial class Item
     {
         itemHoldingCells = NewOrCleared(itemHoldingCells);
         containerCells = NewOrCleared(containerCells);
-        int basketMask = playerData?.freeFormLayerMask ?? 0;
-        int cellMask = playerData?.containerCellLayerMask ?? 0;
-        foreach (var cell in cells)
+        if (probeBasket && basket is null)
         {
-            if (probeBasket && basket is null)
+            int basketMask = playerData?.freeFormLayerMask ?? 0;
+            foreach (var cell in cells)
             {
                 Basket? found = null;
                 if (TryGetBasket(basketMask, cell, ref found)) basket = found;
             }
-            Cell? under = null;
-            if (!TryGetCell(cellMask, cell, ref under) || under is null) continue;
-            containerCells.Add(under);
-            if (under.holdingItem is not null) itemHoldingCells.Add(under);
         }
+        ScanCells(Vector3.Zero, containerCells, itemHoldingCells);
+    }
+
+    /// <summary>
+    /// One compartment probe per item cell, as if the item stood <paramref name="offset"/> away: every compartment
+    /// cell hit goes into <paramref name="under"/> (in cell order), the occupied ones also into <paramref name="holding"/>.
+    /// </summary>
+    private void ScanCells(Vector3 offset, List<Cell> under, List<Cell> holding)
+    {
+        under.Clear();
+        holding.Clear();
+        int mask = playerData?.containerCellLayerMask ?? 0;
+        foreach (var cell in cells)
+        {
+            Cell? found = null;
+            if (!TryGetCell(mask, cell, offset, ref found) || found is null) continue;
+            under.Add(found);
+            if (found.holdingItem is not null) holding.Add(found);
+        }
+    }
+
+    /// <summary>
+    /// The first neighbouring place, one cell away in the order of <see cref="directions"/>, where the item fits;
+    /// its cells are left in <paramref name="under"/>. Release and highlight both ask here, so the place lit while
+    /// the item is held is the place a release takes.
+    /// </summary>
+    private bool FindNudge(List<Cell> under, List<Cell> holding)
+    {
+        foreach (var d in directions)
+        {
+            ScanCells(d * cellSize, under, holding);
+            if (IsPlaceFree(under, holding)) return true;
+        }
+        return false;
     }
 
     private bool TryNudge()
     {
-        var p = Transform.Position;
-        foreach (var d in directions)
-        {
-            Transform.Position = p + d * cellSize;
-            ReleaseScan(probeBasket: false);
-            Transform.Position = p;
-            if (!IsPlaceFree(containerCells!, itemHoldingCells!)) continue;
-            Place(containerCells!, placeSpeed);
-            return true;
-        }
-        return false;
+        if (!FindNudge(containerCells!, itemHoldingCells!)) return false;
+        Place(containerCells!, placeSpeed);
+        return true;
     }
 
     private void Place(List<Cell> placeCells, float speed)

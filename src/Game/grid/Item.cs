@@ -24,6 +24,11 @@ public partial class Item : Cellular
     // its cost stays with the item's cells however many cells a long drag has passed over.
     [NonCloned] private readonly HashSet<Cell> _everHighlighted = new();
     [NonCloned] private readonly List<Cell> _litCells = new();
+    // Scratch lists of the nudge search, and where the item was at the last highlight tick.
+    [NonCloned] private readonly List<Cell> _nudgeCells = new();
+    [NonCloned] private readonly List<Cell> _nudgeHoldingCells = new();
+    [NonCloned] private Vector3 _lastHighlightAt;
+    [NonCloned] private bool _highlighting;
     public List<Cell>? currentHighlightedCells;
     public List<Cell>? itemHoldingCellsForHighlight;
     public string id = "";
@@ -57,6 +62,9 @@ public partial class Item : Cellular
     public bool StopMove { get; set; }
 
     public bool IsActive => cellularCollider is not null && cellularCollider.Enabled;
+
+    /// <summary>Lifted by <see cref="Hold"/> and not yet let go by <see cref="TryToPlace"/>.</summary>
+    public bool IsLifted { get; private set; }
 
     public Basket? Basket => basket;
 
@@ -99,10 +107,13 @@ public partial class Item : Cellular
     {
         Scene!.Tweens.Kill(Transform.InstanceId, false);
         GiveUpPlaceToFit();
+        IsLifted = true;
         oldPlace = Transform.Position;
         playerData = _playerData;
         _rigidbody.IsKinematic = true;
         Transform.Rotation = Quaternion.Identity;
+        // Carried through the air it pushes nothing aside: a pile it passes over or through stays as it lay.
+        Solid(false);
 
         if (highlightedCells is not null)
             foreach (var c in highlightedCells) c.RemoveHighlight();
@@ -124,14 +135,22 @@ public partial class Item : Cellular
         }
 
         StopCoroutine("HighlightCor");
+        _highlighting = true;
         StartCoroutine("HighlightCor", HighlightCor());
     }
 
-    private bool TryGetCell(int cellLayerMask, Cell cell, ref Cell? containerCell) =>
-        Helper.TryGetObjectOfType(cell.WorldPosition, cell.Down, cellLayerMask, ref containerCell);
+    /// <summary>The compartment cell straight below an item cell, as if the item stood <paramref name="offset"/> away.</summary>
+    private bool TryGetCell(int cellLayerMask, Cell cell, Vector3 offset, ref Cell? containerCell) =>
+        Helper.TryGetObjectOfType(Scene!, cell.WorldPosition + offset, cell.Down, cellLayerMask, ref containerCell);
+
+    /// <summary>Whether the item's collider pushes and is pushed (it does not while carried).</summary>
+    private void Solid(bool solid)
+    {
+        if (cellularCollider is not null) cellularCollider.IsTrigger = !solid;
+    }
 
     private bool TryGetBasket(int cellLayerMask, Cell cell, ref Basket? foundBasket) =>
-        Helper.TryGetObjectOfType(cell.WorldPosition, cell.Down, cellLayerMask, ref foundBasket);
+        Helper.TryGetObjectOfType(Scene!, cell.WorldPosition, cell.Down, cellLayerMask, ref foundBasket);
 
     /// <summary>The fit test over cells found by one probe per item cell.</summary>
     private bool IsPlaceFree(List<Cell> cellsUnder, List<Cell> itemHoldingCellsUnder)
@@ -139,7 +158,23 @@ public partial class Item : Cellular
         var owner = cellsUnder.Count > 0 ? cellsUnder[0].cellular : null;
         foreach (var c in cellsUnder)
             if (c.cellular != owner) return false;
-        return cellsUnder.Count == rows * columns && itemHoldingCellsUnder.Count == 0;
+        return DistinctCount(cellsUnder) == rows * columns && itemHoldingCellsUnder.Count == 0;
+    }
+
+    /// <summary>
+    /// Cells under the item, each counted once: two item cells over one compartment cell (an item whose cells are
+    /// listed twice) must not pass for a full footprint. No set is made, so a highlight tick allocates nothing.
+    /// </summary>
+    private static int DistinctCount(List<Cell> cellsUnder)
+    {
+        int distinct = 0;
+        for (int i = 0; i < cellsUnder.Count; i++)
+        {
+            bool seen = false;
+            for (int j = 0; j < i && !seen; j++) seen = cellsUnder[j] == cellsUnder[i];
+            if (!seen) distinct++;
+        }
+        return distinct;
     }
 
     public IEnumerator HighlightCor()
@@ -151,24 +186,60 @@ public partial class Item : Cellular
         }
     }
 
-    /// <summary>One look at the cells under the held item: they light up green when it fits there, red when not.</summary>
+    /// <summary>
+    /// One look at the cells under the held item, showing what a release now would do: green where it fits, red
+    /// where it does not. A near miss that a release would nudge into a neighbouring place lights that place green
+    /// instead, and over the basket (where a release sends the item back) nothing lights.
+    /// </summary>
     internal void HighlightTick()
     {
         highlightedCells ??= new List<Cell>();
         RestoreLitCells();
         itemHoldingCellsForHighlight = NewOrCleared(itemHoldingCellsForHighlight);
         currentHighlightedCells = NewOrCleared(currentHighlightedCells);
+        _lastHighlightAt = Transform.Position;
 
-        int mask = playerData?.containerCellLayerMask ?? 0;
+        ScanCells(Vector3.Zero, currentHighlightedCells, itemHoldingCellsForHighlight);
+        bool fits = IsPlaceFree(currentHighlightedCells, itemHoldingCellsForHighlight);
+        if (IsOverBasket())
+        {
+            currentHighlightedCells.Clear();
+            itemHoldingCellsForHighlight.Clear();
+        }
+        else if (!fits && FindNudge(_nudgeCells, _nudgeHoldingCells))
+        {
+            currentHighlightedCells.Clear();
+            currentHighlightedCells.AddRange(_nudgeCells);
+            itemHoldingCellsForHighlight.Clear();
+            fits = true;
+        }
+        foreach (var c in currentHighlightedCells)
+            if (_everHighlighted.Add(c)) highlightedCells.Add(c);
+        Highlight(fits);
+    }
+
+    /// <summary>
+    /// The held item has moved: once it is a quarter cell from where the cells were last looked at, look again at
+    /// once, so the lit cells keep up with a quick drag between the timer's ticks and a release never surprises.
+    /// </summary>
+    public void FollowHighlight()
+    {
+        if (!_highlighting) return;
+        var moved = Transform.Position - _lastHighlightAt;
+        float quarter = cellSize * 0.25f;
+        if (moved.X * moved.X + moved.Z * moved.Z >= quarter * quarter) HighlightTick();
+    }
+
+    /// <summary>True when a release here would send the item back to a basket (any cell over its catching surface).</summary>
+    private bool IsOverBasket()
+    {
+        int mask = playerData?.freeFormLayerMask ?? 0;
         foreach (var cell in cells)
         {
-            Cell? under = null;
-            if (!TryGetCell(mask, cell, ref under) || under is null) continue;
-            if (_everHighlighted.Add(under)) highlightedCells.Add(under);
-            currentHighlightedCells.Add(under);
-            if (under.holdingItem is not null) itemHoldingCellsForHighlight.Add(under);
+            Basket? found = null;
+            if (TryGetBasket(mask, cell, ref found)) return true;
         }
-        Highlight(IsPlaceFree(currentHighlightedCells, itemHoldingCellsForHighlight));
+        return false;
     }
 
     private void Highlight(bool isPlaceFree)
@@ -212,16 +283,18 @@ public partial class Item : Cellular
             }
             case ColliderType.capsule:
             {
+                // Round colliders are measured in cells like the box, so they scale with the cell size.
                 var capsule = target.AddComponent<CapsuleCollider>();
-                if (rows > columns) { capsule.Direction = 2; capsule.Height = rows; }
-                else { capsule.Direction = 0; capsule.Height = columns; }
+                if (rows > columns) { capsule.Direction = 2; capsule.Height = rows * cellSize; }
+                else { capsule.Direction = 0; capsule.Height = columns * cellSize; }
+                capsule.Radius *= cellSize;
                 created = capsule;
                 break;
             }
             case ColliderType.sphere:
             {
                 var sphere = target.AddComponent<SphereCollider>();
-                float m = Math.Min(rows, columns);
+                float m = Math.Min(rows, columns) * cellSize;
                 sphere.Radius = m * 0.5f;
                 sphere.Center = Vector3.UnitY * (m * 0.5f - cellSize * 0.5f);
                 created = sphere;

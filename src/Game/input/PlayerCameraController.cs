@@ -26,11 +26,20 @@ public class PlayerCameraController : MonoSingleton<PlayerCameraController>
 
     public Vector3 Forward => cameraParent.Forward;
 
+    /// <summary>Fits the camera's picture to the view it is brought to (see <see cref="FramedView"/>), when there is one.</summary>
+    public ViewFramer? Framer { get; private set; }
+
+    /// <summary>From now on the picture is fitted to <paramref name="view"/> (none: a plain lens).</summary>
+    public void Frame(FramedView? view) => Framer?.Show(view);
+
     protected override void Awake()
     {
         Cam = SceneObject.GetComponentInChildren<Camera>(includeInactive: true)!;
-        _initRot = Cam.Transform.Rotation;
-        _initPos = Cam.Transform.Position;
+        Framer = Cam.SceneObject.GetComponent<ViewFramer>();
+        // The start pose is kept relative to the rig: the rig moves between sections and views, and the camera
+        // must come back to where it hangs on the rig, not to where the rig happened to stand at start.
+        _initRot = Cam.Transform.LocalRotation;
+        _initPos = Cam.Transform.LocalPosition;
     }
 
     public void MoveTo(Transform targetTransform, float _duration, bool doRotate, Ease ease)
@@ -43,6 +52,8 @@ public class PlayerCameraController : MonoSingleton<PlayerCameraController>
             popUpStar.SceneObject.SetActive(false);
             popUpStar = null;
         }
+        // A view that knows what it must show is fitted to the free part of the screen; any other gets a plain lens.
+        Frame(targetTransform.SceneObject.GetComponent<FramedView>());
         float d = _duration != 0 ? _duration : duration;
         cameraParent.TweenPosition(targetTransform.Position, d).SetEase(ease).SetId(id);
         if (doRotate) cameraParent.TweenRotation(targetTransform.Rotation, d).SetEase(ease).SetId(id);
@@ -73,8 +84,9 @@ public class PlayerCameraController : MonoSingleton<PlayerCameraController>
 
     public void ResetCameraToStartPos()
     {
-        Cam.Transform.Rotation = _initRot;
-        Cam.Transform.Position = _initPos;
+        Frame(null);
+        Cam.Transform.LocalRotation = _initRot;
+        Cam.Transform.LocalPosition = _initPos;
     }
 
     public void PopUpStar(Transform popUpStarCanvas, Vector3 offset)

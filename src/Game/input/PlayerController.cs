@@ -1,3 +1,4 @@
+using Fridgeworks.Engine;
 using System.Numerics;
 using Core;
 using Managers;
@@ -24,6 +25,8 @@ public class PlayerController : MonoSingleton<PlayerController>
 
     public void Hold(Item currentHoldingItem)
     {
+        // A second lift settles the first item where it is, as a release would: never two in the air.
+        if (_currentHoldingItem is not null && _currentHoldingItem != currentHoldingItem) OnRelease();
         _currentHoldingItem = currentHoldingItem;
         currentHoldingItem.Hold(_playerData);
         if (ShowItemHold) ActionManager.Instance.TriggerAction(ActionIDHolder.ItemHold, null);
@@ -37,12 +40,13 @@ public class PlayerController : MonoSingleton<PlayerController>
         if (item is null) return;
         Scene!.Tweens.Kill(item.Transform.InstanceId, false);
         item.Move(getWorldPos);
+        item.FollowHighlight();
     }
 
     public void OnRelease()
     {
         var item = _currentHoldingItem;
-        if (item is not null)
+        if (item.IsAlive())
         {
             bool placed = item.TryToPlace(_playerData.dragSpeed, CanDrop);
             if (placed) LevelManager.Instance.ItemPlaced(item);

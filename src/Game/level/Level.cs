@@ -144,14 +144,32 @@ public class Level : Component
 
         if (Stop) yield break;
 
+        // Every loose item counts as waiting from the moment the section is set up, not from when the basket is
+        // fed it: otherwise placing the first one before the second is fed would win the section.
+        var loose = new List<Item>();
         foreach (var child in Snapshot(itemsParent))
+            if (child.SceneObject.GetComponent<Item>() is { } item) loose.Add(item);
+        unPlacedItems.AddRange(loose);
+        if (ScoreIfNothingLeft()) yield break;
+
+        var wait = Wait.ForSeconds(0.1f);
+        foreach (var item in loose)
         {
-            var item = child.SceneObject.GetComponent<Item>();
-            if (item is null) continue;
-            unPlacedItems.Add(item);
+            if (!item.IsAlive()) continue;
             basket.Spawn(item);
-            yield return Wait.ForSeconds(0.1f);
+            yield return wait;
         }
+    }
+
+    /// <summary>
+    /// Scores the section when nothing is left to place (no loose items, and every item that starts inside a
+    /// compartment fits there): no placement will ever come to do it. True when it scored.
+    /// </summary>
+    public bool ScoreIfNothingLeft()
+    {
+        if (!IsContainersSetup || isAtEnd || unPlacedItems.Count > 0) return false;
+        ScoreSection();
+        return true;
     }
 
     /// <summary>An item was placed: counted once, and the section is scored when no unplaced item is left.</summary>
@@ -161,14 +179,16 @@ public class Level : Component
         unPlacedItems.Remove(itemToRemove);
         PlacedItems.Add(itemToRemove);
 
-        if (unPlacedItems.Count == 0)
-        {
-            int stars = WinAllStars ? 3 : StarsFor(containers);
-            int money = 10 * PlacedItems.Count;
-            ActionManager.Instance.TriggerAction(ActionIDHolder.OnSectionObjectiveFinish, new SectionObjectiveFinishData(stars, money));
-            basket.Fireworks();
-        }
+        if (unPlacedItems.Count == 0) ScoreSection();
         OnRemoveItem?.Invoke(itemToRemove);
+    }
+
+    private void ScoreSection()
+    {
+        int stars = WinAllStars ? 3 : StarsFor(containers);
+        int money = 10 * PlacedItems.Count;
+        ActionManager.Instance.TriggerAction(ActionIDHolder.OnSectionObjectiveFinish, new SectionObjectiveFinishData(stars, money));
+        basket.Fireworks();
     }
 
     /// <summary>⌈uniform ÷ total × 3⌉ in single precision; a compartment holding two kinds is not uniform, an empty one is.</summary>

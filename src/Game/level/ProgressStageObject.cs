@@ -2,7 +2,10 @@ using Fridgeworks.Engine;
 
 namespace MonoObjects;
 
-/// <summary>The HUD's progress indicator: each call applies the next stage; past the last it resets without changing anything.</summary>
+/// <summary>
+/// The HUD's progress indicator: each call applies the next stage; past the last it resets without changing
+/// anything. <see cref="Reset"/> clears it for a new fridge.
+/// </summary>
 public class ProgressStageObject : Component
 {
     public List<StageComponents> stageComponents = new();
@@ -21,5 +24,13 @@ public class ProgressStageObject : Component
         {
             _currentStageIndex = 0;
         }
+    }
+
+    /// <summary>Back to the start with nothing shown: every object a stage opens is hidden (a new fridge starts with empty dots).</summary>
+    public void Reset()
+    {
+        foreach (var stage in stageComponents)
+            foreach (var o in stage.stageElementsToOpen) o.SetActive(false);
+        _currentStageIndex = 0;
     }
 }

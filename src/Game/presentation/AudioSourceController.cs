@@ -7,8 +7,8 @@ using Utils;
 namespace MonoObjects;
 
 /// <summary>
-/// A pooled sound player wrapping one audio source. A one-shot returns the player to the pool when the clip's
-/// length has passed (not scaled by pitch); the music player is kept for the whole run and follows the stored
+/// A pooled sound player wrapping one audio source. A one-shot returns the player to the pool when the clip has
+/// played out (its length divided by the pitch); the music player is kept for the whole run and follows the stored
 /// "Music" setting by volume.
 /// </summary>
 public class AudioSourceController : MonoPooled
@@ -42,7 +42,9 @@ public class AudioSourceController : MonoPooled
     public IEnumerator PlayClipOnce(AudioClip clip)
     {
         source.PlayOneShot(clip);
-        yield return Wait.ForSeconds(clip.Length);
+        // A clip played slower lasts longer: the player stays out of the pool until it has really ended.
+        float pitch = source.Pitch;
+        yield return Wait.ForSeconds(pitch > 0 ? clip.Length / pitch : clip.Length);
         ReturnToPool();
     }
 

@@ -13,6 +13,7 @@ namespace Controllers;
 /// Frames every ordinary level in the room: at tap-to-play the kitchen person walks in with the shopping and the
 /// level starts when they reach the fridge; after the last section the family comes to eat, reacts and leaves,
 /// and when the door has closed behind the last of them the level is complete and the next one is prepared.
+/// Its timings and the door's open angle come from content (room.json, sets/kitchen.json), set by the room's builder.
 /// </summary>
 public class EnvironmentController : Component
 {
@@ -23,12 +24,12 @@ public class EnvironmentController : Component
     public List<Sprite> sadEmotes = new();
     public List<Sprite> happyEmotes = new();
     public List<Sprite> calmEmotes = new();
-    public float cameraToRoomViewDuration = 1.2f;
-    public float personsToFridgeDuration = 3f;
-    public float doorToFridgeDuration = 3.5f;
-    public float fridgeToKitchenDuration = 2f;
-    public float kitchenToDoorDuration = 2.5f;
-    public float personEatDuration = 2f;
+    public float cameraToRoomViewDuration;
+    public float personsToFridgeDuration;
+    public float doorToFridgeDuration;
+    public float fridgeToKitchenDuration;
+    public float kitchenToDoorDuration;
+    public float personEatDuration;
     public Transform cameraDoorView = null!;
     public Transform cameraRoomView = null!;
     public Core.Path doorToFridgePath = new();
@@ -36,11 +37,11 @@ public class EnvironmentController : Component
     public Core.Path kitchenToDoorPath = new();
     public Core.Path[] otherFridgePaths = Array.Empty<Core.Path>();
     public Transform doorTransform = null!;
-    public Vector3 doorOpenAngle = new(0, -95, 0);
-    public float doorOpenDuration = 0.6f;
-    public float doorCloseDelayForLevelStart = 1.5f;
-    public float doorCloseDelayForLevelEnd = 1f;
-    public float doorCloseDuration = 0.6f;
+    public Vector3 doorOpenAngle;
+    public float doorOpenDuration;
+    public float doorCloseDelayForLevelStart;
+    public float doorCloseDelayForLevelEnd;
+    public float doorCloseDuration;
 
     private Dictionary<EmoteType, List<Sprite>> _emotes = new();
     private Vector3 _doorCloseAngle;
@@ -54,7 +55,9 @@ public class EnvironmentController : Component
             [EmoteType.Happy] = happyEmotes,
             [EmoteType.Calm] = calmEmotes,
         };
-        _doorCloseAngle = doorTransform.EulerAngles;
+        // The closing tween turns the door's local angles, so the closed pose is taken in the same terms: world
+        // angles would shut it crooked whenever the wall it hangs on is turned.
+        _doorCloseAngle = doorTransform.LocalEulerAngles;
         var bus = ActionManager.Instance;
         bus.AddAction(ActionIDHolder.OnTapToPlay, OnTapToPlay);
         bus.AddAction(ActionIDHolder.OnLevelCompleted, OnLevelCompleted);
@@ -71,6 +74,9 @@ public class EnvironmentController : Component
     private void OnTapToPlay(BaseActionData? data)
     {
         var person = _currentKitchenPerson;
+        // A walk still under way from the last ending (out through the door) would hide the person when it ends,
+        // in the middle of this walk in.
+        Scene!.Tweens.KillTarget(person.SceneObject, false);
         person.SceneObject.SetActive(true);
         person.MoveAlong(doorToFridgePath, doorToFridgeDuration, StartLevel, GetRandomEmote(EmoteType.Calm), bags);
         person.WalkSlow();
@@ -101,24 +107,27 @@ public class EnvironmentController : Component
         PlayerCameraController.Instance?.MoveTo(cameraRoomView, cameraToRoomViewDuration, true, Ease.Linear);
     }
 
+    /// <summary>
+    /// Family members come to eat, one per path, each drawn once: the family keeps its authored size, and nobody
+    /// walks two paths at once. With fewer members than paths, the extra paths stay empty.
+    /// </summary>
     private void BringPeopleIn()
     {
-        int a = GameRandom.Range(0, persons.Count);
         _currentKitchenPerson.Wait();
-        var first = persons[a];
-        first.SceneObject.SetActive(true);
         foreach (var p in _personsInUse) p.Emote(GetRandomEmote(EmoteType.Happy));
-        first.MoveAlong(otherFridgePaths[0], personsToFridgeDuration, LetPeopleEat, null, null);
-        _personsInUse.Add(first);
-        first.WalkFast();
-        for (int i = 1; i < otherFridgePaths.Length; i++)
+        var free = new List<Person>(persons);
+        free.RemoveAll(p => _personsInUse.Contains(p));
+        for (int i = 0; i < otherFridgePaths.Length && free.Count > 0; i++)
         {
-            var other = persons[GameRandom.Range(0, persons.Count)];
-            other.SceneObject.SetActive(true);
-            other.MoveAlong(otherFridgePaths[i], personsToFridgeDuration, null, null, null);
-            _personsInUse.Add(other);
-            other.WalkFast();
+            int pick = GameRandom.Range(0, free.Count);
+            var person = free[pick];
+            free.RemoveAt(pick);
+            person.SceneObject.SetActive(true);
+            person.MoveAlong(otherFridgePaths[i], personsToFridgeDuration, i == 0 ? LetPeopleEat : null, null, null);
+            _personsInUse.Add(person);
+            person.WalkFast();
         }
+        if (_personsInUse.Count == 0) LetPeopleEat();
     }
 
     private void LetPeopleEat()
@@ -147,7 +156,6 @@ public class EnvironmentController : Component
     private void TakePersonBack(Person person)
     {
         person.SceneObject.SetActive(false);
-        persons.Add(person);
         _personsInUse.Remove(person);
         if (_personsInUse.Count > 0) return;
 
@@ -167,7 +175,19 @@ public class EnvironmentController : Component
     {
         PlayerCameraController.Instance?.MoveTo(cameraDoorView, 0.2f, true, Ease.Linear);
         person.SceneObject.SetActive(false);
-        persons.Add(person);
+    }
+
+    /// <summary>
+    /// Puts the room back the way a fridge's tap-to-play screen finds it, for a level started over: the kitchen
+    /// person out of sight (they carry the shopping in again at the next tap-to-play) and the camera at the door.
+    /// </summary>
+    public void ResetForRestart()
+    {
+        var person = _currentKitchenPerson;
+        Scene!.Tweens.KillTarget(person.SceneObject, false);
+        person.Wait();
+        person.SceneObject.SetActive(false);
+        PlayerCameraController.Instance?.MoveTo(cameraDoorView, 0.01f, true, Ease.Linear);
     }
 
     private void OpenDoor(float closeDelay, Action? onClosed)

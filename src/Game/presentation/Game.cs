@@ -75,11 +75,14 @@ public class Game : QVBehaviour
     private void SetState(States value)
     {
         if (value == _state) return;
+        var left = _state;
         _state = value;
         onStateChange(value);
         switch (value)
         {
             case States.Home:
+                // Going home from a game is leaving it unfinished.
+                if (left == States.Playing) QVMANAGER?.OnGameFinished(false, 0);
                 HideAllMenus();
                 menuHome.Display();
                 Reset();

@@ -59,7 +59,7 @@ public class PersonRig : Component
         }
         Target(state, animator.StateTime);
 
-        float dt = Scene?.Time.DeltaTime ?? 1f / 60f;
+        float dt = Scene?.Time.DeltaTime ?? GameTime.FrameSeconds;
         _blend = MathF.Min(1f, _blend + dt / BlendSeconds);
         float k = _blend * _blend * (3 - 2 * _blend);
         for (int i = 0; i < Channels; i++) _pose[i] = _from[i] + (_target[i] - _from[i]) * k;

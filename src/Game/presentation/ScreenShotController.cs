@@ -34,8 +34,7 @@ public class ScreenShotController : Component
     public Key takeScreenShot = Key.F12;
     public Key toggleSlowMotionModeKey = Key.F3;
     public Transform? originalParent;
-    /// <summary>The local time used in screenshot names.</summary>
-    public Func<DateTime> localNow = () => DateTime.Now;
+    [NonCloned] private readonly HashSet<string> _requested = new(StringComparer.Ordinal);
 
     public static string ScreenshotFolder() => Directory.GetCurrentDirectory() + "/Screenshots/";
 
@@ -52,7 +51,11 @@ public class ScreenShotController : Component
         if (input.GetKeyDown(toggleSlowMotionModeKey))
         {
             usingSlowMotion = !usingSlowMotion;
-            if (!usingSlowMotion) Time.TimeScale = 1;
+            if (!usingSlowMotion)
+            {
+                Time.TimeScale = 1;
+                _stepping = false;
+            }
         }
         if (input.GetKeyDown(takeScreenShot)) TakeScreenshot();
         if (usingSlowMotion) SlowMotion(input);
@@ -64,7 +67,7 @@ public class ScreenShotController : Component
     {
         var folder = ScreenshotFolder();
         Directory.CreateDirectory(folder);
-        var path = folder + ScreenshotName(Scene!.Screen.Width, Scene.Screen.Height, localNow());
+        var path = FreePath(folder, ScreenshotName(Scene!.Screen.Width, Scene.Screen.Height, GameSession.Running.Clock.UtcNow.ToLocalTime()));
         if (Scene.Capture is { } capture)
         {
             capture.RequestCapture(path);
@@ -74,6 +77,19 @@ public class ScreenShotController : Component
         {
             Log.Warn($"[Screenshot] this host cannot capture the screen; {path} not written");
         }
+        return path;
+    }
+
+    /// <summary>
+    /// The folder and name, or, when a file of that name exists or was asked for already (two shots in one second),
+    /// the name with "-2", "-3", … before ".png", so no screenshot overwrites another.
+    /// </summary>
+    private string FreePath(string folder, string name)
+    {
+        var path = folder + name;
+        var stem = Path.ChangeExtension(name, null);
+        for (int n = 2; File.Exists(path) || _requested.Contains(path); n++) path = folder + stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png";
+        _requested.Add(path);
         return path;
     }
 
@@ -91,6 +107,7 @@ public class ScreenShotController : Component
             return;
         }
         usingPauseFreeCamera = false;
+        _stepping = false;
         isRotating = isPanning = isZooming = false;
         Time.TimeScale = 1;
         foreach (var c in cameraScriptToDisable) c.Enabled = true;
@@ -101,11 +118,23 @@ public class ScreenShotController : Component
 
     public void AdvanceOneFrame() => StartCoroutine("AdvanceOneFrame", FrameStep());
 
+    /// <summary>Game time stands still because the capture aid stopped it (free camera, or stepping frame by frame).</summary>
+    public bool HoldsTimeStill => Time.TimeScale == 0 && (usingPauseFreeCamera || _stepping);
+
+    private bool _stepping;
+
     private IEnumerator FrameStep()
     {
         Time.TimeScale = 0.9f;
         yield return null;
         Time.TimeScale = 0;
+        _stepping = true;
+    }
+
+    private void SetSlowMotionScale(float scale)
+    {
+        Time.TimeScale = Math.Clamp(scale, 0.1f, 1f);
+        _stepping = false;
     }
 
     private void SlowMotion(IInput input)
@@ -116,8 +145,8 @@ public class ScreenShotController : Component
             if (!usingPauseFreeCamera) SwitchCameraMode();
         }
         float wheel = input.GetAxis("Mouse ScrollWheel");
-        if (wheel > 0.1f) Time.TimeScale = Math.Clamp(Time.TimeScale + WheelStep, 0.1f, 1f);
-        else if (wheel < -0.1f) Time.TimeScale = Math.Clamp(Time.TimeScale - WheelStep, 0.1f, 1f);
+        if (wheel > 0.1f) SetSlowMotionScale(Time.TimeScale + WheelStep);
+        else if (wheel < -0.1f) SetSlowMotionScale(Time.TimeScale - WheelStep);
     }
 
     private void FlyFreeCamera(IInput input)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Controllers;
+using Core;
 using Core.ActionData;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Audio;
@@ -32,7 +33,7 @@ public partial class UIManager
             cost.Transform.TweenScale(Vector3.One, 0.7f);
             cost.Text = "-" + (5 * k).ToString(CultureInfo.InvariantCulture);
             currentPlayerScore = PlayerTotalScore;
-            int target = currentPlayerScore - 5 * k;
+            int target = StoredRange.Add(currentPlayerScore, -StoredRange.Multiply(5, k));
             int shown = currentPlayerScore;
             Scene!.Tweens.To(() => shown, v => { shown = v; UpdateScoreText(v); }, target, 2f).SetTarget(total.SceneObject)
                 .OnComplete(() => currentLevelScore = target);
@@ -55,7 +56,7 @@ public partial class UIManager
     /// <summary>Shows a section's reward (money × multiplier) flying into the balance, with the stars.</summary>
     public void WinLevelScore(int stars, int money)
     {
-        int p = money * moneyMultiplier;
+        int p = StoredRange.Multiply(money, moneyMultiplier);
         popUpStarCanvas?.ActivateStars(stars);
 
         var earned = earnedScore;
@@ -72,7 +73,7 @@ public partial class UIManager
         earned.Text = p.ToString(CultureInfo.InvariantCulture);
         earnedRect.CanvasPosition = scoreCenterPivot.CanvasPosition;
         earned.Transform.LocalScale = Vector3.Zero;
-        currentLevelScore += p;
+        currentLevelScore = StoredRange.Add(currentLevelScore, p);
 
         earned.Transform.TweenScale(Vector3.One, 1f).SetEase(Ease.OutElastic).SetDelay(1f).SetId(id)
             .OnStart(() => PlaySound(earnSound, earnSettings))

@@ -22,6 +22,8 @@ public partial class UIManager : MonoSingleton<UIManager>
 {
     public const string ScoreKey = "Score";
     public const string PanelTweenId = "PanelTween";
+    /// <summary>The level labels' text in the localisation table: "LEVEL {0}".</summary>
+    public const string LevelLabelId = "hud.level";
 
     public UIButton _playButton = null!;
     public UIButton _nextButton = null!;
@@ -36,6 +38,8 @@ public partial class UIManager : MonoSingleton<UIManager>
     public PopUpCanvas? popUpStarCanvas;
     public Vector3 offsetForPopUp = new(0, 1.5f, 6f);
     public ProgressStageObject? _progressStageObject;
+    /// <summary>The card that closes each fridge (stars, money earned, next).</summary>
+    public FridgeEndCard? fridgeCard;
     public UIToggle? musicToggle;
     public AudioClip? spendSound;
     public AudioClip? earnSound;
@@ -83,19 +87,49 @@ public partial class UIManager : MonoSingleton<UIManager>
         _nextButton.OnClick.AddListener(PassSection);
         _settingsButton?.OnClick.AddListener(() => QVManager.instance?.settingManager?.Show());
 
-        if (!Prefs.HasKey(AudioSourceController.MusicKey)) Prefs.SetInt(AudioSourceController.MusicKey, 0);
+        // Music plays unless the player switched it off. The toggle shows on (its mute mark) while it is off.
+        if (!Prefs.HasKey(AudioSourceController.MusicKey)) Prefs.SetInt(AudioSourceController.MusicKey, 1);
         if (musicToggle is not null)
         {
-            musicToggle.SetIsOnWithoutNotify(Prefs.GetInt(AudioSourceController.MusicKey) == 0);
+            musicToggle.SetIsOnWithoutNotify(!MusicOn);
             musicToggle.OnValueChanged.AddListener(ToggleMusic);
         }
     }
 
+    /// <summary>The level music is audible (the one music setting, shown by the HUD toggle and the settings panel alike).</summary>
+    public bool MusicOn => Prefs.GetInt(AudioSourceController.MusicKey) != 0;
+
+    /// <summary>
+    /// Switches the level music on or off from either control: stores it, keeps the services layer's own music
+    /// flag equal to it (it silences the music when off), shows it on both controls and applies it at once.
+    /// </summary>
+    public void SetMusic(bool on)
+    {
+        Prefs.SetInt(AudioSourceController.MusicKey, on ? 1 : 0);
+        var services = QVManager.instance;
+        services?.dataManager?.SetSoundMusic(on);
+        musicToggle?.SetIsOnWithoutNotify(!on);
+        LevelManager.Instance.ToggleMusic();
+        services?.soundManager?.CheckStartStopMusic();
+        services?.settingManager?.UpdateIHM();
+    }
+
+    // A store from before the two controls shared one setting may hold two different answers: what was heard
+    // then (both on) is kept, so a player who muted either keeps the music off.
+    private void AgreeOnMusic()
+    {
+        if (QVManager.instance?.dataManager is not { } data) return;
+        bool heard = MusicOn && data.GetSoundMusic();
+        if (heard != MusicOn || heard != data.GetSoundMusic()) SetMusic(heard);
+    }
+
     protected override void Start()
     {
+        AgreeOnMusic();
         // The labels otherwise change only when a level or section starts, so a resumed game would read "LEVEL 1"
         // on its tap-to-play screen and through a section level played first.
         if (LevelManager.Exists) OnLevelPrepared(null);
+        if (QVManager.instance?.i18nManager is { } i18n) i18n.onLanguageChanged += OnLanguageChanged;
         if (_moneyMultiplierButton is null) return;
         _moneyMultiplierButton.SceneObject.SetActive(true);
         _moneyMultiplierButton.OnClick.AddListener(MultiplyMoneyByTwo);
@@ -110,20 +144,39 @@ public partial class UIManager : MonoSingleton<UIManager>
         var levels = LevelManager.Instance;
         int n = game.NewLevelIndex;
         bool diverted = false;
-        if (levels.CurrentLevelIndex >= 1 && n % 3 == 1 && levels._bathroomLevels.Length > 0)
+        // Past the first fridge: the index alone would say "first fridge" again once it wraps round the pool.
+        bool pastFirstFridge = levels.CurrentLevelIndex >= 1 || BonusScheduler.CompletedLevels >= 1;
+        if (pastFirstFridge && n % 3 == 1 && levels._bathroomLevels.Length > 0)
         {
             var copy = levels.SpawnBathroomLevel();
             copy.GetComponent<DefaultLevel>()?.StartLevel();
             diverted = true;
         }
-        game.NewLevelIndex = n + 1;
+        game.NewLevelIndex = GameManager.NextPlayCount(n);
         if (!diverted) ActionManager.Instance.TriggerAction(ActionIDHolder.OnTapToPlay, levels.GetCurrentLevelData());
     }
 
     public void Play() => TapToPlay();
 
-    public void PassSection() =>
-        QVManager.instance?.adsManager.ShowInterstitial(() => ActionManager.Instance.TriggerAction(ActionIDHolder.PassNextSection, null), -1, false);
+    /// <summary>
+    /// The next button: after a possible interstitial the fridge opens its next section. Only one pass per finished
+    /// section: a second press (a double tap, or a press while the first one's advertisement is up) does nothing,
+    /// or the fridge would open a section past the one the player has not seen yet.
+    /// </summary>
+    public void PassSection()
+    {
+        if (_passPending || !SectionCompletePanel.ActiveSelf) return;
+        _passPending = true;
+        void Pass()
+        {
+            _passPending = false;
+            if (SectionCompletePanel.ActiveSelf) ActionManager.Instance.TriggerAction(ActionIDHolder.PassNextSection, null);
+        }
+        if (QVManager.instance?.adsManager is { } ads) ads.ShowInterstitial(Pass, -1, false);
+        else Pass();
+    }
+
+    private bool _passPending;
 
     public void Continue() => ActionManager.Instance.TriggerAction(ActionIDHolder.PrepareLevelID, null);
 
@@ -135,18 +188,13 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     public void FailLevel() => QVManager.instance?.adsManager.ShowInterstitial(() => LevelManager.Instance.ResetItems(), -1, false);
 
-    public void ToggleMusic(bool value)
-    {
-        bool on = musicToggle?.IsOn ?? false;
-        Prefs.SetInt(AudioSourceController.MusicKey, on ? 0 : 1);
-        LevelManager.Instance.ToggleMusic();
-    }
+    public void ToggleMusic(bool value) => SetMusic(!(musicToggle?.IsOn ?? !MusicOn));
 
     public void MultiplyMoneyByTwo() =>
         QVManager.instance?.adsManager.ShowRewarded(granted =>
         {
             if (!granted) return;
-            moneyMultiplier++;
+            moneyMultiplier = StoredRange.Add(moneyMultiplier, 1);
             UpdateMoneyMultiplier();
         });
 
@@ -166,8 +214,8 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     public void AddScore(int addAmount)
     {
-        currentLevelScore += addAmount;
-        earnedScore.Text = string.Format(CultureInfo.InvariantCulture, "Earned: ${0}", currentLevelScore);
+        currentLevelScore = StoredRange.Add(currentLevelScore, addAmount);
+        earnedScore.Text = Localize.Format("hud.earned", currentLevelScore);
     }
 
     public void UpdateScoreText(int value) => totalScore.Text = value.ToString(CultureInfo.InvariantCulture);
@@ -195,6 +243,7 @@ public partial class UIManager : MonoSingleton<UIManager>
         AddScore(0);
         SetPanels(true, false, false, false, false);
         UpdateScoreText(currentPlayerScore);
+        _progressStageObject?.Reset();
     }
 
     private void OnLevelStarted(BaseActionData? data)
@@ -226,8 +275,15 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     private void OnLevelPrepared(BaseActionData? data)
     {
-        var text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", LevelManager.Instance.CurrentLevelNumber);
+        var text = Localize.Format(LevelLabelId, LevelManager.Instance.CurrentLevelNumber);
         foreach (var label in levelInfoTexts) label.Text = text;
+    }
+
+    /// <summary>The labels the HUD writes itself follow a change of language at once.</summary>
+    private void OnLanguageChanged()
+    {
+        if (LevelManager.Exists) OnLevelPrepared(null);
+        AddScore(0);
     }
 
     private void DoPanelTransition(SceneObject panel)

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Core;
+using Fridgeworks.Engine;
 using Fridgeworks.Game.Mediation;
 
 namespace Quorvan.Kelvora;
@@ -21,10 +24,23 @@ public partial class AdsManager
         return false;
     }
 
+    /// <summary>Where revenue not yet reported waits in the store between runs, followed by its key.</summary>
+    public const string PendingRevenueKey = "QV_PENDING_REVENUE_";
+
     internal void ReportRevenue(AdInfo ad)
     {
         var key = ad.AdFormat + ad.NetworkName + CountryCode;
-        if (!AccumulateRevenue(_tooSmallRevenuesRR, key, ad.Revenue, out var value)) return;
+        if (!double.IsFinite(ad.Revenue) || ad.Revenue < 0)
+        {
+            // Networks report -1 when they do not know; counting it would lower what is owed.
+            Log.Info($"[Ads] {ad.AdFormat} impression from {ad.NetworkName} has no usable revenue ({ad.Revenue.ToString(CultureInfo.InvariantCulture)}); not counted.");
+            return;
+        }
+        if (!_tooSmallRevenuesRR.ContainsKey(key) && StoredPending(key) is { } stored) _tooSmallRevenuesRR[key] = stored;
+        bool reportable = AccumulateRevenue(_tooSmallRevenuesRR, key, ad.Revenue, out var value);
+        if (reportable) Prefs.DeleteKey(PendingRevenueKey + key);
+        else Prefs.SetString(PendingRevenueKey + key, value.ToString("R", CultureInfo.InvariantCulture));
+        if (!reportable) return;
         QVMANAGER?.analyticsManager?.LogEvent("custom_ad_impression_RR",
             ("ad_platform", MediationSdk.PlatformName),
             ("ad_source", ad.NetworkName),
@@ -35,6 +51,11 @@ public partial class AdsManager
     }
 
     private string CountryCode => _sdkConfiguration?.CountryCode ?? "";
+
+    private static double? StoredPending(string key) =>
+        double.TryParse(Prefs.GetString(PendingRevenueKey + key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value >= 0
+            ? value
+            : null;
 
     private void OnRevenuePaid(AdInfo ad, Func<AnalyticsSession, List<AdData>> list)
     {

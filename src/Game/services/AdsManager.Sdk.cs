@@ -45,7 +45,7 @@ public partial class AdsManager
         _delayInterstitial = Config.InterstitialInterval;
         var events = sdk!.Interstitial;
         events.OnAdLoadFailedEvent += (_, _) => StartCoroutine("LoadInterstitial", After(ReloadDelay, LoadInterstitial));
-        events.OnAdDisplayFailedEvent += (_, _, _) => LoadInterstitial();
+        events.OnAdDisplayFailedEvent += (_, _, _) => OnInterstitialDisplayFailed();
         events.OnAdDisplayedEvent += (_, _) => OnInterstitialDisplayed();
         events.OnAdHiddenEvent += (_, _) => OnInterstitialHidden();
         events.OnAdClickedEvent += (_, _) => QVMANAGER?.analyticsManager?.InterstitialClick();
@@ -60,9 +60,14 @@ public partial class AdsManager
         var events = sdk!.Rewarded;
         events.OnAdReceivedRewardEvent += (_, _) => _finishRewarded = true;
         events.OnAdLoadFailedEvent += (_, _) => StartCoroutine("LoadRewardedAd", After(ReloadDelay, LoadRewardedAd));
-        events.OnAdDisplayFailedEvent += (_, _, _) => LoadRewardedAd();
+        events.OnAdDisplayFailedEvent += (_, _, _) => OnRewardedDisplayFailed();
         events.OnAdDisplayedEvent += (_, _) => OnRewardedDisplayed();
-        events.OnAdHiddenEvent += (_, _) => OnRewardedHidden();
+        events.OnAdHiddenEvent += (_, _) =>
+        {
+            // Before the continuation, which may ask for an interstitial at once.
+            HoldInterstitialsAfterRewarded();
+            OnRewardedHidden();
+        };
         events.OnAdClickedEvent += (_, _) => QVMANAGER?.analyticsManager?.RewardedClick();
         events.OnAdRevenuePaidEvent += (_, ad) => OnRevenuePaid(ad, session => session.ads_rewarded);
         LoadRewardedAd();
@@ -78,15 +83,37 @@ public partial class AdsManager
 
     private void OnInterstitialHidden()
     {
+        // The interval starts before the continuation runs, so a continuation that asks for another interstitial
+        // is paced like any other request.
+        _delayInterstitial = Config.InterstitialInterval;
+        FinishInterstitial();
+    }
+
+    /// <summary>
+    /// The ad could not be put on screen: reload, and hand back to the caller exactly as a close would (time,
+    /// music, overlay, continuation), or the game would wait for a close that never comes. No ad was seen, so
+    /// the interval is not started again.
+    /// </summary>
+    private void OnInterstitialDisplayFailed()
+    {
+        if (aInterstitial is null && !interstitialVisible)
+        {
+            LoadInterstitial();
+            return;
+        }
+        FinishInterstitial();
+    }
+
+    private void FinishInterstitial()
+    {
         interstitialVisible = false;
-        Time.TimeScale = _onDisplayTimeScale;
+        RestoreTime();
         LoadInterstitial();
         QVMANAGER?.soundManager?.UnPauseMusic();
         iInterstitial?.SceneObject.SetActive(false);
         var action = aInterstitial;
         aInterstitial = null;
         action?.Invoke();
-        _delayInterstitial = Config.InterstitialInterval;
     }
 
     private void OnRewardedDisplayed()
@@ -97,10 +124,21 @@ public partial class AdsManager
         QVMANAGER?.dataManager?.IncrementRewardedsNb();
     }
 
+    private void OnRewardedDisplayFailed()
+    {
+        if (aRewarded is null && !rewardedVisible)
+        {
+            LoadRewardedAd();
+            return;
+        }
+        _finishRewarded = false;
+        OnRewardedHidden();
+    }
+
     private void OnRewardedHidden()
     {
         rewardedVisible = false;
-        Time.TimeScale = _onDisplayTimeScale;
+        RestoreTime();
         LoadRewardedAd();
         QVMANAGER?.soundManager?.UnPauseMusic();
         var action = aRewarded;
@@ -110,7 +148,17 @@ public partial class AdsManager
 
     private void PauseTime()
     {
-        _onDisplayTimeScale = Time.TimeScale;
+        if (!_timePaused) _onDisplayTimeScale = Time.TimeScale;
+        _timePaused = true;
         Time.TimeScale = 0;
+    }
+
+    // Only what this manager paused is given back: a failure before the ad was shown leaves the time scale alone,
+    // and so does a change made meanwhile by someone else (the capture aid's pause lifted during the ad).
+    private void RestoreTime()
+    {
+        if (!_timePaused || interstitialVisible || rewardedVisible) return;
+        _timePaused = false;
+        if (Time.TimeScale == 0) Time.TimeScale = _onDisplayTimeScale;
     }
 }

@@ -15,15 +15,29 @@ namespace Quorvan.Kelvora;
 /// <remarks>
 /// Pacing: the first interstitial request of a run is declined and only arms interstitials; after that one may
 /// show once the interval (real seconds) has passed since the SDK started, and again that long after each one
-/// closes. A forced request skips only the interval. Nothing shows while the rating prompt is open.
+/// closes. A forced request skips only the interval. Nothing shows while the rating prompt is open, nor soon
+/// after a rewarded video; a request made while the player is moving an item waits until the move is over.
 /// </remarks>
 public partial class AdsManager : BaseManager
 {
     public const string BannerPlacement = "MY_BANNER_PLACEMENT";
     public const double RevenueThreshold = 0.0001;
 
-    public static string DATA_PRIVACY_URL = "";
-    public static string SDK_KEY = "";
+    /// <summary>The privacy-policy page of the configuration, set when the ads manager starts.</summary>
+    public static string DATA_PRIVACY_URL
+    {
+        get => Keys.DataPrivacyUrl;
+        set => Keys.DataPrivacyUrl = value;
+    }
+
+    /// <summary>The mediation SDK's key of the configuration, set when the ads manager starts.</summary>
+    public static string SDK_KEY
+    {
+        get => Keys.SdkKey;
+        set => Keys.SdkKey = value;
+    }
+
+    private static AdsKeys Keys => GameSession.Running.Registry.GetOrAdd<AdsKeys>();
 
     public UIImage? iInterstitial;
     public UIImage? iLoader;
@@ -45,6 +59,7 @@ public partial class AdsManager : BaseManager
     private bool _canDisplayInterstitial;
     private SdkConfiguration? _sdkConfiguration;
     private float _onDisplayTimeScale = 1f;
+    private bool _timePaused;
     private Dictionary<string, double> _tooSmallRevenuesRR = new(StringComparer.Ordinal);
 
     public bool rewardedVisible { get; private set; }
@@ -91,24 +106,37 @@ public partial class AdsManager : BaseManager
         // A positive z turn is clockwise on the y-down canvas, the way the spinner should go.
         iLoader?.Transform.Rotate(Vector3.UnitZ, 270f * Time.DeltaTime);
         if (_delayInterstitial > 0) _delayInterstitial -= Time.UnscaledDeltaTime;
+        UpdatePacing(Time.UnscaledDeltaTime);
     }
 
     public bool ShowInterstitial(Action action, float delai, bool force)
     {
-        bool ready = sdk is not null && sdk.IsInterstitialReady(Config.AndroidInterstitial);
-        bool ratingOpen = QVMANAGER?.rateManager?.IsShow() ?? false;
-        if (!CanShowInterstitial(_canDisplayInterstitial, _isEnableInterstitial, _delayInterstitial, force, ratingOpen, ready))
+        // One request waits for the player's move at a time; others meanwhile are answered at once.
+        var decision = _waitingForPlay is null ? DecideNow(force) : InterstitialDecision.Decline;
+        if (decision == InterstitialDecision.Decline)
         {
             _canDisplayInterstitial = true;
             action?.Invoke();
             return false;
         }
+        if (decision != InterstitialDecision.WaitForPlay) return Present(action, delai);
+        _waitingForPlay = (action, delai, force);
+        return true;
+    }
+
+    private bool Present(Action action, float delai)
+    {
         iInterstitial?.SceneObject.SetActive(delai >= 0);
         QVMANAGER?.soundManager?.PauseMusic();
         aInterstitial = action;
-        if (delai <= 0) ShowInterstitialNow();
-        else StartCoroutine("_ShowInterstitial", After(delai, ShowInterstitialNow));
-        return true;
+        if (delai > 0)
+        {
+            StartCoroutine("_ShowInterstitial", After(delai, ShowInterstitialNow));
+            return true;
+        }
+        ShowInterstitialNow();
+        // A display that failed at once has already handed back to the caller.
+        return interstitialVisible;
     }
 
     public bool ShowRewarded(Action<bool> action)
@@ -116,13 +144,14 @@ public partial class AdsManager : BaseManager
         aRewarded = action;
         if (!_isEnableRewarded || sdk is null || !sdk.IsRewardedAdReady(Config.AndroidRewarded))
         {
+            aRewarded = null;
             action?.Invoke(false);
             return false;
         }
         QVMANAGER?.soundManager?.PauseMusic();
         _finishRewarded = false;
         sdk.ShowRewardedAd(Config.AndroidRewarded);
-        return true;
+        return rewardedVisible;
     }
 
     public void HideBanner(bool hide)

@@ -1,4 +1,4 @@
-using Core;
+using Fridgeworks.Engine;
 using Fridgeworks.Game.Analytics;
 
 namespace Quorvan.Kelvora;
@@ -9,7 +9,7 @@ namespace Quorvan.Kelvora;
 /// </summary>
 public class AnalyticsManager : BaseManager
 {
-    public AnalyticsSdk sdk = new(() => Prefs.Store, SystemClock.Instance);
+    public AnalyticsSdk sdk = new();
 
     private readonly AnalyticsSession _session = new();
 
@@ -18,7 +18,7 @@ public class AnalyticsManager : BaseManager
     protected override void Awake()
     {
         base.Awake();
-        _session.started_utc = QVMANAGER?.clock.UtcNow ?? DateTime.UtcNow;
+        _session.started_utc = GameSession.Running.Clock.UtcNow;
     }
 
     public void OnGameStarted(int level) => sdk.LogEvent("game_start", ("level", (double)level));

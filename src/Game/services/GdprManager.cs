@@ -30,6 +30,16 @@ public class GdprManager : BaseManager
         card.SetActive(true);
     }
 
+    /// <summary>Closes the card without an answer (the Escape key): the consent stays as it was.</summary>
+    public void Dismiss()
+    {
+        if (!IsShown) return;
+        card.SetActive(false);
+        var closed = _onClosed;
+        _onClosed = null;
+        closed?.Invoke();
+    }
+
     private void Answer(bool consent)
     {
         QVMANAGER?.dataManager?.SetGdprAds(consent);

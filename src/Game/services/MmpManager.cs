@@ -17,10 +17,16 @@ public class MmpManager : BaseManager
 
     public void Init() => _initRequested = true;
 
-    public void SendEvent(string eventName)
+    /// <summary>Sends an attribution event; false when there is nothing to send it through.</summary>
+    public bool SendEvent(string eventName)
     {
-        if (QVMANAGER?.analyticsManager is { } analytics) analytics.LogEvent(eventName, ("channel", "attribution"));
-        else Log.Warn($"[Mmp] no analytics to send {eventName}");
+        if (QVMANAGER?.analyticsManager is { } analytics)
+        {
+            analytics.LogEvent(eventName, ("channel", "attribution"));
+            return true;
+        }
+        Log.Warn($"[Mmp] no analytics to send {eventName}");
+        return false;
     }
 
     protected override void Update()

@@ -26,6 +26,9 @@ public sealed class QVConfig : IValidatable
     /// <summary>Real seconds between interstitials.</summary>
     public float InterstitialInterval { get; set; } = 30f;
 
+    /// <summary>Real seconds after a rewarded video closes during which no interstitial shows, forced or not.</summary>
+    public float InterstitialAfterRewarded { get; set; } = 60f;
+
     public bool BannerDisplayOnInit { get; set; }
 
     public QVLogCategory activeLogs { get; set; }
@@ -66,6 +69,7 @@ public sealed class QVConfig : IValidatable
     {
         v.NotEmpty(VERSION, "version");
         v.InRange(InterstitialInterval, 0f, 3600f, "interstitialInterval");
+        v.InRange(InterstitialAfterRewarded, 0f, 3600f, "interstitialAfterRewarded");
         // The key's text must never reach a message, so the failure does not quote it.
         if (SdkKey.Length > 0 && !IsValidSdkKey(SdkKey))
             v.Fail("sdkKey", $"expected {SdkKeyLength} letters, digits, \"-\" or \"_\" (the value is not shown)");

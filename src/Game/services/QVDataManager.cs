@@ -26,6 +26,8 @@ public class QVDataManager : BaseManager
 
     public void ToggleSoundMusic() => Toggle(SoundMusicKey);
 
+    public void SetSoundMusic(bool on) => Prefs.SetInt(SoundMusicKey, on ? 1 : 0);
+
     public void ToggleVibration() => Toggle(VibrationKey);
 
     public bool GetGdprAds() => Prefs.GetInt(GdprAdsKey) == 1;
@@ -48,5 +50,5 @@ public class QVDataManager : BaseManager
 
     private static void Toggle(string key) => Prefs.SetInt(key, Flag(key) ? 0 : 1);
 
-    private static void Increment(string key) => Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+    private static void Increment(string key) => StoredRange.Increment(key);
 }

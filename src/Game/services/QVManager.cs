@@ -12,7 +12,13 @@ namespace Quorvan.Kelvora;
 /// </summary>
 public partial class QVManager : BaseManager
 {
-    public static QVManager? instance;
+    /// <summary>The session's live facade; none before the first one is created (or once it is destroyed).</summary>
+    public static QVManager? instance
+    {
+        get => GameSession.Running.Registry.Get<QVManager>() is { } live && live.IsAlive() ? live : null;
+        private set => GameSession.Running.Registry.Set(value);
+    }
+
     public static readonly string PLAYER_LAUNCH_COUNT = "QV_PLAYER_LAUNCH_COUNT";
     public static readonly string PLAYER_GAME_COUNT = "QV_PLAYER_GAME_COUNT";
     public static readonly string PLAYER_FIRST_DAY = "QV_PLAYER_FIRST_DAY";
@@ -20,8 +26,6 @@ public partial class QVManager : BaseManager
     private const string NoDate = "NoDate";
 
     public QVConfig qvConfig = new();
-    /// <summary>Where "now" comes from for the first day and retention records.</summary>
-    public IClock clock = SystemClock.Instance;
     /// <summary>A developer build keeps the configuration's log switches; a release build clears them.</summary>
     public bool developerBuild;
 
@@ -29,7 +33,7 @@ public partial class QVManager : BaseManager
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this && instance.Scene == Scene)
+        if (instance is { } first && first != this)
         {
             // A second facade goes before it or its managers touch anything.
             SceneObject.SetActive(false);
@@ -37,10 +41,8 @@ public partial class QVManager : BaseManager
             return;
         }
         instance = this;
-        base.Awake();
-        QVMANAGER = this;
         FindManagers();
-        Prefs.SetInt(PLAYER_LAUNCH_COUNT, GetPlayerLaunchCount() + 1);
+        StoredRange.Increment(PLAYER_LAUNCH_COUNT);
         CheckMmpLaunchCountEvent();
         CheckMmpRetentionEvent();
         if (!developerBuild)
@@ -57,7 +59,7 @@ public partial class QVManager : BaseManager
         if (HasGameStarted) return;
         HasGameStarted = true;
         analyticsManager?.OnGameStarted(level);
-        Prefs.SetInt(PLAYER_GAME_COUNT, Prefs.GetInt(PLAYER_GAME_COUNT) + 1);
+        StoredRange.Increment(PLAYER_GAME_COUNT);
     }
 
     public void OnGameFinished(bool levelComplete, float score)
@@ -81,11 +83,13 @@ public partial class QVManager : BaseManager
         return today;
     }
 
+    /// <summary>True when today (UTC) is <paramref name="day"/> days after the first day; a first day in an older version's form is rewritten in today's.</summary>
     public bool IsPlayerRetentionDay(int day)
     {
-        var culture = CultureInfo.CurrentCulture;
-        if (!DateTime.TryParse(GetPlayerFirstDay(), culture, DateTimeStyles.None, out var firstDay)) return false;
-        return firstDay.AddDays(day).ToString("d", culture) == Today();
+        var stored = GetPlayerFirstDay();
+        if (!FirstDayText.TryRead(stored, Clock.UtcNow, out var firstDay, out bool old)) return false;
+        if (old) Prefs.SetString(PLAYER_FIRST_DAY, FirstDayText.Write(firstDay));
+        return firstDay.Date.AddDays(day) == Clock.UtcNow.Date;
     }
 
     public bool IsTodayEventSent(int day) => Prefs.GetInt(PLAYER_RETENTION_D + day) == 1;
@@ -101,10 +105,16 @@ public partial class QVManager : BaseManager
         const int day = 1;
         if (IsTodayEventSent(day)) return;
         if (!IsPlayerRetentionDay(day)) return;
-        if (mmpManager is { } mmp) mmp.OnMmpsInit += () => mmp.SendEvent("retention_d" + day);
-        // Counted as sent once queued, whether or not the attribution service ever starts.
-        Prefs.SetInt(PLAYER_RETENTION_D + day, 1);
+        // Counted as sent once delivered: a run that ends before the attribution service starts sends it next time.
+        if (mmpManager is { } mmp)
+            mmp.OnMmpsInit += () =>
+            {
+                if (mmp.SendEvent("retention_d" + day)) Prefs.SetInt(PLAYER_RETENTION_D + day, 1);
+            };
     }
 
-    private string Today() => clock.UtcNow.ToString("d", CultureInfo.CurrentCulture);
+    // Where "now" comes from for the first day and retention records.
+    private static IClock Clock => GameSession.Running.Clock;
+
+    private string Today() => FirstDayText.Write(Clock.UtcNow);
 }

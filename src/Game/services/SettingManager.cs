@@ -1,3 +1,4 @@
+using Managers;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
 
@@ -5,7 +6,8 @@ namespace Quorvan.Kelvora;
 
 /// <summary>
 /// The settings pop-up, opened from the HUD's settings button or the template's home menu: on/off buttons for
-/// sound effects, music and vibration (each only when the configuration offers it), the language button (only
+/// sound effects, music and vibration (each only when the configuration offers it, and vibration only on a device
+/// that can vibrate), the language button (only
 /// when there is more than one language), the privacy button, the close button and the version line, where a
 /// quick double tap opens the mediation's debugging card.
 /// </summary>
@@ -14,6 +16,7 @@ public class SettingManager : BaseManager
     public static readonly Color COLOR_ON = new(1, 1, 1, 1);
     public static readonly Color COLOR_OFF = new(0.7f, 0.7f, 0.7f, 1);
     public const float DoubleTapSeconds = 0.3f;
+    public const float ButtonSpacing = 134f;
 
     public UIButton bClose = null!;
     public UIButton bDataPrivacy = null!;
@@ -40,7 +43,8 @@ public class SettingManager : BaseManager
         var config = Config;
         bSoundEffect.SceneObject.SetActive(config.SoundEffect);
         bSoundMusic.SceneObject.SetActive(config.SoundMusic);
-        bVibration.SceneObject.SetActive(config.Vibration);
+        // A toggle for a motor the device does not have would do nothing.
+        bVibration.SceneObject.SetActive(config.Vibration && (QVMANAGER?.vibrationManager?.canVibrate ?? false));
         bLang.SceneObject.SetActive(false);
         var version = "v" + applicationVersion + "  sdk" + config.VERSION;
         var sample = QVMANAGER?.abTestingManager?.GetPlayerSample() ?? "";
@@ -64,6 +68,7 @@ public class SettingManager : BaseManager
         }
         panelBts.SetActive(bSoundEffect.SceneObject.ActiveSelf || bSoundMusic.SceneObject.ActiveSelf
             || bVibration.SceneObject.ActiveSelf || bLang.SceneObject.ActiveSelf);
+        SpreadButtons();
 
         bClose.OnClick.AddListener(Hide);
         bDataPrivacy.OnClick.AddListener(() => QVMANAGER?.adsManager.DisplayGDPR());
@@ -75,6 +80,12 @@ public class SettingManager : BaseManager
         });
         bSoundMusic.OnClick.AddListener(() =>
         {
+            // In the game the music button and the HUD's music toggle are one setting.
+            if (UIManager.Exists)
+            {
+                UIManager.Instance.SetMusic(!UIManager.Instance.MusicOn);
+                return;
+            }
             QVMANAGER?.dataManager?.ToggleSoundMusic();
             QVMANAGER?.soundManager?.CheckStartStopMusic();
             UpdateIHM();
@@ -94,8 +105,19 @@ public class SettingManager : BaseManager
         var data = QVMANAGER?.dataManager;
         if (data is null) return;
         if (config.SoundEffect) Tint(bSoundEffect, data.GetSoundEffect());
-        if (config.SoundMusic) Tint(bSoundMusic, data.GetSoundMusic());
+        if (config.SoundMusic) Tint(bSoundMusic, UIManager.Exists ? UIManager.Instance.MusicOn : data.GetSoundMusic());
         if (config.Vibration) Tint(bVibration, data.GetVibration());
+    }
+
+    /// <summary>The buttons of the group that are offered, side by side and centred, with no gap for those that are not.</summary>
+    private void SpreadButtons()
+    {
+        var shown = new[] { bSoundEffect, bSoundMusic, bVibration, bLang }.Where(b => b.SceneObject.ActiveSelf).ToList();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            if (shown[i].GetComponent<UIRect>() is not { } rect) continue;
+            rect.AnchoredPosition = new System.Numerics.Vector2((i - (shown.Count - 1) / 2f) * ButtonSpacing, rect.AnchoredPosition.Y);
+        }
     }
 
     private void OnVersionTapped()

@@ -15,6 +15,7 @@ public class SoundManager : BaseManager
     public AudioSource? effectSource;
     public SoundResourcesManager? resources;
 
+    [NonCloned] private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private bool _pausedForAd;
     private bool _silenced;
 
@@ -41,6 +42,7 @@ public class SoundManager : BaseManager
     {
         if (!(QVMANAGER?.dataManager?.GetSoundEffect() ?? true) || !effectSource.IsAlive()) return;
         if (resources?.effects.TryGetValue(name, out var clip) == true) effectSource.PlayOneShot(clip);
+        else if (_missing.Add(name)) Log.Warn($"[Sounds] the effect Sounds/Effects/{name}.json is missing from the content; nothing plays.");
     }
 
     // The level music player may start a new clip at any time, at the HUD's volume.

@@ -11,6 +11,8 @@ namespace Quorvan.Kelvora;
 public class VibrationManager : BaseManager
 {
     public bool shakeCamera = true;
+    /// <summary>The device has a vibration motor; without one the settings panel does not offer the toggle.</summary>
+    public bool canVibrate;
     /// <summary>Camera offset in world units per unit of requested strength.</summary>
     public float shakeStrength = 10f;
     public float shakeSeconds = 0.15f;

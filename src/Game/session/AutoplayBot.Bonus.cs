@@ -62,24 +62,24 @@ public sealed partial class AutoplayBot
                 if ((level.unPlacedItems.Contains(item) && inBasket) || !Resting(item)) continue;
                 var from = Pickable(item);
                 if (from is null) continue;
-                return Drag(new DragPlan(item, from.Value, OnMoveArea(level.basket.Transform.Position, level.moveArea.Position.Y), false, false));
+                return Drag(new DragPlan(item, from.Value, OnAimedSurface(level.basket.Transform.Position, AimY(level.moveArea)), false, false));
             }
             return null;
         }
         if (drop.Phase == DropPhase.Clean && drop.Cleanup.IsCleaning)
         {
             var spot = drop.Cleanup.WipeableSpots.FirstOrDefault();
-            return spot is null ? null : Wipe(spot);
+            return spot is null ? null : Wipe(spot, drop.Cleanup);
         }
         return null;
     }
 
-    /// <summary>Touches a spot with the sponge (which is aimed a fifteenth of the screen above the finger) and rubs it.</summary>
-    private IEnumerator Wipe(Transform spot)
+    /// <summary>Touches a spot with the sponge (aimed where the cleaning game says, relative to the finger) and rubs it.</summary>
+    private IEnumerator Wipe(Transform spot, CleanupLevel cleanup)
     {
         var cam = PlayerCameraController.Instance.Cam;
         var s = cam.WorldToScreenPoint(spot.Position);
-        var at = new Vector2(s.X, s.Y + Scene!.Screen.Height / 15);
+        var at = new Vector2(s.X, s.Y + cleanup.AimAbove);
         _input.PointerDown(Finger, at);
         for (int i = 0; i < 12; i++)
         {

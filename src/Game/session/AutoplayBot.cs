@@ -32,6 +32,9 @@ public sealed partial class AutoplayBot : Component
     /// <summary>Share of drags that end in a deliberate bad release.</summary>
     public float MistakeRate { get; set; } = 0.15f;
 
+    /// <summary>Some of the bad releases land on a random cell of a random compartment (taken or free, wrong kind or not).</summary>
+    public bool WrongCellMistakes { get; set; }
+
     /// <summary>Game seconds between two actions.</summary>
     public float ActionPause { get; set; } = 0.12f;
 
@@ -73,11 +76,12 @@ public sealed partial class AutoplayBot : Component
         }
     }
 
-    /// <summary>The button a player would press now, if any: next after a section, play before a level.</summary>
+    /// <summary>The button a player would press now, if any: next on the end-of-fridge card and after a section, play before a level.</summary>
     private UIButton? NextButton()
     {
         var ui = UIManager.Instance;
         if (ui is null) return null;
+        if (ui.fridgeCard is { IsShown: true } card) return Clickable(card.nextButton) ? card.nextButton : null;
         if (Clickable(ui._nextButton) && ui.SectionCompletePanel.ActiveInHierarchy) return ui._nextButton;
         // The bonus menu between levels: maybe unlock a booster, then leave by its button that is showing.
         if (Quorvan.BonusMenu.Instance is { IsShown: true } menu) return MenuButton(menu);
@@ -123,7 +127,7 @@ public sealed partial class AutoplayBot : Component
         plan = null!;
         var play = CurrentPlay();
         if (play is null) return false;
-        var (containers, unplaced, waiting, placed, moveY, basket) = play.Value;
+        var (containers, unplaced, waiting, placed, aimY, basket) = play.Value;
         if (containers.Count == 0 || unplaced.Count == 0) return false;
 
         var all = unplaced.Concat(waiting).ToList();
@@ -133,7 +137,7 @@ public sealed partial class AutoplayBot : Component
             // The items left no longer fit together: take a placed one back to the basket.
             var back = placed.LastOrDefault(i => i.IsActive && Pickable(i) is not null);
             if (back is null) return false;
-            plan = new DragPlan(back, Pickable(back)!.Value, OnMoveArea(basket.Transform.Position, moveY), false, true);
+            plan = new DragPlan(back, Pickable(back)!.Value, OnAimedSurface(basket.Transform.Position, aimY), false, true);
             return true;
         }
 
@@ -144,16 +148,17 @@ public sealed partial class AutoplayBot : Component
             if (from is null) continue;
             var (container, row, column) = layout[item];
             var target = TargetOrigin(container, row, column, item);
-            var to = OnMoveArea(target, moveY);
+            var to = OnAimedSurface(target, aimY);
             bool mistake = false;
             if (_random.NextDouble() < MistakeRate)
             {
                 mistake = true;
-                to = _random.Next(3) switch
+                to = _random.Next(WrongCellMistakes ? 5 : 3) switch
                 {
-                    0 => OnMoveArea(basket.Transform.Position, moveY),
-                    1 => OnMoveArea(new Vector3(-FridgeLayout.Width, target.Y, target.Z), moveY),
-                    _ => NudgeRelease(container, row, column, item, target, moveY) ?? to,
+                    3 or 4 => AnyCell(containers, aimY) ?? to,
+                    0 => OnAimedSurface(basket.Transform.Position, aimY),
+                    1 => OnAimedSurface(new Vector3(-FridgeLayout.Width, target.Y, target.Z), aimY),
+                    _ => NudgeRelease(container, row, column, item, target, aimY) ?? to,
                 };
             }
             plan = new DragPlan(item, from.Value, to, mistake, false);
@@ -162,7 +167,7 @@ public sealed partial class AutoplayBot : Component
         return false;
     }
 
-    private (List<Container> Containers, List<Item> Unplaced, List<Item> Waiting, List<Item> Placed, float MoveY, Basket Basket)? CurrentPlay()
+    private (List<Container> Containers, List<Item> Unplaced, List<Item> Waiting, List<Item> Placed, float AimY, Basket Basket)? CurrentPlay()
     {
         var levels = LevelManager.Instance;
         if (levels is null) return null;
@@ -170,7 +175,7 @@ public sealed partial class AutoplayBot : Component
         {
             var waitingBonus = new List<Item>();
             return (bonus.containers.ToList(), bonus.unPlacedItems.ToList(), waitingBonus, bonus.PlacedItems.ToList(),
-                bonus._movableArea.Transform.Position.Y, bonus.basket);
+                AimY(bonus._movableArea.Transform), bonus.basket);
         }
         var level = levels.CurrentLevel;
         var ui = UIManager.Instance;
@@ -183,13 +188,13 @@ public sealed partial class AutoplayBot : Component
                 var item = parent.GetChild(i).SceneObject.GetComponent<Item>();
                 if (item is not null && !item.SceneObject.ActiveSelf && !level.unPlacedItems.Contains(item)) waiting.Add(item);
             }
-        return (level.containers.ToList(), level.unPlacedItems.ToList(), waiting, level.PlacedItems.ToList(), level.moveArea.Position.Y, level.basket);
+        return (level.containers.ToList(), level.unPlacedItems.ToList(), waiting, level.PlacedItems.ToList(), AimY(level.moveArea), level.basket);
     }
 
     private static bool Resting(Item item)
     {
         if (!item.SceneObject.ActiveInHierarchy || !item.IsActive) return false;
-        if (Scene.Current!.Tweens.IsTweening(item.Transform.InstanceId)) return false;
+        if (item.Scene!.Tweens.IsTweening(item.Transform.InstanceId)) return false;
         var body = item._rigidbody;
         return body.IsKinematic || body.Velocity.Length() < 0.6f;
     }
@@ -214,8 +219,7 @@ public sealed partial class AutoplayBot : Component
             var p = new Vector2(screen.X, screen.Y);
             if (p.X < 2 || p.Y < 2 || p.X > Scene.Screen.Width - 2 || p.Y > Scene.Screen.Height - 2) continue;
             if (Scene.UI.IsPointerOverUI(p) && Scene.UI.Raycast(p)?.GetComponent<EventController>() is null) continue;
-            if (!Scene.Physics.Raycast(cam.ScreenPointToRay(p), float.MaxValue, mask, out var hit)) continue;
-            if (hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item) return p;
+            if (ItemPicker.Pick(Scene, p, mask.Value)?.item == item) return p;
         }
         return null;
     }
@@ -223,14 +227,28 @@ public sealed partial class AutoplayBot : Component
     private static Vector3 TargetOrigin(Container container, int row, int column, Item item) =>
         container.Transform.TransformPoint(ContainerBuilder.ItemOrigin(row, column, container.rows, container.columns, item.rows, item.columns));
 
-    private Vector2 OnMoveArea(Vector3 world, float moveY)
+    /// <summary>The screen point at which a held item hangs over <paramref name="world"/> (its x and z) at the aimed height.</summary>
+    private Vector2 OnAimedSurface(Vector3 world, float aimY)
     {
-        var s = Scene!.MainCamera!.WorldToScreenPoint(new Vector3(world.X, moveY + 0.05f, world.Z));
+        var s = Scene!.MainCamera!.WorldToScreenPoint(new Vector3(world.X, aimY, world.Z));
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>The height a held item over the move area is aimed at (the area itself when it says nothing else).</summary>
+    private static float AimY(Transform moveArea) =>
+        moveArea.SceneObject.GetComponent<MoveArea>()?.AimY ?? moveArea.Position.Y + 0.05f;
+
+    /// <summary>The screen point above a random cell of a random compartment of the section.</summary>
+    private Vector2? AnyCell(List<Container> containers, float aimY)
+    {
+        var container = containers[_random.Next(containers.Count)];
+        if (container.cells.Count == 0) return null;
+        var cell = container.cells[_random.Next(container.cells.Count)];
+        return OnAimedSurface(cell.WorldPosition, aimY);
+    }
+
     /// <summary>A release one cell towards +x of a free place, when that spot itself cannot take the item: the first nudge (−x) lands it on the place.</summary>
-    private Vector2? NudgeRelease(Container container, int row, int column, Item item, Vector3 target, float moveY)
+    private Vector2? NudgeRelease(Container container, int row, int column, Item item, Vector3 target, float aimY)
     {
         bool spotFits = column + 1 + item.columns <= container.columns;
         if (spotFits)
@@ -238,7 +256,7 @@ public sealed partial class AutoplayBot : Component
                 for (int c = column + 1; c < column + 1 + item.columns; c++)
                     if (container.cells[r * container.columns + c].holdingItem is not null) { spotFits = false; break; }
         if (spotFits) return null;
-        return OnMoveArea(target + container.Transform.TransformDirection(new Vector3(1, 0, 0)), moveY);
+        return OnAimedSurface(target + container.Transform.TransformDirection(new Vector3(1, 0, 0)), aimY);
     }
 
     private IEnumerator Drag(DragPlan plan)

@@ -1,16 +1,18 @@
-using Core;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
 using Fridgeworks.Game.Content;
+using Managers;
 
 namespace Fridgeworks.Game.Session;
 
 /// <summary>
-/// One run of the game: loads and checks the content (or takes it ready-made), installs the store, builds the
-/// scene and, when asked, adds the autoplay bot and the invariant checks. Hosts step <see cref="Scene"/> once per frame.
+/// One run of the game: loads and checks the content (or takes it ready-made), builds the scene over the given
+/// store, seed and clock and, when asked, adds the autoplay bot and the invariant checks. A host steps it once per
+/// frame.
 /// </summary>
-public sealed class FridgeworksSession : IDisposable
+public sealed class FridgeworksSession : GameSession
 {
     public FridgeworksSession(string contentRoot, KeyValueStore store, SessionOptions options)
         : this(GameContentLoader.Load(contentRoot), store, options)
@@ -19,15 +21,14 @@ public sealed class FridgeworksSession : IDisposable
 
     /// <summary>A run over content already loaded (or put together in code).</summary>
     public FridgeworksSession(GameContent content, KeyValueStore store, SessionOptions options)
+        : base("Fridgeworks", store, options.Seed, options.Clock ?? new FixedClock())
     {
         Options = options;
         Content = content;
-        Store = store;
-        Prefs.Store = store;
-        GameRandom.Reseed(options.Seed);
-        Scene = new Scene("Fridgeworks");
+        using var _ = Enter();
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
+        StartupTimeline.Mark("scene");
         new GameSceneBuilder(Content) { Services = options.Services ?? new ServicesOptions { Seed = options.Seed, AutoCloseAds = options.Autoplay } }.Build(Scene);
 
         var session = Scene.CreateObject("Session");
@@ -42,18 +43,21 @@ public sealed class FridgeworksSession : IDisposable
         else if (options.Autoplay)
         {
             var bot = new AutoplayBot { Seed = options.Seed, Stats = Monitor.Stats };
+            if (options.SloppyInput)
+            {
+                bot.MistakeRate = SloppyPlayer.MistakeRate;
+                bot.WrongCellMistakes = true;
+            }
             session.AddComponent(bot);
             Bot = bot;
+            if (options.SloppyInput) session.AddComponent(new SloppyPlayer { Seed = options.Seed, Stats = Monitor.Stats });
         }
+        StartupTimeline.Mark("session");
     }
 
     public SessionOptions Options { get; }
 
     public GameContent Content { get; }
-
-    public KeyValueStore Store { get; }
-
-    public Scene Scene { get; }
 
     public GameMonitor Monitor { get; }
 
@@ -61,8 +65,18 @@ public sealed class FridgeworksSession : IDisposable
 
     public GameStats Stats => Monitor.Stats;
 
-    /// <summary>Counts lost items into the stats (done at the end of a run).</summary>
-    public void Finish() => Stats.ItemsLost = Math.Max(Stats.ItemsLost, Monitor.CountLostItems());
+    /// <summary>Where play stands, for messages: "level N, fridge name, K levels completed".</summary>
+    public string Progress()
+    {
+        using var _ = Enter();
+        var levels = LevelManager.Instance;
+        return $"level {levels.CurrentLevelNumber}, {levels.CurrentLevel?.Name ?? "no fridge"}, {Stats.LevelsCompleted} levels completed";
+    }
 
-    public void Dispose() => Scene.Dispose();
+    /// <summary>Counts lost items into the stats (done at the end of a run).</summary>
+    public void Finish()
+    {
+        using var _ = Enter();
+        Stats.ItemsLost = Math.Max(Stats.ItemsLost, Monitor.CountLostItems());
+    }
 }

@@ -12,9 +12,10 @@ namespace Fridgeworks.Game.Session;
 /// Watches a running game from the bus: counts completed levels and sections and placed items, and can check
 /// after every frame that no item is lost and no compartment cell is claimed twice.
 /// </summary>
-public sealed class GameMonitor : Component
+public sealed partial class GameMonitor : Component
 {
     private Level? _watched;
+    private LevelView? _view;
 
     public GameStats Stats { get; } = new();
 
@@ -48,6 +49,8 @@ public sealed class GameMonitor : Component
         Stats.LevelsCompleted++;
         if (LevelManager.Instance.CurrentLevel?.GetComponentInChildren<Quorvan.SpecialLevel>(includeInactive: true) is not null) Stats.DropLevelsCompleted++;
         if (!MeasureMemoryAt.Contains(Stats.LevelsCompleted)) return;
+        // Resident memory as the level left it, before the collection below tidies the managed heap.
+        Stats.ResidentAfterLevel[Stats.LevelsCompleted] = Environment.WorkingSet;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -133,7 +136,7 @@ public sealed class GameMonitor : Component
     {
         var level = LevelManager.Instance?.CurrentLevel;
         if (level is null || !level.IsAlive()) return 0;
-        var view = LevelView.Of(level);
+        var view = _view = LevelView.Of(_view, level);
         int lost = 0;
         foreach (var item in view.Items)
             if (item.IsAlive() && WhereIs(level, view, item) is null) lost++;
@@ -141,11 +144,13 @@ public sealed class GameMonitor : Component
     }
 
     /// <summary>The first broken rule, or null when all hold.</summary>
-    public string? CheckInvariants()
+    public string? CheckInvariants() => CheckPlayRules() ?? CheckItemsAndCells();
+
+    private string? CheckItemsAndCells()
     {
         var level = LevelManager.Instance?.CurrentLevel;
         if (level is null || !level.IsAlive()) return null;
-        var view = LevelView.Of(level);
+        var view = _view = LevelView.Of(_view, level);
         foreach (var item in view.Items)
         {
             if (!item.IsAlive()) continue;
@@ -189,7 +194,6 @@ public sealed class GameMonitor : Component
     /// <summary>The current level's compartments, items and drop component, gathered once per level (and again when a booster adds a compartment).</summary>
     private sealed class LevelView
     {
-        private static LevelView? _last;
         private int _containerStamp;
 
         private LevelView(Level level)
@@ -203,11 +207,12 @@ public sealed class GameMonitor : Component
         public List<Item> Items { get; } = new();
         public Quorvan.SpecialLevel? Drop { get; private set; }
 
-        public static LevelView Of(Level level)
+        /// <summary>The view of <paramref name="level"/>: <paramref name="last"/> brought up to date when it shows that level, else a new one.</summary>
+        public static LevelView Of(LevelView? last, Level level)
         {
-            if (_last is null || _last.Level != level) _last = new LevelView(level);
-            else _last.RefreshIfChanged();
-            return _last;
+            if (last is null || last.Level != level) return new LevelView(level);
+            last.RefreshIfChanged();
+            return last;
         }
 
         private void RefreshIfChanged()

@@ -15,8 +15,14 @@ public sealed class GameStats
     public int BotMistakes { get; set; }
     public int BotRecoveries { get; set; }
 
+    /// <summary>What the sloppy player did on top of the bot's play, by kind (stray taps, second presses, focus losses …).</summary>
+    public SortedDictionary<string, int> SloppyInputs { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Managed heap size (bytes) measured after given numbers of completed levels.</summary>
     public SortedDictionary<int, long> MemoryAfterLevel { get; } = new();
+
+    /// <summary>Resident memory of the whole process (bytes: managed, native and the runtime's own) after the same levels.</summary>
+    public SortedDictionary<int, long> ResidentAfterLevel { get; } = new();
 
     /// <summary>The first broken rule the invariant check found, or null.</summary>
     public string? InvariantFailure { get; set; }

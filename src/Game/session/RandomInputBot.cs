@@ -125,10 +125,7 @@ public sealed class RandomInputBot : Component
         var container = containers[_random.Next(containers.Count)];
         var free = container.cells.Where(c => c.holdingItem is null).ToList();
         if (free.Count == 0) return null;
-        // The held item rides on the level's move area, so aim at the point of that plane above the cell.
-        var at = free[_random.Next(free.Count)].WorldPosition;
-        if (Managers.LevelManager.Instance?.CurrentLevel?.moveArea is { } area) at.Y = area.Position.Y + 0.05f;
-        return OnScreen(cam, at, screen);
+        return OnScreen(cam, free[_random.Next(free.Count)].WorldPosition, screen);
     }
 
     private static Vector2? OnScreen(Camera cam, Vector3 world, ScreenInfo screen)

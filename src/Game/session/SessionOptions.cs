@@ -8,10 +8,16 @@ public sealed class SessionOptions
 
     /// <summary>With <see cref="Autoplay"/>: random presses, drags, taps, keys and resizes instead of the playing bot.</summary>
     public bool RandomInput { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the bot plays badly on purpose, with a sloppy player's stray input on top.</summary>
+    public bool SloppyInput { get; init; }
     public bool CheckInvariants { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public IReadOnlyList<int> MeasureMemoryAfterLevels { get; init; } = Array.Empty<int>();
+
+    /// <summary>The clock the run plays on; by default a fixed one (every frame the same length).</summary>
+    public Fridgeworks.Engine.IClock? Clock { get; init; }
 
     /// <summary>The publisher services' options; when absent, the run's seed, with ads closing themselves under autoplay.</summary>
     public Building.ServicesOptions? Services { get; init; }

@@ -65,6 +65,17 @@ public class ToneSynthTests
     }
 
     [Fact]
+    public void A_clip_synthesized_in_the_background_is_the_same_clip_once_read()
+    {
+        var direct = ToneSynth.MusicLoop(seed: 5);
+        var later = AudioClip.InBackground(() => ToneSynth.MusicLoop(seed: 5));
+        Assert.Equal(direct.Length, later.Length);
+        Assert.Equal(direct.Name, later.Name);
+        Assert.Equal(direct.SampleRate, later.SampleRate);
+        Assert.Equal(direct.Samples, later.Samples);
+    }
+
+    [Fact]
     public void Clips_become_16_bit_wav_files_for_streaming()
     {
         var clip = new AudioClip("t", new[] { 0f, 0.5f, -1.5f, 1f }, 22050);

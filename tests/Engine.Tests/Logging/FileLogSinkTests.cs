@@ -13,7 +13,7 @@ public class FileLogSinkTests
     {
         using var dir = new TempDirectory();
         var path = dir.File("log.txt");
-        using (var sink = new FileLogSink(path, 300, () => Noon))
+        using (var sink = new FileLogSink(path, 300, new FixedClock(utcNow: Noon)))
         {
             for (var i = 0; i < 20; i++) sink.Write(i % 2 == 0 ? LogLevel.Info : LogLevel.Warning, $"line {i:00}");
         }
@@ -36,11 +36,11 @@ public class FileLogSinkTests
     {
         using var dir = new TempDirectory();
         var path = dir.File("logs/log.txt");
-        using (var first = new FileLogSink(path, 100, () => Noon))
+        using (var first = new FileLogSink(path, 100, new FixedClock(utcNow: Noon)))
         {
             first.Write(LogLevel.Info, "from the first run, long enough to fill it");
         }
-        using (var second = new FileLogSink(path, 100, () => Noon))
+        using (var second = new FileLogSink(path, 100, new FixedClock(utcNow: Noon)))
         {
             second.Write(LogLevel.Error, "from the second run");
         }

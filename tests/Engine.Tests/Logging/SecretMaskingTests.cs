@@ -29,6 +29,7 @@ public class SecretMaskingTests
 
         Assert.Contains("[WARN] login *** failed, retrying with ***; refresh=***", capture.Sink.Lines);
         Assert.DoesNotContain(capture.Sink.Lines, l => l.Contains(token, StringComparison.Ordinal) || l.Contains("-refresh", StringComparison.Ordinal));
-        Assert.EndsWith("[WARN] login *** failed, retrying with ***; refresh=***", File.ReadAllText(dir.File("log.txt")).TrimEnd());
+        // Other tests (and the save writer's thread) log in parallel, so the line need not be the file's last.
+        Assert.Contains("[WARN] login *** failed, retrying with ***; refresh=***", File.ReadAllText(dir.File("log.txt")));
     }
 }

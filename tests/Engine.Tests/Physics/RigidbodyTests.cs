@@ -258,4 +258,22 @@ public class RigidbodyTests
         Assert.Equal("box", h.Collider.Name);
         Assert.Equal(4.5f, h.Point.Y, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_with_frozen_rotation_landing_half_over_an_edge_stays_as_it_was_where_a_free_one_tips(bool frozen)
+    {
+        using var s = new PhysicsScene();
+        s.Floor();
+        s.StaticBox("step", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+        var box = s.DynamicBox("box", new Vector3(1.3f, 2f, 0));
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.FreezeRotation = frozen;
+        rb.AngularVelocity = new Vector3(0, 0, 0.3f);
+        s.Run(240);
+        var up = Vector3.Transform(Vector3.UnitY, box.Transform.Rotation);
+        if (frozen) Assert.Equal(Quaternion.Identity, box.Transform.Rotation);
+        else Assert.True(up.Y < 0.9f, $"did not tip: {up}");
+    }
 }

@@ -91,13 +91,15 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void A_set_is_on_disk_before_it_returns()
+    public void A_set_reaches_the_file_in_the_background_and_flush_waits_for_it()
     {
         using var dir = new TempDirectory();
         using var crashed = new TempDirectory();
         using var store = KeyValueStore.Open(dir.Path);
         store.SetInt("stars", 41);
         store.SetString("last", "fridge07");
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, store.UnsavedChanges);
 
         // What a process killed right now leaves behind: the database and its write-ahead log, no clean close.
         foreach (var name in new[] { "save.db", "save.db-wal" })
@@ -108,6 +110,54 @@ public class KeyValueStoreTests
         using var recovered = KeyValueStore.Open(crashed.Path);
         Assert.Equal(41, recovered.GetInt("stars"));
         Assert.Equal("fridge07", recovered.GetString("last"));
+    }
+
+    [Fact]
+    public void Writes_reach_the_file_in_the_order_they_were_made_and_the_newest_value_of_a_key_wins()
+    {
+        using var dir = new TempDirectory();
+        var saved = new List<string>();
+        using (var store = KeyValueStore.Open(dir.Path))
+        {
+            store.Saved += (key, value) => { lock (saved) saved.Add(value is null ? $"{key} deleted" : $"{key}={value}"); };
+            for (int i = 0; i < 300; i++)
+            {
+                store.SetInt($"k{i:D3}", i);
+                store.SetInt("counter", i);
+            }
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            store.DeleteKey("k000");
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        }
+
+        // Keys first written in this order are committed in this order; a key's later values only ever follow its earlier ones.
+        Assert.Equal("k000 deleted", saved[^1]);
+        var firsts = saved.Where(s => s.StartsWith('k')).Select(s => s.Split('=', ' ')[0]).Distinct().ToList();
+        Assert.Equal(Enumerable.Range(0, 300).Select(i => $"k{i:D3}"), firsts);
+        var counters = saved.Where(s => s.StartsWith("counter=")).Select(s => int.Parse(s[8..])).ToList();
+        Assert.Equal(counters.Order(), counters);
+        Assert.Equal(299, counters[^1]);
+        using var reopened = KeyValueStore.Open(dir.Path);
+        Assert.Equal(299, reopened.GetInt("counter"));
+        Assert.False(reopened.HasKey("k000"));
+        Assert.Equal(299, reopened.GetInt("k299"));
+    }
+
+    [Fact]
+    public void Closing_folds_the_write_ahead_log_into_the_file_and_leaves_no_log_behind()
+    {
+        using var dir = new TempDirectory();
+        using (var store = KeyValueStore.Open(dir.Path))
+        {
+            for (int i = 0; i < 50; i++) store.SetString($"key{i}", new string('v', 500));
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            Assert.True(File.Exists(dir.File("save.db-wal")));
+            Assert.Empty(store.Close(TimeSpan.FromSeconds(3)));
+        }
+        Assert.False(File.Exists(dir.File("save.db-wal")));
+        Assert.False(File.Exists(dir.File("save.db-shm")));
+        using var reopened = KeyValueStore.Open(dir.Path);
+        Assert.Equal(50, reopened.Snapshot().Count);
     }
 
     [Fact]

@@ -39,7 +39,6 @@ public class BigContainerTests
     [Fact]
     public void Switched_on_before_the_section_one_big_compartment_replaces_the_others_and_a_mixed_section_wins_three_stars()
     {
-        BonusMenu.useBonusCount = 0;
         using var game = Game();
         game.Frames(3);
         BonusBigContainer.UseBonus();
@@ -61,7 +60,7 @@ public class BigContainerTests
     }
 
     [Fact]
-    public void Switched_on_mid_section_the_placed_items_are_removed_from_every_list_and_the_rest_finish_in_the_big_compartment()
+    public void Switched_on_mid_section_the_placed_items_move_into_the_big_compartment_and_still_count()
     {
         using var game = Game();
         var level = FridgePlay.StartFirstSection(game);
@@ -74,18 +73,43 @@ public class BigContainerTests
         Assert.Equal(3, level.PlacedItems.Count);
 
         BonusBigContainer.UseBonus();
-        game.Frames(1);
+        game.Frames(30);
 
-        Assert.All(new[] { first, second, juice }, i => Assert.False(i.IsAlive()));
-        Assert.Empty(level.PlacedItems);
-        Assert.DoesNotContain(level.AllItemsList, i => !i.IsAlive());
-        Assert.Equal(Mixed.Length - 2, level.unPlacedItems.Count);
-        Assert.Single(level.Containers);
+        var big = Assert.Single(level.Containers);
         Assert.True(level.WinAllStars);
+        foreach (var kept in new[] { first, second, juice })
+        {
+            Assert.True(kept.IsAlive());
+            Assert.Single(level.PlacedItems, kept);
+            Assert.Contains(kept, big.items);
+            Assert.Same(big.Transform, kept.Transform.Parent);
+            Assert.All(kept.cells, c => Assert.Same(kept, c.containerCell!.holdingItem));
+            Assert.All(kept.cells, c => Assert.Same(big, c.containerCell!.cellular));
+            Assert.InRange(System.Numerics.Vector3.Distance(kept.Transform.Position, kept.cells[0].containerCell!.WorldPosition - kept.cells[0].localPosition), 0f, 0.01f);
+        }
+        Assert.Equal(Mixed.Length - 2, level.unPlacedItems.Count);
+        Assert.DoesNotContain(level.AllItemsList, i => !i.IsAlive());
 
         PlaceAll(game, level);
         Assert.Equal(3, win()!.star);
-        Assert.Equal(10 * (Mixed.Length - 2), win()!.money);
+        Assert.Equal(10 * (Mixed.Length + 1), win()!.money);
+    }
+
+    [Fact]
+    public void Switched_on_mid_section_an_item_in_the_hand_is_let_go_first_and_nothing_is_lost()
+    {
+        using var game = Game();
+        var level = FridgePlay.StartFirstSection(game);
+        var juice = level.PlacedItems.Single(i => i.id == "juice");
+        Controllers.PlayerController.Instance.Hold(juice);
+
+        BonusBigContainer.UseBonus();
+        game.Frames(30);
+
+        Assert.Null(Controllers.PlayerController.Instance.CurrentHoldingItem);
+        Assert.True(juice.IsAlive());
+        Assert.True(level.PlacedItems.Contains(juice) ^ level.unPlacedItems.Contains(juice));
+        Assert.Equal(Mixed.Length + 1, level.PlacedItems.Count + level.unPlacedItems.Count);
     }
 
     [Fact]

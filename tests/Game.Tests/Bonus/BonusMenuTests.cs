@@ -12,7 +12,6 @@ public class BonusMenuTests
 {
     private static GameHarness Game(KeyValueStore? store = null)
     {
-        BonusMenu.useBonusCount = 0;
         var game = new GameHarness(store);
         game.Frames(3);
         return game;

@@ -19,7 +19,7 @@ public class CleanupLevelTests
     }
 
     /// <summary>A camera looking straight down on spots lying 4 units apart along x.</summary>
-    private static Fixture Build(TestScene t, int spots)
+    private static Fixture Build(TestScene t, int spots, float spotSize = 1.5f)
     {
         var rig = new SceneObject("Camera");
         rig.AddComponent(new PlayerCameraController());
@@ -38,7 +38,7 @@ public class CleanupLevelTests
             var spot = holder.CreateChild($"Spot {i}", new Vector3(i * 4 - 2, 0, 0));
             var box = spot.AddComponent<BoxCollider>();
             box.IsTrigger = true;
-            box.Size = new Vector3(1.5f, 0.2f, 1.5f);
+            box.Size = new Vector3(spotSize, 0.2f, spotSize);
             spot.SetActive(false);
             list[i] = spot;
         }
@@ -50,8 +50,26 @@ public class CleanupLevelTests
         return fixture;
     }
 
-    /// <summary>Where to touch so that the sponge, aimed a fifteenth of the screen above the finger, lands on the point.</summary>
-    private static Vector2 TouchFor(Scene scene, Vector3 world) => Pointer.Screen(scene, world) + new Vector2(0, scene.Screen.Height / 15);
+    /// <summary>On the desktop the sponge wipes right where the pointer is.</summary>
+    private static Vector2 TouchFor(Scene scene, Vector3 world) => Pointer.Screen(scene, world);
+
+    [Fact]
+    public void On_a_phone_the_sponge_wipes_a_fifteenth_of_the_screen_above_the_finger_so_the_finger_does_not_hide_it()
+    {
+        using var t = new TestScene();
+        t.Scene.Screen.IsMobile = true;
+        // Smaller than the offset (about 0.75 units here), so a touch right on it aims past it.
+        var f = Build(t, 1, spotSize: 0.6f);
+        f.Cleanup.PopSpots();
+        t.Seconds(0.6f);
+        f.Cleanup.StartLevel();
+        var spot = Pointer.Screen(t.Scene, f.Spots[0].Transform.Position);
+
+        Pointer.Down(t.Scene, spot);
+        Assert.Equal(CleanupLevel.SpotTag, f.Spots[0].Tag);
+        Pointer.Move(t.Scene, spot, spot + new Vector2(0, t.Scene.Screen.Height / 15), 2);
+        Assert.Equal(CleanupLevel.UntaggedTag, f.Spots[0].Tag);
+    }
 
     [Fact]
     public void Each_touched_spot_shrinks_away_and_the_last_one_completes_the_game_once_after_its_shrink()

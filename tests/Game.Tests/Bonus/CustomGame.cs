@@ -2,25 +2,28 @@ using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
 using Fridgeworks.Game.Content;
 using Fridgeworks.Game.Tests.Support;
-using GameRandom = Core.GameRandom;
-using Prefs = Core.Prefs;
+using Fridgeworks.Engine;
 
 namespace Fridgeworks.Game.Tests.Bonus;
 
 /// <summary>The whole game, headless, from the repository's content with some parts replaced (levels made for one test).</summary>
 public sealed class CustomGame : IDisposable
 {
-    public CustomGame(Func<GameContent, GameContent> change, Action<KeyValueStore>? seed = null)
+    private readonly SessionScope _current;
+
+    public CustomGame(Func<GameContent, GameContent> change, Action<KeyValueStore>? seed = null, ServicesOptions? services = null)
     {
         Store = KeyValueStore.InMemory();
         seed?.Invoke(Store);
-        Prefs.Store = Store;
-        GameRandom.Reseed(3);
-        Scene = new Engine.Scene("custom game") { RethrowExceptions = true };
-        new GameSceneBuilder(change(GameHarness.Content)).Build(Scene);
+        Session = new GameSession("custom game", Store, 3, new FixedClock());
+        _current = Session.Enter();
+        Scene.RethrowExceptions = true;
+        new GameSceneBuilder(change(GameHarness.Content)) { Services = services ?? new ServicesOptions() }.Build(Scene);
     }
 
-    public Engine.Scene Scene { get; }
+    public GameSession Session { get; }
+
+    public Engine.Scene Scene => Session.Scene;
 
     public KeyValueStore Store { get; }
 
@@ -43,7 +46,8 @@ public sealed class CustomGame : IDisposable
 
     public void Dispose()
     {
-        Scene.Dispose();
+        Session.Dispose();
+        _current.Dispose();
         Store.Dispose();
     }
 
@@ -64,7 +68,7 @@ public sealed class CustomGame : IDisposable
     /// <summary>The repository's content with only these fridge levels in the pool.</summary>
     public static Func<GameContent, GameContent> WithLevels(params FridgeLevelData[] levels) => c => new GameContent
     {
-        Groceries = c.Groceries, Levels = levels, Room = c.Room, Player = c.Player, Root = c.Root,
+        Groceries = c.Groceries, Levels = levels, Room = c.Room, Sets = c.Sets, Player = c.Player, Root = c.Root,
         BathroomItems = c.BathroomItems, Bathrooms = c.Bathrooms, Garage = c.Garage,
     };
 }

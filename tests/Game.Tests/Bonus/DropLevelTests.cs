@@ -69,7 +69,7 @@ public class DropLevelTests
         var first = PlayerController.Instance.CurrentHoldingItem;
         Assert.NotNull(first);
         var slot = GridPlay.FindSlot(first!, level.Containers)!.Value;
-        var to = Pointer.Screen(game.Scene, new Vector3(slot.X, level.moveArea.Position.Y + 0.05f, slot.Z));
+        var to = Pointer.Screen(game.Scene, slot);
         Pointer.Move(game.Scene, from, to);
         Pointer.Up(game.Scene, to);
         game.Frames(10);
@@ -100,7 +100,8 @@ public class DropLevelTests
         game.Frames(90);
         foreach (var spot in special.Cleanup.WipeableSpots.ToList())
         {
-            var at = Pointer.Screen(game.Scene, spot.Position) + new Vector2(0, game.Scene.Screen.Height / 15);
+            // Right on the spot: the sponge wipes where the pointer is.
+            var at = Pointer.Screen(game.Scene, spot.Position);
             Pointer.Down(game.Scene, at);
             game.Frames(3);
             Pointer.Up(game.Scene, at);
@@ -110,7 +111,7 @@ public class DropLevelTests
         Assert.False(special.Box.ActiveSelf);
 
         game.Frames(60);
-        var carried = GridPlay.Place(game.Scene, level.unPlacedItems[0], level.Containers, level.moveArea, level.unPlacedItems.ToList());
+        var carried = GridPlay.Place(game.Scene, level.unPlacedItems[0], level.Containers, level.unPlacedItems.ToList());
         Assert.NotNull(carried);
         Assert.True(holds > 0);
         Assert.All(carried!.cells, c => Assert.NotNull(c.containerCell));

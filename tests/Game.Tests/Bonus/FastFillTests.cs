@@ -94,6 +94,23 @@ public class FastFillTests
     }
 
     [Fact]
+    public void Three_items_of_two_by_two_would_leave_a_hole_in_four_by_four_so_they_do_not_fill_it()
+    {
+        using var game = Game(new[] { Compartment(4, 4), Compartment(1, 1) }, "cheese", "cheese", "cheese", "apple");
+        var level = FridgePlay.StartFirstSection(game);
+        var target = level.Containers[0];
+        BonusFast.UseBonus();
+        var cheese = Kind(level, "cheese");
+
+        FridgePlay.PlaceAt(cheese[0], target, 0, 0);
+        game.Frames(30);
+
+        Assert.Equal(new[] { cheese[0] }, target.items);
+        Assert.Equal(2, level.unPlacedItems.Count(i => i.id == "cheese"));
+        Assert.False(target.IsFilled());
+    }
+
+    [Fact]
     public void With_the_booster_off_a_placement_places_only_its_item()
     {
         using var game = Game(new[] { Compartment(2, 4), Compartment(1, 1) }, "butter", "butter", "butter", "butter", "apple");
@@ -107,15 +124,17 @@ public class FastFillTests
     }
 
     [Theory]
-    [InlineData(1, 3, true)]
-    [InlineData(0, 3, false)]
-    [InlineData(1, 0, false)]
-    public void A_fill_happens_only_when_the_packing_fits_around_what_the_compartment_already_holds(int appleRow, int appleColumn, bool fills)
+    [InlineData("carrots", 1, 2, true)]
+    [InlineData("carrots", 0, 2, false)]
+    [InlineData("carrots", 1, 0, false)]
+    [InlineData("apple", 1, 3, false)]
+    [InlineData("apple", 0, 3, false)]
+    public void A_fill_happens_only_when_the_packing_fits_around_what_the_compartment_holds_and_leaves_no_cell_free(string other, int appleRow, int appleColumn, bool fills)
     {
-        using var game = Game(new[] { Compartment(2, 4, ("apple", appleRow, appleColumn)), Compartment(1, 2) }, "butter", "butter", "butter", "orange");
+        using var game = Game(new[] { Compartment(2, 4, (other, appleRow, appleColumn)), Compartment(1, 2) }, "butter", "butter", "butter", "orange");
         var level = FridgePlay.StartFirstSection(game);
         var target = level.Containers[0];
-        var apple = Kind(level, "apple").Single();
+        var apple = Kind(level, other).Single();
         BonusFast.UseBonus();
         var butters = Kind(level, "butter");
 

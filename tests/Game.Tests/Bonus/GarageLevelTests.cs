@@ -198,5 +198,5 @@ public class GarageLevelTests
         Assert.InRange(Vector3.Distance(RoomDoorCamera(), PlayerCameraController.Instance.Cam.Transform.Position), 0f, 0.001f);
     }
 
-    private static Vector3 RoomDoorCamera() => Fridgeworks.Game.Building.RoomBuilder.CameraDoorPosition;
+    private static Vector3 RoomDoorCamera() => Fridgeworks.Game.Building.ModelBuilder.V(GameHarness.Content.Sets.Kitchen.View("door").Position);
 }

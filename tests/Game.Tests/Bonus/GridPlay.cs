@@ -37,10 +37,10 @@ public static class GridPlay
     }
 
     /// <summary>
-    /// Presses on <paramref name="item"/>, carries whatever got lifted to a free slot over the move area and lets go.
+    /// Presses on <paramref name="item"/>, carries whatever got lifted to a free slot and lets go there.
     /// Returns the item that was carried (null when the press lifted nothing).
     /// </summary>
-    public static Item? Place(Scene scene, Item item, IEnumerable<Container> containers, Transform moveArea, IEnumerable<Item>? waiting = null)
+    public static Item? Place(Scene scene, Item item, IEnumerable<Container> containers, IEnumerable<Item>? waiting = null)
     {
         var from = Pointer.Screen(scene, item.Transform.Position + Vector3.UnitY * 0.3f);
         Pointer.Down(scene, from);
@@ -51,7 +51,8 @@ public static class GridPlay
             return null;
         }
         var slot = FindSlot(held, containers, waiting) ?? held.Transform.Position;
-        var to = Pointer.Screen(scene, new Vector3(slot.X, moveArea.Position.Y + 0.05f, slot.Z));
+        // Pointing at the slot itself: the held item hangs straight above what is under the finger.
+        var to = Pointer.Screen(scene, slot);
         Pointer.Move(scene, from, to);
         Pointer.Up(scene, to);
         for (int i = 0; i < 20; i++) scene.Step(1f / 60f);

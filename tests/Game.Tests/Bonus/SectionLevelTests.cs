@@ -41,7 +41,27 @@ public class SectionLevelTests
 
         Assert.Equal(diverted, LevelManager.Instance.CurrentDefaultLevel is not null);
         Assert.Equal(diverted ? 0 : 1, tapToPlays);
-        Assert.Equal(counter + 1, game.Store.GetInt("NEW_LEVEL_INDEX"));
+        // A negative count of plays is read as none (and never diverts).
+        Assert.Equal(Math.Max(counter, 0) + 1, game.Store.GetInt("NEW_LEVEL_INDEX"));
+    }
+
+    [Theory]
+    [InlineData(0, 8, 1, true)]
+    [InlineData(0, 8, 4, true)]
+    [InlineData(3, 11, 7, true)]
+    [InlineData(0, 8, 2, false)]
+    [InlineData(0, 0, 1, false)]
+    public void The_section_level_keeps_its_rhythm_after_the_level_index_wraps_round_the_pool(int levelIndex, int completedLevels, int counter, bool diverted)
+    {
+        var store = Seeded(levelIndex, counter);
+        store.SetInt(BonusScheduler.CompletedLevelsKey, completedLevels);
+        using var game = new GameHarness(store);
+        game.Frames(3);
+
+        // Past the first fridge the bonus menu is offered first; its play leads to the same step.
+        UIManager.Instance.TapToPlay();
+
+        Assert.Equal(diverted, LevelManager.Instance.CurrentDefaultLevel is not null);
     }
 
     [Fact]
@@ -103,7 +123,7 @@ public class SectionLevelTests
             while (level.UnplacedItemsList.Count > 0 && guard++ < 60)
             {
                 var item = level.UnplacedItemsList[guard % level.UnplacedItemsList.Count];
-                GridPlay.Place(game.Scene, item, level.Containers, level._movableArea.Transform, level.UnplacedItemsList.ToList());
+                GridPlay.Place(game.Scene, item, level.Containers, level.UnplacedItemsList.ToList());
             }
             Assert.True(level.UnplacedItemsList.Count == 0, $"section {k}: " + string.Join(", ", level.UnplacedItemsList.Select(i => $"{i.id} at {i.Transform.Position} active {i.SceneObject.ActiveInHierarchy}")));
             paid += 100 + 50 * k;
@@ -111,6 +131,7 @@ public class SectionLevelTests
         }
 
         game.Until(() => !level.IsAlive(), 12, "the section level to remove itself");
+        Assert.False(UIManager.Instance.popUpStarCanvas!.SceneObject.ActiveSelf, "the last section's stars are still up");
         Assert.Equal(stored + paid, game.Store.GetInt("Score"));
         Assert.Null(LevelManager.Instance.CurrentDefaultLevel);
         Assert.True(UIManager.Instance.PlayButton.SceneObject.ActiveSelf);

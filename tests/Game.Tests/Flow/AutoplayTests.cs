@@ -13,6 +13,7 @@ public class AutoplayTests
         using var store = KeyValueStore.InMemory();
         using var session = new FridgeworksSession(GameHarness.ContentRoot, store, new SessionOptions { Autoplay = true, Seed = 5, CheckInvariants = true });
         session.Scene.RethrowExceptions = true;
+        using var current = session.Enter();
         int frames = 0;
         while (session.Stats.LevelsCompleted < 1 && frames < 60 * 240)
         {

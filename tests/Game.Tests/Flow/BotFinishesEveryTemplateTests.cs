@@ -45,6 +45,7 @@ public class BotFinishesEveryTemplateTests
     {
         using var session = new FridgeworksSession(GameHarness.Content, store, new SessionOptions { Autoplay = true, Seed = 7, CheckInvariants = true });
         session.Scene.RethrowExceptions = true;
+        using var current = session.Enter();
         int frames = 0;
         while (!done(session.Stats) && session.Stats.InvariantFailure is null && frames < FrameLimit)
         {

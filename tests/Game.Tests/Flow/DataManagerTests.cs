@@ -75,7 +75,6 @@ public class DataManagerTests
             Assert.Equal(2, saves);
             scene.Scene.NotifyApplicationQuit();
             Assert.Equal(3, saves);
-            QVBehaviourAccess.ResetQuitFlag();
         }
     }
 }

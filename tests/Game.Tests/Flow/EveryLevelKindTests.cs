@@ -12,6 +12,7 @@ public class EveryLevelKindTests
         using var store = KeyValueStore.InMemory();
         using var session = new FridgeworksSession(GameHarness.Content, store, new SessionOptions { Autoplay = true, Seed = 5, CheckInvariants = true });
         session.Scene.RethrowExceptions = true;
+        using var current = session.Enter();
         for (int frame = 0; frame < 60 * 60 * 12 && session.Stats.LevelsCompleted < 6 && session.Stats.InvariantFailure is null; frame++)
             session.Scene.Step(1f / 60f);
         session.Finish();

@@ -16,7 +16,7 @@ public class GameBootTests
         Assert.Equal(1, game.Store.GetInt("LevelNumber"));
         Assert.Equal(0, game.Store.GetInt("LevelIndex"));
         Assert.Equal(1000, game.Store.GetInt("Score"));
-        Assert.Equal(0, game.Store.GetInt("Music"));
+        Assert.Equal(1, game.Store.GetInt("Music"));
         Assert.Equal(18, levels.CurrentLevel.AllItemsList.Count);
     }
 }

@@ -29,6 +29,7 @@ public class InterruptedLevelTests
             {
                 var scene = session.Scene;
                 scene.RethrowExceptions = true;
+                using var current = session.Enter();
                 var bus = new BusRecorder(scene);
                 var levels = LevelManager.Instance;
                 bool InSecondSection() => bus.Has(ActionIDHolder.PassNextSection) && levels.CurrentLevel!.IsContainersSetup && levels.CurrentLevel.PlacedItems.Count > 0;
@@ -48,6 +49,7 @@ public class InterruptedLevelTests
                 using var session = new FridgeworksSession(GameHarness.ContentRoot, store, new SessionOptions { Seed = 5 });
                 var scene = session.Scene;
                 scene.RethrowExceptions = true;
+                using var current = session.Enter();
                 var bus = new BusRecorder(scene);
                 var ui = UIManager.Instance;
                 var levels = LevelManager.Instance;

@@ -18,11 +18,12 @@ public sealed class OrdinaryLevelRun
     public OrdinaryLevelRun()
     {
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var capture = Log.Capture(log);
         using var store = KeyValueStore.InMemory();
         using var session = new FridgeworksSession(GameHarness.ContentRoot, store, new SessionOptions { Autoplay = true, Seed = 5, CheckInvariants = true });
         var scene = session.Scene;
         scene.RethrowExceptions = true;
+        using var current = session.Enter();
         try
         {
             var ui = UIManager.Instance;
@@ -52,7 +53,7 @@ public sealed class OrdinaryLevelRun
         }
         finally
         {
-            Log.RemoveSink(log);
+            capture.Dispose();
         }
     }
 

@@ -15,6 +15,7 @@ public class RandomInputTests
         using var session = new FridgeworksSession(GameHarness.Content, store,
             new SessionOptions { Autoplay = true, RandomInput = true, Seed = seed, CheckInvariants = true });
         session.Scene.RethrowExceptions = true;
+        using var current = session.Enter();
         for (int frame = 0; frame < 6000 && session.Stats.InvariantFailure is null; frame++) session.Scene.Step(1f / 60f);
         Assert.Null(session.Stats.InvariantFailure);
     }

@@ -23,10 +23,10 @@ public class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData(null, 0, true)]
+    [InlineData(null, 1, false)]
     [InlineData(0, 0, true)]
     [InlineData(1, 1, false)]
-    public void The_music_setting_is_stored_when_the_hud_is_made_and_the_toggle_shows_on_while_muted(int? stored, int after, bool toggleOn)
+    public void Music_is_on_unless_switched_off_and_the_toggle_shows_its_mute_mark_only_while_it_is_off(int? stored, int after, bool toggleOn)
     {
         var store = KeyValueStore.InMemory();
         if (stored is { } n) store.SetInt(AudioSourceController.MusicKey, n);
@@ -46,16 +46,18 @@ public class StoredSettingsTests
         var music = LevelManager.Instance._mainAudioSourceController!.source;
         float audible = LevelManager.Instance.levelMusicSettings.volume;
         Assert.True(music.IsPlaying, "the level music starts at tap-to-play");
-        Assert.Equal(0f, music.Volume);
-
-        Pointer.Tap(game.Scene, ui.musicToggle!);
-        Assert.False(ui.musicToggle!.IsOn);
-        Assert.Equal(1, game.Store.GetInt(AudioSourceController.MusicKey));
         Assert.Equal(audible, music.Volume);
 
-        Pointer.Tap(game.Scene, ui.musicToggle);
-        Assert.True(ui.musicToggle.IsOn);
+        Pointer.Tap(game.Scene, ui.musicToggle!);
+        Assert.True(ui.musicToggle!.IsOn);
         Assert.Equal(0, game.Store.GetInt(AudioSourceController.MusicKey));
+        game.Frames(1);
         Assert.Equal(0f, music.Volume);
+
+        Pointer.Tap(game.Scene, ui.musicToggle);
+        Assert.False(ui.musicToggle.IsOn);
+        Assert.Equal(1, game.Store.GetInt(AudioSourceController.MusicKey));
+        game.Frames(1);
+        Assert.Equal(audible, music.Volume);
     }
 }

@@ -9,18 +9,22 @@ namespace Fridgeworks.Game.Tests.Grid;
 
 public class BasketTests
 {
+    /// <summary>
+    /// A bare basket (the default 5.4 × 3.3 inside, floor top at 0.3, so a floor of 5 × 3 cells 1.04 apart) with
+    /// spawn points over the middles of three of its cells.
+    /// </summary>
     private static Basket AddBasket(PuzzleScene p, int points, int fireworks = 0)
     {
         var root = new SceneObject("Basket");
         var basket = (Basket)root.AddComponent(new Basket());
-        basket.points = Enumerable.Range(0, points).Select(i => root.CreateChild($"Point {i}", new Vector3(i * 2, 5, -i)).Transform).ToArray();
+        basket.points = Enumerable.Range(0, points).Select(i => root.CreateChild($"Point {i}", new Vector3((i - 1) * 1.04f, 5, (i - 1) * 1.04f)).Transform).ToArray();
         basket.fireworks = Enumerable.Range(0, fireworks).Select(i => root.CreateChild($"Firework {i}").AddComponent<ParticleEmitter>()).ToArray();
         p.Scene.AddRoot(root);
         return basket;
     }
 
     [Fact]
-    public void Spawned_items_drop_in_at_the_points_in_rotation_starting_with_the_second()
+    public void Spawned_items_drop_in_under_the_points_in_rotation_starting_with_the_second_and_beside_what_is_there()
     {
         using var p = new PuzzleScene();
         var basket = AddBasket(p, 3);
@@ -32,7 +36,15 @@ public class BasketTests
             basket.Spawn(item);
         }
 
-        Assert.Equal(new[] { 1, 2, 0, 1 }.Select(i => basket.points[i].Position), items.Select(i => i.Transform.Position));
+        // Points 1, 2, 0 while the floor under them is free; the fourth comes back to point 1, beside the first.
+        for (int i = 0; i < 3; i++)
+        {
+            var point = basket.points[new[] { 1, 2, 0 }[i]].Position;
+            Assert.True(Vector3.Distance(point, items[i].Transform.Position) < 1e-4f, $"{i}: {items[i].Transform.Position}, not under {point}");
+        }
+        var fourth = items[3].Transform.Position;
+        Assert.Equal(basket.points[1].Position.Y, fourth.Y);
+        Assert.True(MathF.Max(MathF.Abs(fourth.X - items[0].Transform.Position.X), MathF.Abs(fourth.Z - items[0].Transform.Position.Z)) >= 1f, $"on top of the first: {fourth}");
         Assert.All(items, i =>
         {
             Assert.True(i.SceneObject.ActiveSelf);
@@ -42,13 +54,16 @@ public class BasketTests
         });
     }
 
-    [Fact]
-    public void Take_completes_a_running_glide_then_pulls_the_item_along_z_only_and_lets_it_fall()
+    [Theory]
+    [InlineData(0f, 1.5f)]
+    [InlineData(6f, 0f)]
+    [InlineData(-4.5f, -2f)]
+    public void Take_completes_a_running_glide_then_pulls_the_item_over_the_floor_inside_the_walls_and_lets_it_fall(float x, float z)
     {
         using var p = new PuzzleScene();
         var basket = AddBasket(p, 1);
         basket.Transform.Position = new Vector3(0, -5, 4);
-        var box = p.AddContainer(1, 2);
+        var box = p.AddContainer(1, 2, new Vector3(x, 0, z));
         var apple = p.AddItem("apple", 1, 1, new Vector3(0, 0, 30));
         Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 0)));
         var glideEnd = PuzzleScene.Origin(box, apple, 0, 0);
@@ -56,14 +71,15 @@ public class BasketTests
         basket.Take(apple, 0.5f);
         Assert.Equal(glideEnd, apple.Transform.Position);
         p.Seconds(0.25f);
-        var halfway = apple.Transform.Position;
-        Assert.Equal(glideEnd.X, halfway.X);
-        Assert.Equal(glideEnd.Y, halfway.Y);
-        Assert.InRange(halfway.Z, 1.7f, 2.3f);
         Assert.True(apple._rigidbody.IsKinematic);
+        Assert.True(apple.Transform.Position.Y >= glideEnd.Y - 1e-4f);
 
-        p.Seconds(0.25f);
-        Assert.Equal(4f, apple.Transform.Position.Z, 2);
+        p.Seconds(0.3f);
+        var over = basket.Transform.InverseTransformPoint(apple.Transform.Position);
+        // Over the floor cell nearest the release that is inside the walls: under it when it was let go over the floor.
+        Assert.InRange(over.X, -2.7f + 0.5f, 2.7f - 0.5f);
+        Assert.InRange(over.Z, -1.65f + 0.5f, 1.65f - 0.5f);
+        if (MathF.Abs(glideEnd.X) < 2f) Assert.InRange(apple.Transform.Position.X - glideEnd.X, -0.53f, 0.53f);
         Assert.False(apple._rigidbody.IsKinematic);
     }
 

@@ -53,6 +53,8 @@ public class FitTests
         using var rig = new Rig();
         var item = rig.P.AddItem("milk", rows, columns, new Vector3(0, 0, 30));
         item.Transform.Position = PuzzleScene.Over(rig.A, item, row, column);
+        // No nudges: the fit rule on its own, in the highlight and at release.
+        item.directions = Array.Empty<Vector3>();
         item.Hold(rig.P.Player);
 
         var under = new HashSet<Cell>();
@@ -65,11 +67,28 @@ public class FitTests
             Assert.Equal(expected, cell.ShownColor);
         }
 
-        item.directions = Array.Empty<Vector3>();
         Assert.Equal(fits, item.TryToPlace(rig.P.Player.dragSpeed, true));
         Assert.All(rig.AllCells, c => Assert.Equal(c.color, c.ShownColor));
         foreach (var cell in rig.AllCells)
             Assert.Same(cell == rig.CellAt(1, 1) ? rig.Apple : fits && under.Contains(cell) ? item : null, cell.holdingItem);
+    }
+
+    [Fact]
+    public void Two_item_cells_over_one_compartment_cell_count_once_so_the_item_does_not_fit()
+    {
+        using var puzzle = new PuzzleScene();
+        var single = puzzle.AddContainer(1, 1);
+        var bar = puzzle.AddItem("bar", 1, 2, new Vector3(0, 0, 30));
+        // The bar's second cell lies on its first, as if the cell were listed twice.
+        bar.cells[1].Transform.LocalPosition = bar.cells[0].Transform.LocalPosition;
+        bar.directions = Array.Empty<Vector3>();
+
+        // Held so that both of its cells are over the compartment's only cell.
+        var over = single.cells[0].WorldPosition + (bar.Transform.Position - bar.cells[0].WorldPosition) + new Vector3(0, PuzzleScene.HoldHeight, 0);
+        bool placed = puzzle.Release(bar, over);
+
+        Assert.False(placed);
+        Assert.Null(single.cells[0].holdingItem);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class LevelDragTests
         var (container, row, column) = FreePlace(level.containers, item);
         var spot = container.Transform.TransformPoint(Fridgeworks.Game.Building.ContainerBuilder.ItemOrigin(
             row, column, container.rows, container.columns, item.rows, item.columns));
-        Drag(game, from!.Value, OnMoveArea(game, level, spot));
+        Drag(game, from!.Value, OnScreen(game, spot));
         Assert.Equal(new[] { item }, placed);
         Assert.Empty(removed);
         Assert.Equal(1, drops);
@@ -41,12 +41,55 @@ public class LevelDragTests
         Assert.Same(container, item.container);
 
         game.Frames(30);
-        Drag(game, Pickable(game, item)!.Value, OnMoveArea(game, level, level.basket.Transform.Position));
+        Drag(game, Pickable(game, item)!.Value, OnScreen(game, level.basket.Transform.Position));
         Assert.Equal(new[] { item }, placed);
         Assert.Equal(new[] { item }, removed);
         Assert.Equal(2, drops);
         Assert.Contains(item, level.unPlacedItems);
         Assert.Same(level.basket.Transform, item.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_second_press_while_an_item_is_held_lifts_nothing_and_leaves_nothing_hanging()
+    {
+        using var game = new GameHarness();
+        game.Frames(3);
+        var level = LevelManager.Instance.CurrentLevel!;
+        UIManager.Instance.TapToPlay();
+        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 1 && level.unPlacedItems.All(Resting)
+            && UIManager.Instance.inGameInputController.canInput, 20, "the first section's items to rest in the basket");
+        game.Frames(60);
+        var pickable = level.unPlacedItems.Select(i => (Item: i, At: Pickable(game, i))).Where(x => x.At is not null).Take(2).ToList();
+        Assert.Equal(2, pickable.Count);
+        var (first, firstAt) = pickable[0];
+        var (second, secondAt) = pickable[1];
+        int holds = 0;
+        ActionManager.Instance.AddAction(ActionIDHolder.ItemHold, _ => holds++);
+        var input = (InjectedInput)game.Scene.Input;
+        var player = PlayerController.Instance;
+
+        input.PointerDown(0, firstAt!.Value);
+        game.Frames(2);
+        input.PointerMove(0, firstAt.Value + new Vector2(0, -40));
+        game.Frames(2);
+        input.PointerDown(1, secondAt!.Value);
+        game.Frames(2);
+        Assert.Same(first, player.CurrentHoldingItem);
+        input.PointerMove(1, secondAt.Value + new Vector2(60, -60));
+        game.Frames(2);
+        input.PointerUp(1, secondAt.Value + new Vector2(60, -60));
+        game.Frames(2);
+        Assert.Same(first, player.CurrentHoldingItem);
+        input.PointerUp(0, firstAt.Value + new Vector2(0, -40));
+        game.Frames(60);
+
+        Assert.Null(player.CurrentHoldingItem);
+        Assert.Equal(1, holds);
+        foreach (var item in new[] { first, second })
+        {
+            Assert.True(level.unPlacedItems.Contains(item) ^ level.PlacedItems.Contains(item), $"{item.Name} is counted once");
+            Assert.True(!item._rigidbody.IsKinematic || item.container is not null, $"{item.Name} is left lifted at {item.Transform.Position}");
+        }
     }
 
     private static bool Resting(Item item) =>
@@ -58,9 +101,7 @@ public class LevelDragTests
         var box = (BoxCollider)item.cellularCollider!;
         var s = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
         var at = new Vector2(s.X, s.Y);
-        var mask = new LayerMask(PlayerController.Instance.PlayerData.itemLayerMask);
-        return game.Scene.Physics.Raycast(camera.ScreenPointToRay(at), float.MaxValue, mask, out var hit)
-               && hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item ? at : null;
+        return ItemPicker.Pick(game.Scene, at, PlayerController.Instance.PlayerData.itemLayerMask)?.item == item ? at : null;
     }
 
     private static (Container Container, int Row, int Column) FreePlace(List<Container> containers, Item item)
@@ -78,9 +119,9 @@ public class LevelDragTests
         throw new InvalidOperationException("no free place");
     }
 
-    private static Vector2 OnMoveArea(GameHarness game, Level level, Vector3 world)
+    private static Vector2 OnScreen(GameHarness game, Vector3 world)
     {
-        var s = game.Scene.MainCamera!.WorldToScreenPoint(world with { Y = level.moveArea.Position.Y + 0.05f });
+        var s = game.Scene.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
 

@@ -17,8 +17,9 @@ public class LevelAccountingTests
         using var session = new FridgeworksSession(GameHarness.ContentRoot, store, new SessionOptions { Seed = 5 });
         var scene = session.Scene;
         scene.RethrowExceptions = true;
+        using var current = session.Enter();
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var capture = Log.Capture(log);
         try
         {
             void Run(float seconds) { for (int i = 0; i < seconds * 60; i++) scene.Step(1f / 60f); }
@@ -68,7 +69,7 @@ public class LevelAccountingTests
         }
         finally
         {
-            Log.RemoveSink(log);
+            capture.Dispose();
         }
     }
 }

@@ -30,7 +30,7 @@ public class SectionRewardTests
         };
         SectionData Single() => new() { Compartments = new() { new CompartmentData { Rows = 1, Columns = 1 } }, Items = new() { "apple" } };
         var level = new FridgeLevelData { Name = "Small Fridge", Sections = new() { freezer, Single(), Single(), Single() } };
-        return new GameContent { Groceries = real.Groceries, Levels = new[] { level }, Room = real.Room, Player = real.Player, Root = real.Root };
+        return new GameContent { Groceries = real.Groceries, Levels = new[] { level }, Room = real.Room, Sets = real.Sets, Player = real.Player, Root = real.Root };
     }
 
     [Theory]
@@ -42,6 +42,7 @@ public class SectionRewardTests
         using var session = new FridgeworksSession(SmallFridge(), store, new SessionOptions { Autoplay = true, Seed = 3 });
         var scene = session.Scene;
         scene.RethrowExceptions = true;
+        using var current = session.Enter();
         var bus = new BusRecorder(scene);
         scene.Step(1f / 60f);
         var level = LevelManager.Instance.CurrentLevel!;

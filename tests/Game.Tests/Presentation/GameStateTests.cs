@@ -53,7 +53,7 @@ public class GameStateTests
 
     [Theory]
     [InlineData("play", TemplateGame.States.Playing, 1, "", 1)]
-    [InlineData("play back", TemplateGame.States.Home, 1, "", 1)]
+    [InlineData("play back", TemplateGame.States.Home, 1, "lose", 1)] // leaving a game unfinished reports it lost
     [InlineData("play win", TemplateGame.States.Win, 1, "win", 2)]
     [InlineData("play lose", TemplateGame.States.Lose, 1, "lose", 1)]
     [InlineData("play lose retry", TemplateGame.States.Home, 1, "lose", 1)]

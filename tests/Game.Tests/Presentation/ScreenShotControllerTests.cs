@@ -7,6 +7,7 @@ using Fridgeworks.Game.Tests.Support;
 
 namespace Fridgeworks.Game.Tests.Presentation;
 
+[Collection(WorkingDirectoryCollection.Name)]
 public sealed class ScreenShotControllerTests : IDisposable
 {
     private readonly TestScene _scene = new();
@@ -57,11 +58,36 @@ public sealed class ScreenShotControllerTests : IDisposable
         {
             Directory.SetCurrentDirectory(temp);
             if (hostCanCapture) _scene.Scene.Capture = capture;
-            _aid.localNow = () => new DateTime(2024, 5, 1, 14, 3, 59);
+            _scene.Clock.UtcNow = new DateTime(2024, 5, 1, 14, 3, 59, DateTimeKind.Local).ToUniversalTime();
             Tap(Key.F12);
             var folder = Directory.GetCurrentDirectory() + "/Screenshots/";
             Assert.True(Directory.Exists(folder));
             Assert.Equal(hostCanCapture ? new[] { folder + "1080x1920-2024-05-01 14-03-59.png" } : Array.Empty<string>(), capture.Requests);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Screenshots_in_the_same_second_get_distinct_names_and_an_existing_file_is_never_overwritten()
+    {
+        var previous = Directory.GetCurrentDirectory();
+        var temp = Directory.CreateTempSubdirectory("shots").FullName;
+        var capture = new RecordingCapture();
+        try
+        {
+            Directory.SetCurrentDirectory(temp);
+            _scene.Scene.Capture = capture;
+            _scene.Clock.UtcNow = new DateTime(2024, 5, 1, 14, 3, 59, DateTimeKind.Local).ToUniversalTime();
+            var folder = Directory.GetCurrentDirectory() + "/Screenshots/";
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(folder + "1080x1920-2024-05-01 14-03-59-2.png", "from an earlier run");
+            for (int i = 0; i < 3; i++) Tap(Key.F12);
+            Assert.Equal(new[] { "1080x1920-2024-05-01 14-03-59.png", "1080x1920-2024-05-01 14-03-59-3.png", "1080x1920-2024-05-01 14-03-59-4.png" },
+                capture.Requests.Select(Path.GetFileName));
         }
         finally
         {

@@ -42,7 +42,7 @@ public class FacadeLaunchTests
             using var store = KeyValueStore.InMemory();
             var queued = launches.Select(t => Launch(store, Utc(t)).Count(n => n == "retention_d1")).ToArray();
             Assert.Equal(expected, queued);
-            Assert.Equal(Utc(launches[0]).ToString("d", CultureInfo.CurrentCulture), store.GetString(QVManager.PLAYER_FIRST_DAY));
+            Assert.Equal(Utc(launches[0]).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), store.GetString(QVManager.PLAYER_FIRST_DAY));
             Assert.Equal(expected.Sum(), store.GetInt(QVManager.PLAYER_RETENTION_D + 1));
             Assert.Equal(launches.Length, store.GetInt(QVManager.PLAYER_LAUNCH_COUNT));
         }
@@ -72,7 +72,7 @@ public class FacadeLaunchTests
         using var services = new ServicesScene();
         Assert.Equal(1, services.Facade.GetPlayerLaunchCount());
         Assert.True(services.Facade.IsFirstTimeAppLaunched());
-        Assert.Equal(new DateTime(2024, 5, 1).ToString("d", CultureInfo.CurrentCulture), services.Store.GetString(QVManager.PLAYER_FIRST_DAY));
+        Assert.Equal("2024-05-01", services.Store.GetString(QVManager.PLAYER_FIRST_DAY));
         Assert.True(services.LogLines.Contains("[Kelvora] QVManager : Initialize !"));
     }
 

@@ -20,14 +20,14 @@ public class PrivacyTests
     {
         var browser = new RecordingBrowser();
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var capture = Log.Capture(log);
         try
         {
             Assert.Equal(opened, new PrivacyPage(browser).Open(url));
         }
         finally
         {
-            Log.RemoveSink(log);
+            capture.Dispose();
         }
         Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), browser.Opened);
         Assert.Equal(!opened, log.Contains("nothing opened"));
@@ -97,14 +97,14 @@ public class PrivacyTests
     public void A_headless_run_only_logs_the_address()
     {
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var capture = Log.Capture(log);
         try
         {
             new PrivacyPage(new HeadlessBrowser()).Open("https://fridgeworks.example/privacy");
         }
         finally
         {
-            Log.RemoveSink(log);
+            capture.Dispose();
         }
         Assert.True(log.Contains("headless run: https://fridgeworks.example/privacy is not opened"));
     }

@@ -39,14 +39,14 @@ public sealed class QVConfigTests : IDisposable
         Assert.Equal(fromEnvironment, config.SdkKey);
 
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var capture = Log.Capture(log);
         try
         {
             Log.Info("key " + config.SdkKey);
         }
         finally
         {
-            Log.RemoveSink(log);
+            capture.Dispose();
         }
         Assert.Equal("[INFO] key ***", log.Lines.Single());
     }

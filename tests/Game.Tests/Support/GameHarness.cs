@@ -1,5 +1,3 @@
-using Prefs = Core.Prefs;
-using GameRandom = Core.GameRandom;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
@@ -14,16 +12,19 @@ namespace Fridgeworks.Game.Tests.Support;
 public sealed class GameHarness : IDisposable
 {
     private static GameContent? _content;
+    private readonly SessionScope _current;
 
     public GameHarness(KeyValueStore? store = null, ServicesOptions? services = null)
     {
         Store = store ?? KeyValueStore.InMemory();
-        Prefs.Store = Store;
-        GameRandom.Reseed(3);
-        Scene = new Engine.Scene("game") { RethrowExceptions = true };
+        Session = new GameSession("game", Store, 3, new FixedClock());
+        _current = Session.Enter();
+        Scene.RethrowExceptions = true;
         Builder = new GameSceneBuilder(Content) { Services = services ?? QuietServices };
         Builder.Build(Scene);
     }
+
+    public GameSession Session { get; }
 
     public static ServicesOptions QuietServices => new() { Headless = true, AdsFill = false };
 
@@ -42,7 +43,7 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    public Engine.Scene Scene { get; }
+    public Engine.Scene Scene => Session.Scene;
 
     public KeyValueStore Store { get; }
 
@@ -52,6 +53,8 @@ public sealed class GameHarness : IDisposable
     {
         for (int i = 0; i < n; i++) Scene.Step(1f / 60f);
     }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f));
 
     public void Until(Func<bool> condition, float maxSeconds, string what)
     {
@@ -65,7 +68,8 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Scene.Dispose();
+        Session.Dispose();
+        _current.Dispose();
         Store.Dispose();
     }
 }

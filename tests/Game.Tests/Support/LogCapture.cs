@@ -2,15 +2,16 @@ using Fridgeworks.Engine;
 
 namespace Fridgeworks.Game.Tests.Support;
 
-/// <summary>Collects what is logged while it lives.</summary>
+/// <summary>Collects what is logged on the test's own flow of execution while it lives.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly MemoryLogSink _sink = new();
+    private readonly IDisposable _capture;
 
-    public LogCapture() => Log.AddSink(_sink);
+    public LogCapture() => _capture = Log.Capture(_sink);
 
     /// <summary>Lines whose message is exactly <paramref name="message"/>.</summary>
     public int Count(string message) => _sink.Lines.Count(l => l.EndsWith("] " + message, StringComparison.Ordinal));
 
-    public void Dispose() => Log.RemoveSink(_sink);
+    public void Dispose() => _capture.Dispose();
 }

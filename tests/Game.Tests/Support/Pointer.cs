@@ -42,16 +42,14 @@ public static class Pointer
         Step(scene, 2);
     }
 
-    /// <summary>The screen point of an item's pick collider, or null when a press there would pick something else.</summary>
+    /// <summary>The screen point of the middle of an item's pick box, or null when a press there would lift something else.</summary>
     public static Vector2? OnItem(Scene scene, Item item)
     {
         var camera = scene.MainCamera!;
         var box = (BoxCollider)item.cellularCollider!;
         var s = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
         var p = new Vector2(s.X, s.Y);
-        var mask = new LayerMask(Controllers.PlayerController.Instance.PlayerData.itemLayerMask);
-        if (!scene.Physics.Raycast(camera.ScreenPointToRay(p), float.MaxValue, mask, out var hit)) return null;
-        return hit.Collider.SceneObject.GetComponent<ItemHandle>()?.item == item ? p : null;
+        return Controllers.ItemPicker.Pick(scene, p, Controllers.PlayerController.Instance.PlayerData.itemLayerMask)?.item == item ? p : null;
     }
 
     public static Vector2 ScreenCentre(Component element)

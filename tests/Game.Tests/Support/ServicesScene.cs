@@ -1,4 +1,3 @@
-using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Engine.UI;
@@ -18,17 +17,19 @@ namespace Fridgeworks.Game.Tests.Support;
 public sealed class ServicesScene : IDisposable
 {
     private static GameAssets? _assets;
+    private readonly SessionScope _current;
 
     public ServicesScene(KeyValueStore store, ServicesOptions? options = null, Action<QVConfig>? configure = null, DateTime? utcNow = null,
         bool shippedFillRates = false)
     {
         Store = store;
-        Prefs.Store = store;
-        GameRandom.Reseed(5);
-        Clock = new TestClock(utcNow ?? new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
-        Options = options ?? new ServicesOptions { Headless = true, AutoCloseAds = false, Browser = Browser, Clock = Clock };
-        Log.AddSink(LogLines);
-        Scene = new Engine.Scene("services") { RethrowExceptions = true };
+        Clock = new FixedClock(utcNow: utcNow ?? new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
+        // A phone-like device by default: it can vibrate, so the settings panel offers every toggle.
+        Options = options ?? new ServicesOptions { Headless = true, AutoCloseAds = false, Browser = Browser, DeviceCanVibrate = true };
+        _logCapture = Log.Capture(LogLines);
+        Session = new GameSession("services", store, 5, Clock);
+        _current = Session.Enter();
+        Scene.RethrowExceptions = true;
         var builder = new ServicesBuilder(GameHarness.Content, Assets, Options);
         if (!shippedFillRates) builder.Config.Mediation = AlwaysFilled(builder.Config.Mediation);
         configure?.Invoke(builder.Config);
@@ -44,11 +45,13 @@ public sealed class ServicesScene : IDisposable
 
     public static GameAssets Assets => _assets ??= new GameAssets(GameHarness.Content.Player, new SoundBank(), new SpriteLibrary());
 
-    public Engine.Scene Scene { get; }
+    public GameSession Session { get; }
+
+    public Engine.Scene Scene => Session.Scene;
 
     public KeyValueStore Store { get; }
 
-    public TestClock Clock { get; }
+    public FixedClock Clock { get; }
 
     public ServicesOptions Options { get; }
 
@@ -65,6 +68,8 @@ public sealed class ServicesScene : IDisposable
     public MediationSdk Sdk => Ads.sdk!;
 
     private bool OwnsStore { get; }
+
+    private readonly IDisposable _logCapture;
 
     public static MediationSettings AlwaysFilled(MediationSettings settings) => settings with
     {
@@ -105,8 +110,9 @@ public sealed class ServicesScene : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(LogLines);
-        Scene.Dispose();
+        Session.Dispose();
+        _current.Dispose();
+        _logCapture.Dispose();
         if (OwnsStore) Store.Dispose();
     }
 }

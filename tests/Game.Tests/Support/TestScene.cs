@@ -1,21 +1,26 @@
-using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 
 namespace Fridgeworks.Game.Tests.Support;
 
-/// <summary>A fresh scene with an in-memory store; exceptions in hooks fail the test at once.</summary>
+/// <summary>A fresh session (current while the fixture lives) with an in-memory store; exceptions in hooks fail the test at once.</summary>
 public sealed class TestScene : IDisposable
 {
+    private readonly SessionScope _current;
+
     public TestScene()
     {
         Store = KeyValueStore.InMemory();
-        Prefs.Store = Store;
-        GameRandom.Reseed(7);
-        Scene = new Engine.Scene("test") { RethrowExceptions = true };
+        Session = new GameSession("test", Store, 7, Clock);
+        _current = Session.Enter();
+        Scene.RethrowExceptions = true;
     }
 
-    public Engine.Scene Scene { get; }
+    public GameSession Session { get; }
+
+    public Engine.Scene Scene => Session.Scene;
+
+    public FixedClock Clock { get; } = new(utcNow: new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
 
     public KeyValueStore Store { get; }
 
@@ -46,7 +51,8 @@ public sealed class TestScene : IDisposable
 
     public void Dispose()
     {
-        Scene.Dispose();
+        Session.Dispose();
+        _current.Dispose();
         Store.Dispose();
     }
 }

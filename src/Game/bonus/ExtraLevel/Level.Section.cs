@@ -13,6 +13,12 @@ public partial class Level
         public SceneObject _itemContainer = null!;
         public SceneObject _camPos = null!;
 
+        /// <summary>A glow over the storage spot that shows where the items go (optional).</summary>
+        public SceneObject? _hint;
+
+        /// <summary>Id of the hint shown while the section is played ("put the tools on the shelf").</summary>
+        public string _hintId = "";
+
         /// <summary>The storage spot: a release stores an item only when the finger's ray hits this very object.</summary>
         public SceneObject Container => _container;
 
@@ -23,5 +29,9 @@ public partial class Level
         public SceneObject ItemContainer => _itemContainer;
 
         public SceneObject CamPos => _camPos;
+
+        public SceneObject? Hint => _hint;
+
+        public string HintId => _hintId;
     }
 }

@@ -21,12 +21,30 @@ namespace Quorvan.ExtraLevel;
 /// </summary>
 /// <remarks>
 /// A release stores only what the ghost showed green in the last move: a grab starts red, so a tap on an item in
-/// the box never stores it where it lies. An item that falls out of reach is put back at its start.
+/// the box never stores it where it lies. Every item of the section stays within the player's reach: one that
+/// falls away, or lies where the section's view cannot show it (off the screen, or hidden behind a wall) for
+/// <see cref="HiddenSeconds"/>, drops into the box again from its start. A glow over the storage spot shows where
+/// the items go, brighter while one is held.
 /// </remarks>
 public partial class Level : QVBehaviour
 {
     /// <summary>How far below the level an item may fall before it is put back at its start.</summary>
     public const float FallLimit = 10f;
+
+    /// <summary>How long an item may lie out of the section's view before it is dropped into the box again.</summary>
+    public const float HiddenSeconds = 1.5f;
+
+    /// <summary>After a section starts, the camera's flight and the first drops are left to settle this long.</summary>
+    public const float SettleSeconds = 2f;
+
+    private const float LookInterval = 0.25f;
+
+    [NonCloned] private readonly Dictionary<Item, float> _hiddenFor = new();
+    private float _sectionTime;
+    private float _nextLook;
+
+    /// <summary>Items dropped into the box again because they were out of view or out of reach.</summary>
+    public int ItemsBroughtBack { get; private set; }
 
     public int _mask;
     public int _itemMask;
@@ -77,6 +95,10 @@ public partial class Level : QVBehaviour
     public void StartSection(Section section, bool tp)
     {
         _hasWon = false;
+        _sectionTime = 0;
+        _nextLook = SettleSeconds;
+        _hiddenFor.Clear();
+        foreach (var other in _sections) other.Hint?.SetActive(other == section);
         var pose = section.CamPos.Transform;
         if (tp)
         {
@@ -131,6 +153,69 @@ public partial class Level : QVBehaviour
             MoveItem(Vector3.Zero, false);
         }
         PutBackFallenItems();
+        BringBackHiddenItems();
+        ShowWhereItemsGo();
+    }
+
+    /// <summary>
+    /// True when the section's camera shows the item where a press can reach it: on screen, and the first thing
+    /// along the line of sight to it is an item (this one, or one lying on it that can be moved first).
+    /// </summary>
+    public bool IsInView(Item item)
+    {
+        var cam = PlayerCameraController.Instance.Cam;
+        var screen = Scene!.Screen;
+        var centre = item.Transform.TransformPoint(ItemCentre(item));
+        foreach (var lift in new[] { 0f, 0.15f, 0.3f })
+        {
+            var p = centre + new Vector3(0, lift, 0);
+            var s = cam.WorldToScreenPoint(p);
+            if (s.Z <= 0 || s.X < 0 || s.Y < 0 || s.X > screen.Width || s.Y > screen.Height) continue;
+            var from = cam.Transform.Position;
+            var toward = p - from;
+            float distance = toward.Length();
+            if (distance < 1e-3f) return true;
+            if (!Scene.Physics.Raycast(from, toward / distance, distance + 0.5f, _mask | _itemMask, out var hit)) return true;
+            if (hit.Collider.SceneObject.GetComponent<Item>() is not null) return true;
+        }
+        return false;
+    }
+
+    private static Vector3 ItemCentre(Item item) =>
+        item.SceneObject.GetComponent<BoxCollider>() is { } box ? box.Center : Vector3.Zero;
+
+    private void BringBackHiddenItems()
+    {
+        _sectionTime += Time.DeltaTime;
+        if (_sectionTime < _nextLook) return;
+        _nextLook = _sectionTime + LookInterval;
+        foreach (var item in _items)
+        {
+            if (item == _currentItem || item.IsStored || !item.SceneObject.ActiveSelf || IsInView(item))
+            {
+                _hiddenFor.Remove(item);
+                continue;
+            }
+            float hidden = _hiddenFor.GetValueOrDefault(item) + LookInterval;
+            if (hidden < HiddenSeconds)
+            {
+                _hiddenFor[item] = hidden;
+                continue;
+            }
+            _hiddenFor.Remove(item);
+            item.ResetItem();
+            ItemsBroughtBack++;
+        }
+    }
+
+    private void ShowWhereItemsGo()
+    {
+        if (_currentSection?.Hint is not { } hint) return;
+        // A slow breath while the items wait, a quicker and larger one while an item is held.
+        bool holding = _currentItem is not null;
+        float speed = holding ? 7f : 2.5f, depth = holding ? 0.08f : 0.03f;
+        float s = 1f + depth * MathF.Sin(_sectionTime * speed);
+        hint.Transform.LocalScale = new Vector3(s, 1f, s);
     }
 
     public void MoveItem(Vector3 pos, bool touching)
@@ -216,6 +301,7 @@ public partial class Level : QVBehaviour
     {
         if (_hasWon) return;
         _hasWon = true;
+        _currentSection?.Hint?.SetActive(false);
         _currentSectionId++;
         StartCoroutine("WinProcess", WinProcess());
         InvokeCallback(3f, () => BonusAds.AfterInterstitial(() =>

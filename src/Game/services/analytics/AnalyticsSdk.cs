@@ -1,25 +1,15 @@
 using System.Globalization;
 using System.Text;
 using Fridgeworks.Engine;
-using Fridgeworks.Engine.Storage;
-using Quorvan.Kelvora;
 
 namespace Fridgeworks.Game.Analytics;
 
 /// <summary>
 /// Records named events with text and number parameters: each becomes a row of the save store's events table
-/// and a log line "[Analytics] name {key: value, …}".
+/// and a log line "[Analytics] name {key: value, …}", stamped by the session's clock.
 /// </summary>
 public sealed class AnalyticsSdk
 {
-    private readonly Func<KeyValueStore> _store;
-    private readonly IClock _clock;
-
-    public AnalyticsSdk(Func<KeyValueStore> store, IClock clock)
-    {
-        _store = store;
-        _clock = clock;
-    }
 
     /// <summary>Raised after each event is recorded.</summary>
     public event Action<AnalyticsEvent>? EventLogged;
@@ -29,8 +19,9 @@ public sealed class AnalyticsSdk
 
     public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
     {
-        var recorded = new AnalyticsEvent(name, parameters, _clock.UtcNow);
-        _store().AppendEvent(name, parameters, recorded.Utc);
+        var session = GameSession.Running;
+        var recorded = new AnalyticsEvent(name, parameters, session.Clock.UtcNow);
+        session.Store.AppendEvent(name, parameters, recorded.Utc);
         Log.Info($"[Analytics] {name} {Describe(parameters)}");
         EventLogged?.Invoke(recorded);
     }

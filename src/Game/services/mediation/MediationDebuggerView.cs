@@ -11,7 +11,9 @@ public class MediationDebuggerView : Component
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
-    protected override void Awake() => closeButton.OnClick.AddListener(() => SceneObject.SetActive(false));
+    protected override void Awake() => closeButton.OnClick.AddListener(Hide);
+
+    public void Hide() => SceneObject.SetActive(false);
 
     public void Show(IEnumerable<string> lines)
     {

@@ -42,6 +42,17 @@ public partial class MediationSdk
             events.DisplayFailed(adUnitId, new AdError(AdError.NotReady, "No ad ready to show"), AdInfo.None(adUnitId, FormatName(format)));
             return;
         }
+        // Rolled only when failures are asked for, so the fill draws of every other run stay as they were.
+        double failRate = FormatSettings(format).DisplayFailRate;
+        if (failRate > 0 && Random.NextDouble() < failRate)
+        {
+            var lost = slot.Ad;
+            slot.Ad = null;
+            slot.State = AdSlotState.Empty;
+            Verbose($"{FormatName(format)} {adUnitId} failed to display");
+            events.DisplayFailed(adUnitId, new AdError(AdError.DisplayFailed, "The ad could not be displayed"), lost);
+            return;
+        }
         slot.State = AdSlotState.Showing;
         _showing = slot;
         fullScreenView.autoClose = autoClose;

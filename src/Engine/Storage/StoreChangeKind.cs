@@ -1,0 +1,9 @@
+namespace Fridgeworks.Engine.Storage;
+
+internal enum StoreChangeKind
+{
+    SetInt,
+    SetText,
+    Delete,
+    AppendEvent,
+}

@@ -1,0 +1,14 @@
+namespace Fridgeworks.Game.Content;
+
+/// <summary>
+/// The sets under content/sets/: everything the player sees around the puzzle, as parts with named places (where the
+/// basket stands, each section's camera view, the family's paths). The builders read them; nothing here reads the builders.
+/// </summary>
+public sealed class SetsData
+{
+    public const string Folder = "sets";
+
+    public required KitchenData Kitchen { get; init; }
+
+    public required FamilyData Family { get; init; }
+}

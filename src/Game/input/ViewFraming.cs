@@ -1,0 +1,230 @@
+using System.Numerics;
+using Fridgeworks.Engine;
+using Fridgeworks.Engine.UI;
+
+namespace Controllers;
+
+/// <summary>
+/// Finds the lens (zoom and shift) with which a camera at a given pose shows a view's content as large as it may
+/// inside the screen, with a small margin, and clear of the screen's covered parts (the heads-up display). The
+/// camera itself stays where the game put it; only the picture is scaled and slid, so the content's shape on screen
+/// is fixed and the search is over three numbers: the largest zoom for which some shift fits, the shift nearest to
+/// centring the content in the screen.
+/// </summary>
+public static class ViewFraming
+{
+    /// <summary>Room kept between the content and the screen's edges and covered parts, as a share of the screen height.</summary>
+    public const float MarginShare = 0.015f;
+
+    private const int ShiftSteps = 15;
+    private const int ZoomHalvings = 9;
+    private const float SmallestZoom = 0.25f;
+
+    /// <summary>
+    /// The lens for a camera at <paramref name="eye"/> turned by <paramref name="rotation"/> with a vertical field of
+    /// view of <paramref name="fieldOfView"/> degrees on a <paramref name="width"/> × <paramref name="height"/> screen.
+    /// When nothing fits (a screen almost all covered), the lens that leaves the least covered is returned.
+    /// </summary>
+    public static Lens Fit(Vector3 eye, Quaternion rotation, float fieldOfView, int width, int height,
+        IReadOnlyList<ViewBox> content, IReadOnlyList<UIRectangle> covered, float maxZoom = 1f)
+    {
+        if (content.Count == 0 || width <= 0 || height <= 0) return Lens.Plain;
+        var shapes = Project(eye, rotation, fieldOfView, width / (float)height, content);
+        if (shapes.Count == 0) return Lens.Plain;
+
+        // Everything below is in normalized device units: x and y from −1 to 1, y up.
+        float marginY = 2 * MarginShare, marginX = marginY * height / width;
+        var rects = covered.Select(r => new Box2(
+            2 * r.X / width - 1 - marginX, 1 - 2 * r.Bottom / height - marginY,
+            2 * r.Right / width - 1 + marginX, 1 - 2 * r.Y / height + marginY)).ToList();
+        var screen = new Box2(-1 + marginX, -1 + marginY, 1 - marginX, 1 - marginY);
+        var bounds = Box2.Of(shapes.SelectMany(s => s));
+
+        float largest = MathF.Min(maxZoom, MathF.Min(screen.Width / MathF.Max(bounds.Width, 1e-4f), screen.Height / MathF.Max(bounds.Height, 1e-4f)));
+        var anywhere = Largest(largest, bounds, screen, shapes, rects, float.MaxValue);
+        // A view slid far to one side looks lopsided: a nearly centred one is worth a little of its size.
+        var centred = Largest(largest, bounds, screen, shapes, rects, NearlyCentred);
+        return centred.Covered <= 0 && centred.Lens.Zoom >= anywhere.Lens.Zoom * CentringCost ? centred.Lens : anywhere.Lens;
+    }
+
+    /// <summary>How far from centring the content a shift may be to count as nearly centred, in normalized units.</summary>
+    private const float NearlyCentred = 0.1f;
+
+    /// <summary>The least share of the largest fitting zoom that a nearly centred view is preferred at.</summary>
+    private const float CentringCost = 0.8f;
+
+    /// <summary>
+    /// The largest zoom (at most <paramref name="zoom"/>) with a clear shift within reach of centring, found by halving
+    /// the range between a zoom that fits and one that does not; when even the smallest does not fit, the least covered.
+    /// </summary>
+    private static (Lens Lens, float Covered) Largest(float zoom, Box2 bounds, Box2 screen, List<Vector2[]> shapes, List<Box2> rects, float offCentre)
+    {
+        var top = BestShift(zoom, bounds, screen, shapes, rects, offCentre);
+        if (top.Covered <= 0) return top;
+        var fits = BestShift(SmallestZoom, bounds, screen, shapes, rects, offCentre);
+        if (fits.Covered > 0) return fits.Covered < top.Covered ? fits : top;
+        float lo = SmallestZoom, hi = zoom;
+        for (int i = 0; i < ZoomHalvings && hi - lo > 1e-3f; i++)
+        {
+            float mid = (lo + hi) / 2;
+            var tried = BestShift(mid, bounds, screen, shapes, rects, offCentre);
+            if (tried.Covered <= 0)
+            {
+                lo = mid;
+                fits = tried;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return fits;
+    }
+
+    /// <summary>Each box's corners as seen through a plain lens, as a convex outline; boxes reaching behind the camera are left out.</summary>
+    private static List<Vector2[]> Project(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, IReadOnlyList<ViewBox> content)
+    {
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        float tan = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var shapes = new List<Vector2[]>(content.Count);
+        var corners = new Vector2[8];
+        foreach (var box in content)
+        {
+            bool inFront = true;
+            for (int i = 0; i < 8 && inFront; i++)
+            {
+                var rel = box.Corner(i) - eye;
+                float depth = Vector3.Dot(rel, forward);
+                if (depth < 0.05f) inFront = false;
+                else corners[i] = new Vector2(Vector3.Dot(rel, right) / (depth * tan * aspect), Vector3.Dot(rel, up) / (depth * tan));
+            }
+            if (inFront) shapes.Add(ConvexHull(corners));
+        }
+        return shapes;
+    }
+
+    private static Lens Centred(float zoom, Box2 bounds, Box2 screen) =>
+        new(zoom, screen.Centre - bounds.Centre * zoom);
+
+    /// <summary>
+    /// Over the shifts that keep the content on screen at this zoom (and within <paramref name="offCentre"/> of
+    /// centring it), the one nearest to centring it that leaves it clear of every covered part; else the one leaving
+    /// the least covered.
+    /// </summary>
+    private static (Lens Lens, float Covered) BestShift(float zoom, Box2 bounds, Box2 screen, List<Vector2[]> shapes, List<Box2> rects, float offCentre)
+    {
+        float loX = screen.MinX - bounds.MinX * zoom, hiX = screen.MaxX - bounds.MaxX * zoom;
+        float loY = screen.MinY - bounds.MinY * zoom, hiY = screen.MaxY - bounds.MaxY * zoom;
+        var centre = Centred(zoom, bounds, screen).Shift;
+        if (loX > hiX) loX = hiX = centre.X;
+        if (loY > hiY) loY = hiY = centre.Y;
+
+        var candidates = new List<Vector2>(ShiftSteps * ShiftSteps + 1) { new(Math.Clamp(centre.X, loX, hiX), Math.Clamp(centre.Y, loY, hiY)) };
+        for (int i = 0; i < ShiftSteps; i++)
+            for (int j = 0; j < ShiftSteps; j++)
+                candidates.Add(new Vector2(loX + (hiX - loX) * i / (ShiftSteps - 1), loY + (hiY - loY) * j / (ShiftSteps - 1)));
+        candidates.RemoveAll(c => Vector2.Distance(c, centre) > offCentre);
+        if (candidates.Count == 0) candidates.Add(new Vector2(Math.Clamp(centre.X, loX, hiX), Math.Clamp(centre.Y, loY, hiY)));
+        candidates.Sort((a, b) => Vector2.DistanceSquared(a, centre).CompareTo(Vector2.DistanceSquared(b, centre)));
+
+        var bestShift = candidates[0];
+        float bestCovered = float.MaxValue;
+        var moved = new Vector2[8];
+        foreach (var shift in candidates)
+        {
+            float coveredArea = 0;
+            foreach (var shape in shapes)
+            {
+                for (int i = 0; i < shape.Length; i++) moved[i] = shape[i] * zoom + shift;
+                foreach (var rect in rects)
+                    if (Overlaps(moved, shape.Length, rect)) coveredArea += Box2.Of(moved.Take(shape.Length)).Intersection(rect);
+                if (coveredArea >= bestCovered) break;
+            }
+            if (coveredArea <= 0) return (new Lens(zoom, shift), 0);
+            if (coveredArea < bestCovered)
+            {
+                bestCovered = coveredArea;
+                bestShift = shift;
+            }
+        }
+        return (new Lens(zoom, bestShift), bestCovered);
+    }
+
+    /// <summary>True when a convex outline and a rectangle share any area (no separating axis among theirs).</summary>
+    private static bool Overlaps(Vector2[] shape, int count, Box2 rect)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            minX = MathF.Min(minX, shape[i].X);
+            maxX = MathF.Max(maxX, shape[i].X);
+            minY = MathF.Min(minY, shape[i].Y);
+            maxY = MathF.Max(maxY, shape[i].Y);
+        }
+        if (maxX <= rect.MinX || minX >= rect.MaxX || maxY <= rect.MinY || minY >= rect.MaxY) return false;
+        for (int i = 0; i < count; i++)
+        {
+            var a = shape[i];
+            var b = shape[(i + 1) % count];
+            var normal = new Vector2(b.Y - a.Y, a.X - b.X);
+            float edge = Vector2.Dot(normal, a);
+            // The outline runs anticlockwise, so its inside is where the dot product is at most the edge's.
+            float nearest = float.MaxValue;
+            foreach (var corner in rect.Corners) nearest = MathF.Min(nearest, Vector2.Dot(normal, corner));
+            if (nearest >= edge) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The convex hull of the points, anticlockwise (Andrew's monotone chain).</summary>
+    private static Vector2[] ConvexHull(Vector2[] points)
+    {
+        var p = points.OrderBy(v => v.X).ThenBy(v => v.Y).ToArray();
+        int n = p.Length;
+        if (n < 3) return p;
+        var hull = new Vector2[2 * n];
+        int k = 0;
+        for (int i = 0; i < n; i++)
+        {
+            while (k >= 2 && Cross(hull[k - 2], hull[k - 1], p[i]) <= 0) k--;
+            hull[k++] = p[i];
+        }
+        for (int i = n - 2, lower = k + 1; i >= 0; i--)
+        {
+            while (k >= lower && Cross(hull[k - 2], hull[k - 1], p[i]) <= 0) k--;
+            hull[k++] = p[i];
+        }
+        return hull.Take(Math.Max(k - 1, 1)).ToArray();
+    }
+
+    private static float Cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+
+    private readonly record struct Box2(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public float Width => MaxX - MinX;
+
+        public float Height => MaxY - MinY;
+
+        public Vector2 Centre => new((MinX + MaxX) / 2, (MinY + MaxY) / 2);
+
+        public Vector2[] Corners => new[] { new Vector2(MinX, MinY), new Vector2(MaxX, MinY), new Vector2(MaxX, MaxY), new Vector2(MinX, MaxY) };
+
+        public float Intersection(Box2 other) =>
+            MathF.Max(0, MathF.Min(MaxX, other.MaxX) - MathF.Max(MinX, other.MinX)) * MathF.Max(0, MathF.Min(MaxY, other.MaxY) - MathF.Max(MinY, other.MinY));
+
+        public static Box2 Of(IEnumerable<Vector2> points)
+        {
+            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+            foreach (var p in points)
+            {
+                minX = MathF.Min(minX, p.X);
+                maxX = MathF.Max(maxX, p.X);
+                minY = MathF.Min(minY, p.Y);
+                maxY = MathF.Max(maxY, p.Y);
+            }
+            return new Box2(minX, minY, maxX, maxY);
+        }
+    }
+}

@@ -1,9 +1,0 @@
-namespace Quorvan.Kelvora;
-
-/// <summary>The machine's clock.</summary>
-public sealed class SystemClock : IClock
-{
-    public static readonly SystemClock Instance = new();
-
-    public DateTime UtcNow => DateTime.UtcNow;
-}
