@@ -4,6 +4,8 @@
 #   packaging/install.sh                  build a self-contained, ReadyToRun copy and install it (again)
 #   packaging/install.sh --uninstall      remove what was installed (saves, log and settings are kept)
 #   ... --prefix DIR                      use DIR/bin, DIR/lib/fridgeworks and DIR/share instead
+#   packaging/install.sh --bundle [FILE]  build the same copy into FILE (default fridgeworks-VERSION-ARCH.tar.gz here)
+#                                         to run on machines without .NET: tar -xzf FILE && fridgeworks/Fridgeworks
 #
 # Where it goes by default: the program in ~/.local/lib/fridgeworks, the command ~/.local/bin/fridgeworks, and the
 # desktop entry, the icons and the AppStream metainfo under $XDG_DATA_HOME (else ~/.local/share), where the desktop
@@ -14,11 +16,13 @@ set -euo pipefail
 repo=$(cd "$(dirname "$0")/.." && pwd)
 action=install
 prefix=""
+bundle=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --uninstall) action=uninstall ;;
+    --bundle) action=bundle; case "${2:-}" in ""|-*) ;; *) bundle=$2; shift ;; esac ;;
     --prefix) prefix=${2:?--prefix needs a folder}; shift ;;
-    -h|--help) sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "install: unknown argument '$1' (see --help)" >&2; exit 2 ;;
   esac
   shift
@@ -74,6 +78,15 @@ echo "install: building a self-contained $rid copy" >&2
 dotnet publish "$repo/src/Fridgeworks/Fridgeworks.csproj" -c Release -r "$rid" --self-contained \
   -p:PublishReadyToRun=true -p:ContinuousIntegrationBuild=true -o "$stage/app" -nologo -v quiet >&2
 cp "$repo/LICENSE" "$repo/CHANGELOG.md" "$stage/app/"
+
+if [ "$action" = bundle ]; then
+  version=$("$stage/app/Fridgeworks" --version | cut -d+ -f1)
+  bundle=${bundle:-fridgeworks-$version-$rid.tar.gz}
+  mv "$stage/app" "$stage/fridgeworks"
+  tar -czf "$bundle" -C "$stage" fridgeworks
+  echo "install: Fridgeworks $version for $rid in $bundle ($(du -h "$bundle" | cut -f1)); run it with: tar -xzf $(basename "$bundle") && fridgeworks/Fridgeworks"
+  exit 0
+fi
 
 if [ -f "$manifest" ]; then uninstall; fi
 if [ -e "$bin/fridgeworks" ] || [ -L "$bin/fridgeworks" ]; then

@@ -17,7 +17,8 @@ namespace Fridgeworks.Bench;
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Fridgeworks.Bench/bin/Release/net10.0/Fridgeworks.Bench.dll desktop-frame</c>.
 /// Options: --scene home|play|meal (all three by default), --frames N per block (10), --blocks N (30), --still (the
 /// scene is not stepped between frames, so nothing moves and the shadow maps are never redrawn), --screenshots DIR
-/// (saves the last frame of each scene as DIR/SCENE.png, to see what was measured).
+/// (saves the last frame of each scene as DIR/SCENE.png, to see what was measured), --alloc-types (what the frames
+/// allocate, by type, sampled about every 100 KB; the scene's steps are sampled too).
 /// </summary>
 public static class DesktopFrameBenchmark
 {
@@ -40,18 +41,20 @@ public static class DesktopFrameBenchmark
             return 2;
         }
 
+        using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
         using var window = new DesktopWindow(new DesktopWindowOptions { Title = "Fridgeworks bench", Width = 1280, Height = 720, ExactSize = true });
         Raylib.SetTargetFPS(0);
         Console.WriteLine($"desktop-frame: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {blocks} blocks x {frames} frames per scene{(still ? ", scene still (not stepped)" : ", scene stepped every frame")}");
-        Console.WriteLine("| Scene | Meshes | Ours ms/frame | Bare ms/frame | Ratio | Ours CPU ms/frame (cores) | Bare CPU ms/frame (cores) | Shadow map layers redrawn |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| Scene | Meshes | Ours ms/frame | Bare ms/frame | Ratio | Ours CPU ms/frame (cores) | Bare CPU ms/frame (cores) | Shadow map layers redrawn | Ours B/frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
         int shotsAt = Array.IndexOf(args, "--screenshots");
         string? shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
-        foreach (var name in scenes) Measure(window, name, frames, blocks, still, shots);
+        foreach (var name in scenes) Measure(window, name, frames, blocks, still, shots, sampler);
+        sampler?.Print(30);
         return 0;
     }
 
-    private static void Measure(DesktopWindow window, string name, int frames, int blocks, bool still, string? shots)
+    private static void Measure(DesktopWindow window, string name, int frames, int blocks, bool still, string? shots, AllocationSampler? sampler)
     {
         using var store = KeyValueStore.InMemory();
         using var session = new FridgeworksSession(ContentFolder.Find(), store, new SessionOptions
@@ -85,6 +88,7 @@ public static class DesktopFrameBenchmark
             Ours();
             Bare();
         }
+        sampler?.Start();
         var ours = new FrameTimes();
         var bareTimes = new FrameTimes();
         int shadowsBefore = renderer.ShadowMapRenders;
@@ -114,7 +118,7 @@ public static class DesktopFrameBenchmark
             window.Capture.SaveNow(Path.GetFullPath(Path.Combine(shots, name + ".png")));
         }
         Console.WriteLine($"| {name} | {bare.MeshCount} | {ours.Median:0.00} | {bareTimes.Median:0.00} | {ours.Median / bareTimes.Median:0.00}x | " +
-                          $"{ours.CpuPerFrame:0.00} ({ours.Cores:0.0}) | {bareTimes.CpuPerFrame:0.00} ({bareTimes.Cores:0.0}) | {shadows} of {blocks * frames} |");
+                          $"{ours.CpuPerFrame:0.00} ({ours.Cores:0.0}) | {bareTimes.CpuPerFrame:0.00} ({bareTimes.Cores:0.0}) | {shadows} of {blocks * frames} | {ours.BytesPerFrame:0} |");
     }
 
     /// <summary>Steps the game without drawing until the moment the scene stands for.</summary>

@@ -8,6 +8,7 @@ internal sealed class FrameTimes
     private readonly List<double> _blockMeans = new();
     private readonly Stopwatch _watch = new();
     private double _blockWall, _cpu, _wall;
+    private long _bytes;
     private int _blockFrames, _frames;
 
     public double Median
@@ -25,6 +26,9 @@ internal sealed class FrameTimes
     /// <summary>Milliseconds of CPU, all threads, per frame.</summary>
     public double CpuPerFrame => _cpu / Math.Max(1, _frames);
 
+    /// <summary>Bytes the drawing thread allocated per frame.</summary>
+    public double BytesPerFrame => _bytes / (double)Math.Max(1, _frames);
+
     /// <summary>CPU time over wall time while drawing: how many cores the frames kept busy.</summary>
     public double Cores => _wall > 0 ? _cpu / _wall : 0;
 
@@ -32,9 +36,11 @@ internal sealed class FrameTimes
     public void Frame(Action drawFrame)
     {
         double cpu = ProcessClock.Milliseconds();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         _watch.Restart();
         drawFrame();
         double wall = _watch.Elapsed.TotalMilliseconds;
+        _bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         _cpu += ProcessClock.Milliseconds() - cpu;
         _wall += wall;
         _blockWall += wall;

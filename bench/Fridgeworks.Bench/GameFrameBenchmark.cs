@@ -20,7 +20,9 @@ namespace Fridgeworks.Bench;
 /// profiler and taken out of the game's figures; the profiler's own small cost stays in. The collection counts
 /// cover everything in the process, the bot included. "Steady play" is every frame but those in which a fridge or a
 /// bonus level is taken down and the next one built (level changes, listed on their own).
-/// Usage: <c>game-frame [minutes] [--profile] [--alloc-types] [--memory-store]</c>.
+/// With --slow-frames, every frame of more than 1 ms (bot taken out) is charged to the phases and hooks it ran, to
+/// show what the p99 is made of (this snapshots the profile every frame, so its own allocations spoil the byte figures).
+/// Usage: <c>game-frame [minutes] [--profile] [--alloc-types] [--memory-store] [--slow-frames]</c>.
 /// </remarks>
 public static class GameFrameBenchmark
 {
@@ -33,6 +35,10 @@ public static class GameFrameBenchmark
         bool sampleTypes = args.Contains("--alloc-types");
         bool profile = args.Contains("--profile");
         bool memoryStore = args.Contains("--memory-store");
+        bool slowFrames = args.Contains("--slow-frames");
+        var slow = new Dictionary<string, (int Frames, double Milliseconds)>();
+        var last = new Dictionary<string, double>();
+        int slowCount = 0;
         var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         float minutes = numbers.Length > 0 ? float.Parse(numbers[0], CultureInfo.InvariantCulture) : 10f;
 
@@ -75,6 +81,19 @@ public static class GameFrameBenchmark
             long gameTicks = ticks - (botAfter.Ticks - botBefore.Ticks), gameBytes = bytes - (botAfter.Bytes - botBefore.Bytes);
             samples[moment].Add(gameTicks, gameBytes);
             if (storeWrites != writes) withWrites.Add(gameTicks, gameBytes);
+            if (slowFrames)
+            {
+                bool isSlow = gameTicks * 1000.0 / Stopwatch.Frequency > 1.0;
+                if (isSlow) slowCount++;
+                foreach (var e in profiler.Entries(byBytes: false))
+                {
+                    double spent = e.Milliseconds - last.GetValueOrDefault(e.Name);
+                    last[e.Name] = e.Milliseconds;
+                    if (!isSlow || spent < 0.05) continue;
+                    var (n, ms) = slow.GetValueOrDefault(e.Name);
+                    slow[e.Name] = (n + 1, ms + spent);
+                }
+            }
         }
 
         long totalBytes = GC.GetAllocatedBytesForCurrentThread() - totalBytesBefore;
@@ -96,6 +115,14 @@ public static class GameFrameBenchmark
         Console.WriteLine($"gen0 {gen0}, gen1 {gen1}, gen2 {gen2} collections; {totalBytes / 1024.0 / 1024.0:0.0} MB allocated in all, bot included");
         sampler?.Print(40);
         if (profile) PrintProfile(profiler, frames);
+        if (slowFrames)
+        {
+            Console.WriteLine($"Frames over 1 ms: {slowCount}; what they spent 0.05 ms or more on:");
+            Console.WriteLine("| Phase or hook | Slow frames it took 0.05 ms+ in | ms in them (mean) |");
+            Console.WriteLine("|---|---|---|");
+            foreach (var (name, (n, ms)) in slow.OrderByDescending(p => p.Value.Milliseconds).Take(25))
+                Console.WriteLine($"| {name} | {n} | {ms / n:0.000} |");
+        }
         return 0;
     }
 

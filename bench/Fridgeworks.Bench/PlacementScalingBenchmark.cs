@@ -53,7 +53,8 @@ public class PlacementScalingBenchmark
         pool.pooledObjects = new PoolTemplates(assets).Build();
         _scene.AddRoot(managers);
 
-        var container = new ContainerBuilder(assets).Build(CompartmentSide, CompartmentSide, Color.White);
+        var look = GameContentLoader.LoadSets(new Fridgeworks.Engine.Content.ContentLoader(ContentFolder.Find())).Pieces.Compartment;
+        var container = new ContainerBuilder(assets, look).Build(CompartmentSide, CompartmentSide, Color.White);
         _scene.AddRoot(container.SceneObject);
         container.Activate();
 

@@ -7,8 +7,9 @@ namespace Fridgeworks.Engine.Raylib;
 
 /// <summary>
 /// The desktop view of the host (<see cref="Host"/>): a resizable window with renderer, input, audio and screen
-/// capture. Around each step it runs focus → input, then (after the step) window keys → drawing → pending
-/// screenshots → audio upkeep. Esc does not close the window; only the window's close button ends the loop.
+/// capture. Around each step it runs focus → input, then (after the step) window keys → drawing (when the picture
+/// changed, see <see cref="DrawOnlyChanges"/>) → pending screenshots → audio upkeep. Esc does not close the window;
+/// only the window's close button ends the loop.
 /// </summary>
 public sealed class DesktopWindow : IHostView, IDisposable
 {
@@ -16,6 +17,9 @@ public sealed class DesktopWindow : IHostView, IDisposable
     private readonly WindowKeeper _keeper;
     private RaylibInput? _input;
     private int _targetFps = int.MinValue;
+    private double _lastDrawnAt = double.NegativeInfinity;
+    private double _frameStarted;
+    private long _drawnFrames, _skippedFrames;
     private bool _disposed;
 
     /// <summary>Opens the window. Call <see cref="TryCheckDisplay"/> first: without a display this throws instead of crashing.</summary>
@@ -75,6 +79,22 @@ public sealed class DesktopWindow : IHostView, IDisposable
     /// </summary>
     public bool PauseWhenUnfocused { get; set; } = true;
 
+    /// <summary>
+    /// When true (the default), a frame that would look exactly like the last one drawn is not drawn again: the game
+    /// still runs its step and reads input, then waits out the rest of the frame, so a still screen costs almost
+    /// nothing. A frame is drawn anyway when a screenshot waits for it, and at least every <see cref="RedrawSeconds"/>.
+    /// </summary>
+    public bool DrawOnlyChanges { get; set; } = true;
+
+    /// <summary>The longest a still screen goes without being drawn again (in case the window's contents were lost).</summary>
+    public const double RedrawSeconds = 1.0;
+
+    /// <summary>True when the last frame was drawn, false when it was left as the one before.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    /// <summary>Frames drawn and frames left as they were since the window opened.</summary>
+    public (long Drawn, long Skipped) FrameCounts => (_drawnFrames, _skippedFrames);
+
     /// <summary>True when the player closed the window.</summary>
     public bool CloseRequested => WindowShouldClose();
 
@@ -105,6 +125,7 @@ public sealed class DesktopWindow : IHostView, IDisposable
     {
         if (_input is null) Attach(scene);
         ApplyTargetFrameRate(scene.Time.TargetFrameRate);
+        _frameStarted = GetTime();
         if (PauseWhenUnfocused) scene.SetFocus(IsWindowFocused() && !IsWindowMinimized());
         _input!.Update(scene);
     }
@@ -113,8 +134,20 @@ public sealed class DesktopWindow : IHostView, IDisposable
     {
         StartupTimeline.Mark("first step");
         _keeper.Update(scene.Input);
-        Renderer.Render(scene);
+        double started = _frameStarted;
+        bool force = !DrawOnlyChanges || Capture.HasPending || started - _lastDrawnAt >= RedrawSeconds;
+        LastFrameDrawn = Renderer.Render(scene, onlyIfChanged: !force);
         StartupTimeline.Mark("first drawing");
+        if (LastFrameDrawn)
+        {
+            _lastDrawnAt = started;
+            _drawnFrames++;
+        }
+        else
+        {
+            _skippedFrames++;
+            WaitRestOfFrame(started);
+        }
         Capture.FulfilPending();
         Audio.Tick();
     }
@@ -159,6 +192,21 @@ public sealed class DesktopWindow : IHostView, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
+    }
+
+    /// <summary>Draws the scene as it is now, changed or not (for a picture of a frame that was left undrawn).</summary>
+    public void DrawNow(Scene scene)
+    {
+        Renderer.Render(scene);
+        LastFrameDrawn = true;
+    }
+
+    // A drawn frame waits in EndDrawing for the target frame rate; an undrawn one waits here.
+    private void WaitRestOfFrame(double started)
+    {
+        if (_targetFps <= 0) return;
+        double left = 1.0 / _targetFps - (GetTime() - started);
+        if (left > 0) WaitTime(left);
     }
 
     private void ApplyTargetFrameRate(int fps)

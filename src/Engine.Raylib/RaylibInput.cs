@@ -10,7 +10,7 @@ namespace Fridgeworks.Engine.Raylib;
 /// <summary>
 /// Turns raylib's window input into <see cref="InjectedInput"/> calls, once per frame before the scene steps:
 /// the left mouse button is finger 0, real touch points are fingers 1 and up (in order of arrival), plus mouse
-/// position, buttons, wheel, keys and the window size. No key is taken here (F3, F4, F11 and F12 belong to the
+/// position, buttons, wheel, keys (the first gamepad's buttons and stick as its Pad keys) and the window size. No key is taken here (F3, F4, F11 and F12 belong to the
 /// game; Alt+Enter to the window).
 /// Mouse events come from <see cref="MouseEventHook"/> when it could be installed, one by one in the order they
 /// happened, so a click or a flick shorter than a frame is passed on whole; otherwise raylib's per-frame state is read.
@@ -19,6 +19,8 @@ public sealed class RaylibInput
 {
     private readonly InjectedInput _target;
     private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _padDown = new();
+    private readonly GamepadReader _gamepad = new();
     private readonly Dictionary<int, (int Finger, Vector2 Position)> _touches = new();
     private readonly HashSet<int> _touchSeen = new();
     private readonly List<MouseEvent> _events = new();
@@ -162,6 +164,14 @@ public sealed class RaylibInput
         foreach (var (key, raylib) in KeyMap.All)
         {
             bool down = IsKeyDown(raylib);
+            if (down && _down.Add(key)) _target.KeyDown(key);
+            else if (!down && _down.Remove(key)) _target.KeyUp(key);
+        }
+        _padDown.Clear();
+        _gamepad.ReadDown(_padDown);
+        foreach (var key in GamepadReader.Keys)
+        {
+            bool down = _padDown.Contains(key);
             if (down && _down.Add(key)) _target.KeyDown(key);
             else if (!down && _down.Remove(key)) _target.KeyUp(key);
         }

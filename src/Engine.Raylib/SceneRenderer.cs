@@ -29,6 +29,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldCanvasDrawer _worldCanvases;
     private readonly ParticleDrawer _particles = new();
     private readonly List<BlendedDraw> _blended = new();
+    private readonly List<MeshDraw> _visibleOpaque = new();
+    private readonly List<MeshDraw> _visibleTransparent = new();
     private readonly HashSet<Canvas> _drawnCanvases = new(ReferenceEqualityComparer.Instance);
     private readonly MeshGrouper _grouper = new();
     private readonly ShadowCasterTracker _casters = new();
@@ -36,6 +38,8 @@ public sealed class SceneRenderer : IDisposable
     private RlMaterial _material;
     private RlMaterial _instancedMaterial;
     private int _frame;
+    private int _drawnPicture, _drawnScreenCanvases, _drawnFrame;
+    private bool _hasDrawn;
 
     public SceneRenderer(SceneRendererOptions? options = null)
     {
@@ -70,7 +74,15 @@ public sealed class SceneRenderer : IDisposable
     public int ShadowMapRenders => _shadows?.RenderCount ?? 0;
 
     /// <summary>Draws one whole frame (BeginDrawing to EndDrawing).</summary>
-    public void Render(Scene scene)
+    public void Render(Scene scene) => Render(scene, onlyIfChanged: false);
+
+    /// <summary>
+    /// With <paramref name="onlyIfChanged"/>, draws the frame only when it would differ from the last one drawn (see
+    /// <see cref="FrameSignature"/>), and when only the screen's UI changed (a pulsing button over a still room) at
+    /// most every other call, so such a screen is drawn at half the frame rate; otherwise only the window's events are
+    /// read. Without it, draws. True when it drew.
+    /// </summary>
+    public bool Render(Scene scene, bool onlyIfChanged)
     {
         _frame++;
         var camera = scene.MainCamera;
@@ -78,12 +90,26 @@ public sealed class SceneRenderer : IDisposable
         StartupTimeline.Mark("first drawing: meshes");
         _particles.BeginFrame();
         _ui.BeginFrame(_frame);
+        int worldCanvases = _worldCanvases.Prepare(_collector.WorldCanvases);
+        int screenCanvases = 0;
+        foreach (var canvas in _collector.ScreenCanvases) screenCanvases = HashCode.Combine(screenCanvases, _ui.Prepare(canvas, canvas.ScaleFactor));
+        StartupTimeline.Mark("first drawing: text");
+        int picture = FrameSignature.Of(scene, camera, _collector, worldCanvases, _frame);
+        bool pictureStill = _hasDrawn && picture == _drawnPicture;
+        bool still = pictureStill && screenCanvases == _drawnScreenCanvases;
+        if (onlyIfChanged && (still || (pictureStill && _frame - _drawnFrame < 2)))
+        {
+            _ui.EndFrame(Drawn());
+            PollInputEvents();
+            return false;
+        }
+        _drawnPicture = picture;
+        _drawnScreenCanvases = screenCanvases;
+        _drawnFrame = _frame;
+        _hasDrawn = true;
         bool shadowRedrawn = false;
         bool shadows = camera is not null && UpdateShadows(scene, camera, out shadowRedrawn);
         StartupTimeline.Mark("first drawing: shadow maps");
-        _worldCanvases.Prepare(_collector.WorldCanvases);
-        foreach (var canvas in _collector.ScreenCanvases) _ui.Prepare(canvas, canvas.ScaleFactor);
-        StartupTimeline.Mark("first drawing: text");
 
         BeginDrawing();
         ClearBackground((camera?.BackgroundColor ?? new Color(0.1f, 0.1f, 0.12f)).ToRaylib());
@@ -91,15 +117,22 @@ public sealed class SceneRenderer : IDisposable
         StartupTimeline.Mark("first drawing: 3D");
         DrawScreenUI();
         StartupTimeline.Mark("first drawing: UI");
-        _drawnCanvases.Clear();
-        _drawnCanvases.UnionWith(_collector.ScreenCanvases);
-        _drawnCanvases.UnionWith(_collector.WorldCanvases);
-        _ui.EndFrame(_drawnCanvases);
+        _ui.EndFrame(Drawn());
         EndDrawing();
         StartupTimeline.Mark("first drawing: swap");
 
         LastFrame = new RenderStats(_collector.Opaque.Count, _collector.Transparent.Count, _collector.Sprites.Count + _collector.SpritesOnTop.Count,
             _particles.Drawn, _ui.ElementsDrawn, shadowRedrawn);
+        return true;
+    }
+
+    /// <summary>The canvases of this frame (their label textures are kept).</summary>
+    private HashSet<Canvas> Drawn()
+    {
+        _drawnCanvases.Clear();
+        _drawnCanvases.UnionWith(_collector.ScreenCanvases);
+        _drawnCanvases.UnionWith(_collector.WorldCanvases);
+        return _drawnCanvases;
     }
 
     private bool UpdateShadows(Scene scene, Camera camera, out bool redrawn)
@@ -126,6 +159,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
         ApplyLens(camera);
+        var frustum = new ViewFrustum(camera.ViewMatrix * camera.ProjectionMatrix(scene.Screen.Aspect));
+        Visible(_collector.Opaque, _visibleOpaque, frustum);
+        Visible(_collector.Transparent, _visibleTransparent, frustum);
 
         _lit.SetFrame(scene.Lighting, position);
         if (shadows)
@@ -187,9 +223,20 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixMultiply(Rlgl.GetMatrixProjection(), lens));
     }
 
+    /// <summary>The draws whose bounds reach into the camera's view (with a little room for rounding at the edges).</summary>
+    private static void Visible(List<MeshDraw> all, List<MeshDraw> visible, in ViewFrustum frustum)
+    {
+        visible.Clear();
+        var room = new Vector3(CullingRoom);
+        foreach (var d in all)
+            if (frustum.MayShow(d.BoundsMin - room, d.BoundsMax + room)) visible.Add(d);
+    }
+
+    private const float CullingRoom = 0.1f;
+
     private void DrawOpaque(Vector3 eye)
     {
-        var draws = _collector.Opaque;
+        var draws = _visibleOpaque;
         foreach (var group in _grouper.Group(draws, eye, bySurface: true))
         {
             if (group.Members.Count == 1)
@@ -229,9 +276,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawBlended(Vector3 eye, Vector3 right, Vector3 up)
     {
         _blended.Clear();
-        for (int i = 0; i < _collector.Transparent.Count; i++)
+        for (int i = 0; i < _visibleTransparent.Count; i++)
         {
-            var d = _collector.Transparent[i];
+            var d = _visibleTransparent[i];
             _blended.Add(new BlendedDraw { Kind = BlendedKind.Mesh, Index = i, DistanceSquared = Vector3.DistanceSquared(eye, (d.BoundsMin + d.BoundsMax) / 2) });
         }
         for (int i = 0; i < _collector.Sprites.Count; i++)
@@ -248,7 +295,7 @@ public sealed class SceneRenderer : IDisposable
                 case BlendedKind.Mesh:
                     // Meshes draw at once while quads wait in the batch, so the batch is flushed first to keep the order.
                     Rlgl.DrawRenderBatchActive();
-                    DrawMesh(_collector.Transparent[item.Index]);
+                    DrawMesh(_visibleTransparent[item.Index]);
                     break;
                 case BlendedKind.Sprite:
                     DrawSprite(_collector.Sprites[item.Index], right, up);

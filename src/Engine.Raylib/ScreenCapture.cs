@@ -14,6 +14,9 @@ public sealed class ScreenCapture : IScreenCapture
 
     public int Saved { get; private set; }
 
+    /// <summary>True when a picture waits for the next drawn frame.</summary>
+    public bool HasPending => _pending.Count > 0;
+
     /// <summary>A requested picture (F12) was written; carries its full path.</summary>
     public event Action<string>? RequestSaved;
 

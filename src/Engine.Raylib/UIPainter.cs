@@ -85,6 +85,7 @@ internal sealed class UIPainter : IDisposable
                     hash.Add(image.PreserveAspect);
                     hash.Add(image.OutlineWidth);
                     hash.Add(image.OutlineColor);
+                    hash.Add(image.FillCenter);
                     break;
             }
         }
@@ -148,7 +149,7 @@ internal sealed class UIPainter : IDisposable
         float scale = ElementScale(m);
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(m.ToRaylib());
-        if (image.Sprite is { } sprite)
+        if (image.FillCenter && image.Sprite is { } sprite)
         {
             var texture = _sprites.Get(sprite);
             var dest = Vector2.Zero;
@@ -162,7 +163,7 @@ internal sealed class UIPainter : IDisposable
             var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
             DrawTexturePro(texture, source, new Rectangle(dest.X, dest.Y, area.X * fill, area.Y), Vector2.Zero, 0, color.ToRaylib());
         }
-        else
+        else if (image.FillCenter)
         {
             RoundedRectPainter.Fill(Vector2.Zero, new Vector2(size.X * fill, size.Y), image.CornerRadius, color.ToRaylib(), scale);
         }

@@ -30,8 +30,10 @@ internal sealed class WorldCanvasDrawer : IDisposable
     /// Paints each canvas into its target when what it shows has changed; targets of canvases gone since the last
     /// frame are freed.
     /// </summary>
-    public void Prepare(List<Canvas> canvases)
+    /// <returns>A signature of what the canvases show, equal from frame to frame while none of them changes.</returns>
+    public int Prepare(List<Canvas> canvases)
     {
+        var shown = new HashCode();
         _seen.Clear();
         foreach (var canvas in canvases)
         {
@@ -41,6 +43,7 @@ internal sealed class WorldCanvasDrawer : IDisposable
             float density = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(size.X, size.Y));
             int w = Math.Max(1, (int)MathF.Ceiling(size.X * density)), h = Math.Max(1, (int)MathF.Ceiling(size.Y * density));
             int signature = _painter.Prepare(canvas, density);
+            shown.Add(signature);
             bool fresh = !_targets.TryGetValue(canvas, out var existing) || existing.Texture.Width != w || existing.Texture.Height != h;
             if (!fresh && _signatures.TryGetValue(canvas, out var last) && last == signature) continue;
             _signatures[canvas] = signature;
@@ -64,6 +67,7 @@ internal sealed class WorldCanvasDrawer : IDisposable
                 _targets.Remove(gone);
                 _signatures.Remove(gone);
             }
+        return shown.ToHashCode();
     }
 
     /// <summary>Draws the canvas's quad in the 3D view (inside a 3D pass).</summary>

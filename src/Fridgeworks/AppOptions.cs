@@ -6,7 +6,7 @@ public sealed record AppOptions
     public string? DataDirectory { get; init; }
     public bool Headless { get; init; }
 
-    /// <summary>Null without --autoplay; "bot" (plays), "sloppy" (plays badly on purpose) or "random" (random input).</summary>
+    /// <summary>Null without --autoplay; "bot" (plays), "sloppy" (plays badly on purpose), "keys" (plays with the keys alone) or "random" (random input).</summary>
     public string? Autoplay { get; init; }
 
     public int Seed { get; init; } = 1;

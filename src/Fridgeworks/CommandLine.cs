@@ -13,8 +13,8 @@ public static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep all the game's files (save.db, log.txt, window.json) in this one folder. Default: the save in $XDG_DATA_HOME/fridgeworks, the log in $XDG_STATE_HOME/fridgeworks, the window's settings in $XDG_CONFIG_HOME/fridgeworks.", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "No window: run on a fixed 60 Hz clock as fast as possible." };
-        var autoplay = new Option<string?>("--autoplay") { Description = "Let a bot play through the real input path: 'bot' (default), 'sloppy' (plays badly on purpose: wrong cells, drops outside, double presses, stray taps, focus loss, resizes) or 'random' (random input).", Arity = ArgumentArity.ZeroOrOne, HelpName = "MODE" };
-        autoplay.AcceptOnlyFromAmong("bot", "sloppy", "random");
+        var autoplay = new Option<string?>("--autoplay") { Description = "Let a bot play through the real input path: 'bot' (default), 'sloppy' (plays badly on purpose: wrong cells, drops outside, double presses, stray taps, focus loss, resizes) or 'keys' (plays with the keys alone: arrows, Tab, Enter, Escape) or 'random' (random input).", Arity = ArgumentArity.ZeroOrOne, HelpName = "MODE" };
+        autoplay.AcceptOnlyFromAmong("bot", "sloppy", "keys", "random");
         var seed = WholeNumberOption.WithDefault("--seed", "Seed of the run's random draws (bot, music, family, ads).", 1);
         var frames = WholeNumberOption.Optional("--frames", "Stop after N frames.");
         var levels = WholeNumberOption.Optional("--levels", "Stop after N completed ordinary levels.");

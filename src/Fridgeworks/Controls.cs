@@ -6,7 +6,10 @@ public static class Controls
     public static readonly (string Keys, string Action)[] All =
     {
         ("Mouse (or finger)", "press on an item, drag it and release it over a compartment"),
-        ("Esc", "open the menu; close the panel on top"),
+        ("Arrows (stick, d-pad)", "move the cursor over the items; move a held item a cell at a time; move between buttons"),
+        ("Enter, Space (A)", "lift the item under the cursor; let the held item go; press the ringed button"),
+        ("Tab (bumpers)", "take a held item to the next compartment; otherwise go through the buttons (Shift+Tab back)"),
+        ("Esc (B, Start)", "put a held item back; close the panel on top; open the menu"),
         ("Alt+Enter", "fullscreen on and off"),
         ("F3", "slow motion (the mouse wheel sets its speed)"),
         ("F4", "free camera (WASD or the arrows, and the mouse)"),

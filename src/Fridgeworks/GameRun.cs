@@ -1,6 +1,6 @@
 using Fridgeworks.Engine;
-using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Content;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
@@ -182,6 +182,7 @@ public static class GameRun
         Autoplay = o.Autoplay is not null,
         RandomInput = o.Autoplay == "random",
         SloppyInput = o.Autoplay == "sloppy",
+        KeyInput = o.Autoplay == "keys",
         CheckInvariants = o.CheckInvariants,
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
@@ -203,7 +204,7 @@ public static class GameRun
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
-        (o.Autoplay is "bot" or "sloppy" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
+        (o.Autoplay is "bot" or "sloppy" or "keys" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
 
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
@@ -242,6 +243,7 @@ public static class GameRun
         var host = new Host(session, window);
         var stall = new StallWatch();
         runClock.LoopStarted();
+        var cpuAtStart = ProcessorTime();
         using var current = session.Enter();
         while (!host.Closed && !Done(session, o, host.Frames, stall, signals) && host.Frames < limit)
         {
@@ -251,11 +253,18 @@ public static class GameRun
             {
                 var numbered = System.IO.Path.ChangeExtension(series, null) + $"-{host.Frames:D6}.png";
                 // A frame of the series may rightly be all black (a fade between rooms), so only saving is checked.
+                if (!window.LastFrameDrawn) window.DrawNow(session.Scene);
                 if (SaveScreenshot(window, numbered, checkBlank: false) is { } error) return (host.Frames, Fail(error, 1));
             }
         }
         long frames = host.Frames;
-        if (window is not null && o.Screenshot is { } shot && !signals.Requested && SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
+        if (window is not null && o.Screenshot is { } shot && !signals.Requested)
+        {
+            // A still screen's last frame may have been left as drawn before; the picture is of this one.
+            if (!window.LastFrameDrawn) window.DrawNow(session.Scene);
+            if (SaveScreenshot(window, shot) is { } failure) return (frames, Fail(failure, 1));
+        }
+        if (window is not null) LogWindowFrames(window, frames, runClock.LoopSeconds, ProcessorTime() - cpuAtStart);
         if (StallFailure(session, frames, stall) is { } stalled) return stalled;
         if (window is not null) return (frames, 0);
         if (o.Screenshot is not null) Log.Warn("--screenshot needs a window; ignored with --headless");
@@ -264,7 +273,22 @@ public static class GameRun
         return (frames, 0);
     }
 
-    private static long FramesIn(double gameSeconds) => (long)Math.Round(gameSeconds / GameTime.FrameSeconds);
+    private static long FramesIn(double gameSeconds) => (long)Math.Ceiling(gameSeconds * GameTime.FramesPerSecond);
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
+    /// <summary>How the window's frames went: their rate, how many were drawn, and how busy the machine's cores were.</summary>
+    private static void LogWindowFrames(DesktopWindow window, long frames, double seconds, TimeSpan processor)
+    {
+        var (drawn, skipped) = window.FrameCounts;
+        double cores = seconds > 0 ? processor.TotalSeconds / seconds : 0;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Window: {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} per second), {drawn} drawn, {skipped} left as drawn before (nothing or only the UI had changed); {cores:0.00} cores busy"));
+    }
 
     /// <summary>Logs where the start-up's time went, once the first frame is done.</summary>
     private static void LogStartup(string lastPhase)

@@ -88,8 +88,18 @@ public static class RunReport
         json.WriteStartObject("residentAfterLevel");
         foreach (var (level, bytes) in stats.ResidentAfterLevel) json.WriteNumber(level.ToString(System.Globalization.CultureInfo.InvariantCulture), bytes);
         json.WriteEndObject();
+        json.WriteStartObject("residentEveryTenLevels");
+        foreach (var (level, bytes) in stats.ResidentEveryTenLevels) json.WriteNumber(level.ToString(System.Globalization.CultureInfo.InvariantCulture), bytes);
+        json.WriteEndObject();
         json.WriteNumber("residentBytes", Environment.WorkingSet);
         json.WriteNumber("peakResidentBytes", ResidentMemory.PeakBytes());
+        // The managed heap's share of it: what the collector holds from the system, and what lives in it.
+        var gc = GC.GetGCMemoryInfo();
+        json.WriteNumber("gcCommittedBytes", gc.TotalCommittedBytes);
+        json.WriteNumber("gcHeapBytes", gc.HeapSizeBytes);
+        json.WriteStartArray("gcCollections");
+        for (int generation = 0; generation <= GC.MaxGeneration; generation++) json.WriteNumberValue(GC.CollectionCount(generation));
+        json.WriteEndArray();
 
         json.WriteStartObject("events");
         var counts = session.Store.EventCounts();

@@ -33,7 +33,7 @@ public sealed class FrameProfiler
         var key = (componentType, phase);
         if (!_entries.TryGetValue(key, out var totals))
         {
-            totals = new Totals(componentType is null ? phase : $"{phase} {componentType.Name}");
+            totals = new Totals(NameOf(componentType, phase));
             _entries.Add(key, totals);
         }
         long spent = ticks - _ticks;
@@ -47,6 +47,16 @@ public sealed class FrameProfiler
     }
 
     public void Clear() => _entries.Clear();
+
+    /// <summary>"Phase Type"; with the type's namespace when another type of the same name has the same phase, so names stay apart.</summary>
+    private string NameOf(Type? componentType, string phase)
+    {
+        if (componentType is null) return phase;
+        foreach (var key in _entries.Keys)
+            if (key.Type is { } other && other != componentType && other.Name == componentType.Name && key.Phase == phase)
+                return $"{phase} {componentType.FullName}";
+        return $"{phase} {componentType.Name}";
+    }
 
     /// <summary>What one phase or one component type's hook has cost so far (all zero when it never ran).</summary>
     public ProfileEntry Get(Type? componentType, string phase) =>

@@ -7,10 +7,13 @@ namespace Fridgeworks.Engine.Input;
 /// call them directly, so every caller goes through the same path. Events injected between frames take effect
 /// at the next <see cref="BeginFrame"/>; a press and a release of the same finger injected for one frame are
 /// seen in two consecutive frames so that neither is lost, and moves injected after a press arrive a frame later.
+/// Every injection is also told to <see cref="Injected"/> (a recorder listens there), and
+/// <see cref="FrameStarting"/> comes at the start of each frame before the waiting events are taken (a replay feeds
+/// its events there). While <see cref="Sealed"/>, only <see cref="Replay"/> injects: the window's and the bots' events are dropped.
 /// </summary>
 public sealed class InjectedInput : IInput
 {
-    private readonly Queue<PendingEvent> _pending = new();
+    private readonly Queue<InputEvent> _pending = new();
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _fingerPositions = new();
     private readonly HashSet<int> _touchedThisFrame = new();
@@ -35,23 +38,48 @@ public sealed class InjectedInput : IInput
     /// <summary>Fingers currently down (after the last <see cref="BeginFrame"/>).</summary>
     public IReadOnlyCollection<int> FingersDown => _fingerPositions.Keys;
 
-    public void PointerDown(int fingerId, Vector2 position) => _pending.Enqueue(new PendingEvent(EventKind.PointerDown, fingerId, position));
+    /// <summary>Raised for every event injected (before it waits for its frame), replayed ones included.</summary>
+    public event Action<InputEvent>? Injected;
 
-    public void PointerMove(int fingerId, Vector2 position) => _pending.Enqueue(new PendingEvent(EventKind.PointerMove, fingerId, position));
+    /// <summary>Raised at the start of <see cref="BeginFrame"/> with the frame's number, before its events are taken.</summary>
+    public event Action<int>? FrameStarting;
 
-    public void PointerUp(int fingerId, Vector2 position) => _pending.Enqueue(new PendingEvent(EventKind.PointerUp, fingerId, position));
+    /// <summary>While true only <see cref="Replay"/> injects; every other injection is dropped.</summary>
+    public bool Sealed { get; set; }
 
-    public void MouseMove(Vector2 position) => _pending.Enqueue(new PendingEvent(EventKind.MouseMove, 0, position));
+    public void PointerDown(int fingerId, Vector2 position) => Inject(new InputEvent(InputEventKind.PointerDown, fingerId, position));
 
-    public void MouseButtonDown(MouseButton button) => _pending.Enqueue(new PendingEvent(EventKind.ButtonDown, (int)button, default));
+    public void PointerMove(int fingerId, Vector2 position) => Inject(new InputEvent(InputEventKind.PointerMove, fingerId, position));
 
-    public void MouseButtonUp(MouseButton button) => _pending.Enqueue(new PendingEvent(EventKind.ButtonUp, (int)button, default));
+    public void PointerUp(int fingerId, Vector2 position) => Inject(new InputEvent(InputEventKind.PointerUp, fingerId, position));
 
-    public void Scroll(float notches) => _scrollPending += notches;
+    public void MouseMove(Vector2 position) => Inject(new InputEvent(InputEventKind.MouseMove, 0, position));
 
-    public void KeyDown(Key key) => _pending.Enqueue(new PendingEvent(EventKind.KeyDown, (int)key, default));
+    public void MouseButtonDown(MouseButton button) => Inject(new InputEvent(InputEventKind.ButtonDown, (int)button, default));
 
-    public void KeyUp(Key key) => _pending.Enqueue(new PendingEvent(EventKind.KeyUp, (int)key, default));
+    public void MouseButtonUp(MouseButton button) => Inject(new InputEvent(InputEventKind.ButtonUp, (int)button, default));
+
+    public void Scroll(float notches) => Inject(new InputEvent(InputEventKind.Scroll, 0, new Vector2(notches, 0)));
+
+    public void KeyDown(Key key) => Inject(new InputEvent(InputEventKind.KeyDown, (int)key, default));
+
+    public void KeyUp(Key key) => Inject(new InputEvent(InputEventKind.KeyUp, (int)key, default));
+
+    /// <summary>Injects any event, as the named methods do.</summary>
+    public void Inject(InputEvent e)
+    {
+        if (!Sealed) Enqueue(e);
+    }
+
+    /// <summary>Injects an event even while <see cref="Sealed"/>: a replay's.</summary>
+    public void Replay(InputEvent e) => Enqueue(e);
+
+    private void Enqueue(InputEvent e)
+    {
+        Injected?.Invoke(e);
+        if (e.Kind == InputEventKind.Scroll) _scrollPending += e.Position.X;
+        else _pending.Enqueue(e);
+    }
 
     /// <summary>Presses and releases a key over two frames.</summary>
     public void TapKey(Key key)
@@ -62,6 +90,7 @@ public sealed class InjectedInput : IInput
 
     public void BeginFrame(int frame)
     {
+        FrameStarting?.Invoke(frame);
         _keysDown.Clear();
         _keysUp.Clear();
         Array.Clear(_buttonsDown);
@@ -83,29 +112,29 @@ public sealed class InjectedInput : IInput
         while (_pending.Count > 0)
         {
             var e = _pending.Peek();
-            bool isFinger = e.Kind is EventKind.PointerDown or EventKind.PointerMove or EventKind.PointerUp;
+            bool isFinger = e.IsPointer;
             // Anything after a press or release of the same finger waits for the next frame: a quick tap is seen as
             // press then release, a press is seen where it happened, and a move after a release cannot revive the finger.
             if (isFinger && touchedThisFrame.Contains(e.Id)) break;
-            if (e.Kind is EventKind.KeyDown or EventKind.KeyUp && (_keysDown.Contains((Key)e.Id) || _keysUp.Contains((Key)e.Id))) break;
-            if (e.Kind is EventKind.ButtonDown or EventKind.ButtonUp && (_buttonsDown[e.Id] || _buttonsUp[e.Id])) break;
+            if (e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp && (_keysDown.Contains((Key)e.Id) || _keysUp.Contains((Key)e.Id))) break;
+            if (e.Kind is InputEventKind.ButtonDown or InputEventKind.ButtonUp && (_buttonsDown[e.Id] || _buttonsUp[e.Id])) break;
             _pending.Dequeue();
             Apply(e, touchedThisFrame);
         }
         UpdateAxes();
     }
 
-    private void Apply(PendingEvent e, HashSet<int> touched)
+    private void Apply(InputEvent e, HashSet<int> touched)
     {
         switch (e.Kind)
         {
-            case EventKind.PointerDown:
+            case InputEventKind.PointerDown:
                 touched.Add(e.Id);
                 RemoveTouch(e.Id);
                 _fingerPositions[e.Id] = e.Position;
                 _touches.Add(new Touch(e.Id, e.Position, Vector2.Zero, TouchPhase.Began));
                 break;
-            case EventKind.PointerMove:
+            case InputEventKind.PointerMove:
             {
                 int i = IndexOf(e.Id);
                 if (i < 0) break;
@@ -114,7 +143,7 @@ public sealed class InjectedInput : IInput
                 _touches[i] = t with { Position = e.Position, DeltaPosition = t.DeltaPosition + (e.Position - t.Position), Phase = TouchPhase.Moved };
                 break;
             }
-            case EventKind.PointerUp:
+            case InputEventKind.PointerUp:
             {
                 touched.Add(e.Id);
                 int i = IndexOf(e.Id);
@@ -124,21 +153,21 @@ public sealed class InjectedInput : IInput
                 _touches[i] = t with { Position = e.Position, DeltaPosition = t.DeltaPosition + (e.Position - t.Position), Phase = TouchPhase.Ended };
                 break;
             }
-            case EventKind.MouseMove:
+            case InputEventKind.MouseMove:
                 _mouse = e.Position;
                 break;
-            case EventKind.ButtonDown:
+            case InputEventKind.ButtonDown:
                 _buttons[e.Id] = true;
                 _buttonsDown[e.Id] = true;
                 break;
-            case EventKind.ButtonUp:
+            case InputEventKind.ButtonUp:
                 _buttons[e.Id] = false;
                 _buttonsUp[e.Id] = true;
                 break;
-            case EventKind.KeyDown:
+            case InputEventKind.KeyDown:
                 if (_keys.Add((Key)e.Id)) _keysDown.Add((Key)e.Id);
                 break;
-            case EventKind.KeyUp:
+            case InputEventKind.KeyUp:
                 if (_keys.Remove((Key)e.Id)) _keysUp.Add((Key)e.Id);
                 break;
         }
@@ -192,18 +221,4 @@ public sealed class InjectedInput : IInput
         _horizontal = MathUtil.MoveTowards(_horizontal, GetAxisRaw("Horizontal"), 0.2f);
         _vertical = MathUtil.MoveTowards(_vertical, GetAxisRaw("Vertical"), 0.2f);
     }
-
-    private enum EventKind
-    {
-        PointerDown,
-        PointerMove,
-        PointerUp,
-        MouseMove,
-        ButtonDown,
-        ButtonUp,
-        KeyDown,
-        KeyUp,
-    }
-
-    private readonly record struct PendingEvent(EventKind Kind, int Id, Vector2 Position);
 }

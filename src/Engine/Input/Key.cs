@@ -1,6 +1,9 @@
 namespace Fridgeworks.Engine.Input;
 
-/// <summary>Keyboard keys the game and its capture aid use.</summary>
+/// <summary>
+/// Keyboard keys the game and its capture aid use, and the first gamepad's buttons (its left stick and d-pad both
+/// read as the four Pad directions). New keys go at the end: recordings store keys by number.
+/// </summary>
 public enum Key
 {
     None,
@@ -10,4 +13,5 @@ public enum Key
     Up, Down, Left, Right,
     Space, Enter, Escape, Tab, Backspace,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadX, PadY, PadLeftBumper, PadRightBumper, PadStart, PadBack,
 }

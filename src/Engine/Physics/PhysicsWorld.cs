@@ -104,12 +104,43 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_stepNeeded || _world.RigidBodies.ActiveCount > 0)
         {
             _stepNeeded = false;
+            UpdateSweeping(dt);
             _world.Step(dt, multiThread: false);
         }
         WriteBackDynamicBodies();
         FindContacts();
         FindTriggerOverlaps();
         DispatchNotifications();
+    }
+
+    /// <summary>
+    /// How far a body may move in one step, at its centre or at its rim turning, before that step is swept: below it,
+    /// discrete contacts catch anything at least this thick, and a swept test would only cost time.
+    /// </summary>
+    internal const float SweepAbove = 0.05f;
+
+    /// <summary>The distance from a body's centre to its rim that its turning is judged at.</summary>
+    private const float SweepRimRadius = 0.5f;
+
+    /// <summary>
+    /// A body that asks for continuous collision is swept from the step it moves fast (falling, thrown, knocked away)
+    /// until it has come to rest and sleeps, so it lands and settles as it always did; woken in a heap and nudged slowly,
+    /// or pushed along gently, it takes plain contacts until it moves fast again.
+    /// </summary>
+    private void UpdateSweeping(float dt)
+    {
+        float limit = SweepAbove / dt;
+        foreach (var body in _ownerBodies)
+        {
+            var jitter = body.Jitter;
+            bool sweep = false;
+            if (body.Owner!.SweepsNow && jitter.IsActive)
+            {
+                float speed = ((Vector3)jitter.Velocity).Length() + ((Vector3)jitter.AngularVelocity).Length() * SweepRimRadius;
+                sweep = jitter.EnableCcd || speed > limit;
+            }
+            if (jitter.EnableCcd != sweep) jitter.EnableCcd = sweep;
+        }
     }
 
     public void Dispose()

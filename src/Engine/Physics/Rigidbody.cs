@@ -114,7 +114,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Swept collision tests, for small or fast bodies that could pass through thin walls. They run only while the
-    /// body is dynamic: a kinematic body goes where it is put, so sweeping it would cost a query every step for nothing.
+    /// body is dynamic (a kinematic body goes where it is put, so sweeping it would cost a query every step for nothing)
+    /// and only in steps where it moves fast enough to need them: falling, thrown or knocked away, not resting or settling.
     /// </summary>
     public bool ContinuousCollision
     {

@@ -27,7 +27,14 @@ public sealed class EventSystem
     private readonly Stack<PointerState> _spare = new();
     private int _processCount;
 
-    internal EventSystem(Scene scene) => _scene = scene;
+    internal EventSystem(Scene scene)
+    {
+        _scene = scene;
+        Focus = new UIFocus(scene, this);
+    }
+
+    /// <summary>The keyboard's and gamepad's focus over the controls.</summary>
+    public UIFocus Focus { get; }
 
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

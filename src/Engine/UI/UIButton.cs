@@ -11,6 +11,9 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The button keys and gamepads focus first when its panel comes up (the panel's main action, or its safe way out).</summary>
+    public bool AutoFocus { get; set; }
+
     public UIGraphic? TargetGraphic { get; set; }
 
     public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f);

@@ -18,4 +18,7 @@ public sealed class UIImage : UIGraphic
     public float OutlineWidth { get; set; }
 
     public Color OutlineColor { get; set; } = new(0, 0, 0, 0.35f);
+
+    /// <summary>False for a frame: only the outline is drawn.</summary>
+    public bool FillCenter { get; set; } = true;
 }

@@ -31,7 +31,10 @@ public sealed class UIToggle : Component, IPointerClickHandler
         Checkmark?.SetActive(value);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>Flips the toggle as a tap would.</summary>
+    public void Click()
     {
         if (Interactable && IsActiveAndEnabled) IsOn = !IsOn;
     }

@@ -61,6 +61,7 @@ public static class AdViewsBuilder
         view.caption = UiFactory.Label(card.SceneObject, "Caption", "", Top, new Vector2(700, 60), new Vector2(0, 396), 32, UiFactory.TextDark, outline: false);
         view.countdown = UiFactory.Label(card.SceneObject, "Countdown", "", Bottom, new Vector2(360, 50), new Vector2(-160, -40), 28, UiFactory.TextDark, bold: false, outline: false);
         view.closeButton = UiFactory.Button(card.SceneObject, "Close", "CLOSE", Bottom, new Vector2(220, 70), new Vector2(220, -30), UiFactory.ButtonBlue, 30);
+        view.closeButton.AutoFocus = true;
         root.AddComponent(view);
         root.SetActive(false);
         return view;
@@ -96,6 +97,7 @@ public static class AdViewsBuilder
             closeButton = UiFactory.Button(card.SceneObject, "Close", "CLOSE", Bottom, new Vector2(200, 64), new Vector2(0, -24), UiFactory.ButtonBlue, 28),
         };
         view.body.ShrinkToFit = false;
+        view.closeButton.AutoFocus = true;
         root.AddComponent(view);
         root.SetActive(false);
         return view;

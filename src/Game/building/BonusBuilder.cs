@@ -29,12 +29,12 @@ public sealed class BonusBuilder
 
     public SceneObject Build(LevelManager levels)
     {
-        var bathrooms = new BathroomLevelBuilder(_assets, _content.BathroomItems);
+        var bathrooms = new BathroomLevelBuilder(_assets, _content.BathroomItems, _content.Sets);
         levels._bathroomLevels = _content.Bathrooms.Select(bathrooms.Build).ToArray();
-        if (_content.Garage is { } garage) levels._garageLevel = new GarageLevelBuilder(_assets).Build(garage);
+        if (_content.Garage is { } garage) levels._garageLevel = new GarageLevelBuilder(_assets, _content.Sets.Garage).Build(garage);
 
         var root = UiFactory.Canvas("BonusMenu", 40);
-        root.AddComponent(new BonusScheduler());
+        root.AddComponent(new BonusScheduler { garageEvery = _content.Garage?.Every ?? 0 });
         var menu = (BonusMenu)root.AddComponent(new BonusMenu());
         menu._closeLaunchesGame = true;
 
@@ -59,6 +59,8 @@ public sealed class BonusBuilder
 
         menu._cancelButton = UiFactory.Button(box, "Cancel Button", "NO THANKS", Bottom, new Vector2(300, 76), new Vector2(0, -42), UiFactory.ButtonBlue, 34);
         menu._playButton = UiFactory.Button(box, "Play Button", "PLAY", Bottom, new Vector2(300, 76), new Vector2(0, -42), UiFactory.ButtonGreen, 40);
+        menu._cancelButton.AutoFocus = true;
+        menu._playButton.AutoFocus = true;
         menu._playButton.SceneObject.SetActive(false);
         return root;
     }

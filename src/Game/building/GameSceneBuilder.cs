@@ -41,7 +41,7 @@ public sealed class GameSceneBuilder
         var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary());
         Assets = assets;
         StartupTimeline.Mark("pictures and materials");
-        var levels = new FridgeLevelBuilder(assets, _content.Groceries);
+        var levels = new FridgeLevelBuilder(assets, _content.Groceries, _content.Sets);
         var pool = LevelPool.OnDemand(_content.Levels.Count, i => levels.Build(_content.Levels[i]));
         WarnOfUnknownSounds(sounds);
         StartupTimeline.Mark("level templates");
@@ -74,6 +74,7 @@ public sealed class GameSceneBuilder
         scene.AddRoot(popUp);
         scene.AddRoot(BuildFader());
         scene.AddRoot(HudBuilder.BuildPausedCard());
+        scene.AddRoot(KeyboardBuilder.Build());
         StartupTimeline.Mark("HUD awake");
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);

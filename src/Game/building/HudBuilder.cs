@@ -40,6 +40,7 @@ public sealed class HudBuilder
         ui.TapToPlayPanel = UiFactory.Group(hud, "Tap To Play Panel");
         var titleCard = BuildTitleCard(ui.TapToPlayPanel);
         ui._playButton = UiFactory.Button(ui.TapToPlayPanel, "Play Button", "PLAY", Bottom, new Vector2(380, 118), new Vector2(0, -118), UiFactory.ButtonGreen, 62);
+        ui._playButton.AutoFocus = true;
         ui.TapToPlayPanel.AddComponent(new ShownWithPlayButton { playButton = ui._playButton, shown = titleCard });
         UiFactory.Image(ui._playButton.SceneObject, "Play Mark", new Vector2(0, 0.5f), new Vector2(46, 46), new Vector2(34, -5), Color.White, sprite: _assets.Sprites.Play);
         // Under the play button, so it is hidden whenever play is (while a bonus level or the bonus menu is up).
@@ -54,6 +55,7 @@ public sealed class HudBuilder
         UiFactory.Image(banner.SceneObject, "Shine", Center, new Vector2(520, 30), new Vector2(0, -24), new Color(1, 1, 1, 0.2f), 15);
         UiFactory.Label(banner.SceneObject, "Text", "Section complete!", Center, new Vector2(540, 84), Vector2.Zero, 48, Color.White);
         ui._nextButton = UiFactory.Button(ui.SectionCompletePanel, "Next Button", "NEXT", Bottom, new Vector2(300, 100), new Vector2(0, -112), UiFactory.ButtonBlue, 48);
+        ui._nextButton.AutoFocus = true;
 
         ui.LevelCompletePanel = UiFactory.Group(hud, "Level Complete Panel");
         var done = UiFactory.Card(ui.LevelCompletePanel, "Banner", Center, new Vector2(680, 170), Vector2.Zero, UiFactory.ButtonGreen, 40);
@@ -297,6 +299,7 @@ public sealed class HudBuilder
         UiFactory.Image(money.SceneObject, "Coin", new Vector2(0, 0.5f), new Vector2(52, 52), new Vector2(34, 0), Color.White, sprite: _assets.Sprites.Coin);
         var moneyText = UiFactory.Label(money.SceneObject, "Text", "", Center, new Vector2(170, 54), new Vector2(24, 0), 38, Color.FromHex("#7dff8e"));
         var next = UiFactory.Button(boxObj, "Next Button", "NEXT", Bottom, new Vector2(260, 84), new Vector2(0, -26), UiFactory.ButtonBlue, 40);
+        next.AutoFocus = true;
         var component = new FridgeEndCard
         {
             card = card,

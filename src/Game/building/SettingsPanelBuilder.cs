@@ -34,6 +34,7 @@ public static class SettingsPanelBuilder
 
         manager.bDataPrivacy = UiFactory.Button(box.SceneObject, "Data Privacy", "PRIVACY", Top, new Vector2(320, 70), new Vector2(0, 300), UiFactory.ButtonBlue, 30);
         manager.bClose = UiFactory.Button(box.SceneObject, "Close", "CLOSE", Bottom, new Vector2(240, 70), new Vector2(0, -110), UiFactory.ButtonGreen, 32);
+        manager.bClose.AutoFocus = true;
 
         var version = UiFactory.Image(box.SceneObject, "Version", Bottom, new Vector2(520, 40), new Vector2(0, -28), Color.Clear, raycast: true);
         manager.bVersion = (UIButton)version.SceneObject.AddComponent(new UIButton { TargetGraphic = version });

@@ -73,7 +73,9 @@ public static class TemplateBuilder
         image.OutlineColor = UiFactory.PanelEdge;
         var card = image.SceneObject;
         UiFactory.Label(card, "Title", title, Top, new Vector2(380, 60), new Vector2(0, 36), 40, Color.White);
-        closes.Add(UiFactory.Button(card, "Close", "X", TopRight, new Vector2(52, 52), new Vector2(-14, 14), UiFactory.ButtonOrange, 26));
+        var close = UiFactory.Button(card, "Close", "X", TopRight, new Vector2(52, 52), new Vector2(-14, 14), UiFactory.ButtonOrange, 26);
+        close.AutoFocus = true;
+        closes.Add(close);
         card.SetActive(false);
         return card;
     }

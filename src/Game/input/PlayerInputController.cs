@@ -15,6 +15,9 @@ namespace Controllers;
 /// </summary>
 public class PlayerInputController : MonoSingleton<PlayerInputController>
 {
+    /// <summary>The pointer id of a lift made with the keys or a gamepad: no pointer carries or releases that item.</summary>
+    public const int KeyPointer = int.MinValue;
+
     public EventController? _inGameEventController;
     public PlayerController _playerController = null!;
     public int currentHoldLayer;
@@ -59,16 +62,20 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
 
     public void SwitchHoldType(int type, int layerMask) => currentHoldLayer = layerMask;
 
+    /// <summary>True while the held item was lifted with the keys or a gamepad.</summary>
+    public bool IsHeldWithKeys => _playerController.CurrentHoldingItem is not null && _holdingPointer == KeyPointer;
+
     public void OnDragStart(PointerEventData pointer)
     {
+        // An item the keys hold is let go where it is (as Enter would) when the pointer takes over.
+        if (IsHeldWithKeys) _playerController.OnRelease();
         // One item at a time: a press of another finger or button while one is held is ignored, so the held item
         // is never left hanging in mid-air when a second one is lifted.
         if (_playerController.CurrentHoldingItem is not null) return;
         var handle = ItemPicker.Pick(Scene!, pointer.Position, currentHoldLayer);
         if (handle is null) return;
-        if (!CanDragItem) return;
         var item = handle.item;
-        if (item.IsPlaced && !CanMovePlacedItem) return;
+        if (!CanLift(item)) return;
 
         mouseDownStart = lastPos = new Vector3(pointer.Position.X, pointer.Position.Y, 0);
         _holdingPointer = pointer.PointerId;
@@ -76,6 +83,34 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
 
         if (TryGetHeldPosition(pointer.Position, out var held))
             _playerController.OnDragStart(held);
+    }
+
+    /// <summary>Whether a press may lift <paramref name="item"/> now (the drop level forbids some lifts).</summary>
+    public bool CanLift(Item item) => CanDragItem && !(item.IsPlaced && !CanMovePlacedItem);
+
+    /// <summary>
+    /// Lifts <paramref name="item"/> as a press on it would, for the keys: the same checks, the same hold. It stays
+    /// where it is until <see cref="CarryWithKeys"/> moves it; the keys' release is <see cref="PlayerController.OnRelease"/>.
+    /// </summary>
+    public bool LiftWithKeys(Item item)
+    {
+        if (_playerController.CurrentHoldingItem is not null || !item.IsActive || !CanLift(item)) return false;
+        _holdingPointer = KeyPointer;
+        _playerController.Hold(item);
+        return true;
+    }
+
+    /// <summary>
+    /// Carries the item the keys hold to where a pointer aimed at <paramref name="aim"/> (a point on the cells or the
+    /// basket) would carry it, as a drag there would: same height over the move area, same highlight.
+    /// </summary>
+    public bool CarryWithKeys(Vector3 aim)
+    {
+        if (!IsHeldWithKeys || Scene?.MainCamera is not { } camera) return false;
+        var screen = camera.WorldToScreenPoint(aim);
+        if (!TryGetHeldPosition(new Vector2(screen.X, screen.Y), out var held)) return false;
+        _playerController.OnDrag(held);
+        return true;
     }
 
     public void OnDragged(PointerEventData pointer)

@@ -26,6 +26,7 @@ public sealed class FridgeworksSession : GameSession
         Options = options;
         Content = content;
         using var _ = Enter();
+        Scene.RethrowExceptions = options.RethrowExceptions;
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
         StartupTimeline.Mark("scene");
@@ -39,6 +40,10 @@ public sealed class FridgeworksSession : GameSession
         if (options.Autoplay && options.RandomInput)
         {
             session.AddComponent(new RandomInputBot { Seed = options.Seed });
+        }
+        else if (options.Autoplay && options.KeyInput)
+        {
+            session.AddComponent(new KeyboardBot { Seed = options.Seed, Stats = Monitor.Stats });
         }
         else if (options.Autoplay)
         {

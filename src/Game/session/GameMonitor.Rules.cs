@@ -33,7 +33,9 @@ public sealed partial class GameMonitor
     private string? CheckHand()
     {
         var held = PlayerController.Exists ? PlayerController.Instance.CurrentHoldingItem : null;
-        _heldWithoutPointer = held is not null && Scene!.Input.TouchCount == 0 ? _heldWithoutPointer + 1 : 0;
+        // The keys hold an item with no pointer at all; they let it go with Enter or Escape.
+        bool byKeys = PlayerInputController.Exists && PlayerInputController.Instance.IsHeldWithKeys;
+        _heldWithoutPointer = held is not null && !byKeys && Scene!.Input.TouchCount == 0 ? _heldWithoutPointer + 1 : 0;
         if (_heldWithoutPointer > HeldWithoutPointerFrames) return $"'{held!.Name}' is held with no pointer down";
         foreach (var item in ItemsInPlay())
             if (item.IsLifted && item != held) return $"'{item.Name}' is left lifted at {item.Transform.Position} but nobody holds it";

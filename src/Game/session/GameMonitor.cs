@@ -48,6 +48,7 @@ public sealed partial class GameMonitor : Component
     {
         Stats.LevelsCompleted++;
         if (LevelManager.Instance.CurrentLevel?.GetComponentInChildren<Quorvan.SpecialLevel>(includeInactive: true) is not null) Stats.DropLevelsCompleted++;
+        if (Stats.LevelsCompleted % 10 == 0) Stats.ResidentEveryTenLevels[Stats.LevelsCompleted] = Environment.WorkingSet;
         if (!MeasureMemoryAt.Contains(Stats.LevelsCompleted)) return;
         // Resident memory as the level left it, before the collection below tidies the managed heap.
         Stats.ResidentAfterLevel[Stats.LevelsCompleted] = Environment.WorkingSet;

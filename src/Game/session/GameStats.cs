@@ -24,6 +24,9 @@ public sealed class GameStats
     /// <summary>Resident memory of the whole process (bytes: managed, native and the runtime's own) after the same levels.</summary>
     public SortedDictionary<int, long> ResidentAfterLevel { get; } = new();
 
+    /// <summary>Resident memory (bytes) after every tenth level, as play left it (no collection forced): its course over a long run.</summary>
+    public SortedDictionary<int, long> ResidentEveryTenLevels { get; } = new();
+
     /// <summary>The first broken rule the invariant check found, or null.</summary>
     public string? InvariantFailure { get; set; }
 }

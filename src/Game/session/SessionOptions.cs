@@ -11,10 +11,16 @@ public sealed class SessionOptions
 
     /// <summary>With <see cref="Autoplay"/>: the bot plays badly on purpose, with a sloppy player's stray input on top.</summary>
     public bool SloppyInput { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the bot plays with the keys alone (<see cref="KeyboardBot"/>).</summary>
+    public bool KeyInput { get; init; }
     public bool CheckInvariants { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public IReadOnlyList<int> MeasureMemoryAfterLevels { get; init; } = Array.Empty<int>();
+
+    /// <summary>An exception in a component hook stops the run at once instead of being logged (tests).</summary>
+    public bool RethrowExceptions { get; init; }
 
     /// <summary>The clock the run plays on; by default a fixed one (every frame the same length).</summary>
     public Fridgeworks.Engine.IClock? Clock { get; init; }

@@ -16,11 +16,11 @@ public class DesktopAssetTests
     }
 
     [Fact]
-    public void Every_engine_key_is_read_from_exactly_one_raylib_key()
+    public void Every_engine_key_is_read_from_exactly_one_raylib_key_or_the_gamepad()
     {
         var mapped = KeyMap.All.Select(k => k.Key).ToList();
         var expected = Enum.GetValues<Key>().Where(k => k != Key.None).ToList();
-        Assert.Equal(expected.OrderBy(k => k), mapped.OrderBy(k => k));
+        Assert.Equal(expected.OrderBy(k => k), mapped.Concat(GamepadReader.Keys).OrderBy(k => k));
         Assert.Equal(mapped.Count, KeyMap.All.Select(k => k.Raylib).Distinct().Count());
         foreach (var (key, raylib) in KeyMap.All) Assert.Equal(key, KeyMap.FromRaylib(raylib));
     }

@@ -6,7 +6,7 @@ namespace Fridgeworks.Game.Tests.Content;
 /// <summary>The shipped pool against the content lint and the shape the progression asks for.</summary>
 public class ShippedPuzzlesTests
 {
-    private static readonly Lazy<LintReport> Report = new(() => ContentLint.Run(GameHarness.Content));
+    private static readonly Lazy<LintReport> Report = new(() => ContentLint.Run(TestGame.Content));
 
     [Fact]
     public void The_shipped_content_passes_every_rule_of_the_lint()
@@ -17,7 +17,7 @@ public class ShippedPuzzlesTests
     [Fact]
     public void Twenty_four_fridges_in_four_chapters_of_six_and_eight_bathrooms()
     {
-        var content = GameHarness.Content;
+        var content = TestGame.Content;
         Assert.Equal(new[] { 1, 2, 3, 4 }.SelectMany(c => Enumerable.Repeat(c, 6)), content.Levels.Select(l => l.Chapter));
         Assert.Equal(8, content.Bathrooms.Count);
     }
@@ -41,7 +41,7 @@ public class ShippedPuzzlesTests
     [Fact]
     public void Each_of_the_six_new_groceries_arrives_in_a_section_that_naive_play_wins()
     {
-        var content = GameHarness.Content;
+        var content = TestGame.Content;
         foreach (var id in new[] { "leek", "cucumber", "corn", "yogurt", "cake", "sushi" })
         {
             int fridge = content.Levels.ToList().FindIndex(l => l.Sections.Any(s => Holds(s, id)));

@@ -10,19 +10,15 @@ namespace Fridgeworks.Game.Tests.Flow;
 /// </summary>
 public class BotFinishesEveryTemplateTests
 {
-    private const int FrameLimit = 60 * 60 * 10;
+    public static TheoryData<int> Fridges() => new(Enumerable.Range(0, TestGame.Content.Levels.Count));
 
-    public static TheoryData<int> Fridges() => new(Enumerable.Range(0, GameHarness.Content.Levels.Count));
-
-    public static TheoryData<int> Bathrooms() => new(Enumerable.Range(0, GameHarness.Content.Bathrooms.Count));
+    public static TheoryData<int> Bathrooms() => new(Enumerable.Range(0, TestGame.Content.Bathrooms.Count));
 
     [Theory]
     [MemberData(nameof(Fridges))]
     public void The_bot_finishes_the_fridge_template(int index)
     {
-        using var store = KeyValueStore.InMemory();
-        store.SetInt("LevelIndex", index);
-        var s = Play(store, stats => stats.LevelsCompleted >= 1);
+        var s = Play(store => store.SetInt("LevelIndex", index), stats => stats.LevelsCompleted >= 1);
         Assert.Equal(4, s.SectionsCompleted);
         Assert.Equal(0, s.BoostersUsed);
     }
@@ -31,32 +27,23 @@ public class BotFinishesEveryTemplateTests
     [MemberData(nameof(Bathrooms))]
     public void The_bot_finishes_the_bathroom_template(int index)
     {
-        using var store = KeyValueStore.InMemory();
         // The first press of play goes to the bathroom: a fridge has been completed and the play counter is at 1.
-        store.SetInt("LevelIndex", 1);
-        store.SetInt("NEW_LEVEL_INDEX", 1);
-        store.SetInt("BATHROOM_LEVEL_INDEX", index);
         // A bathroom ends only when its last section is filled.
-        var s = Play(store, stats => stats.SectionLevelsCompleted >= 1);
+        var s = Play(store =>
+        {
+            store.SetInt("LevelIndex", 1);
+            store.SetInt("NEW_LEVEL_INDEX", 1);
+            store.SetInt("BATHROOM_LEVEL_INDEX", index);
+        }, stats => stats.SectionLevelsCompleted >= 1);
         Assert.Equal(0, s.SectionsCompleted);
     }
 
-    private static GameStats Play(KeyValueStore store, Func<GameStats, bool> done)
+    private static GameStats Play(Action<KeyValueStore> records, Func<GameStats, bool> done)
     {
-        using var session = new FridgeworksSession(GameHarness.Content, store, new SessionOptions { Autoplay = true, Seed = 7, CheckInvariants = true });
-        session.Scene.RethrowExceptions = true;
-        using var current = session.Enter();
-        int frames = 0;
-        while (!done(session.Stats) && session.Stats.InvariantFailure is null && frames < FrameLimit)
-        {
-            session.Scene.Step(1f / 60f);
-            frames++;
-        }
-        session.Finish();
-        var s = session.Stats;
-        Assert.True(s.InvariantFailure is null && done(s),
-            $"after {frames} frames: sections {s.SectionsCompleted}, placed {s.ItemsPlaced}, drags {s.BotDrags}, recoveries {s.BotRecoveries}, failure: {s.InvariantFailure}");
-        Assert.Equal(0, s.ItemsLost);
-        return s;
+        using var game = new TestGame(records: records, autoplay: true, seed: 7, services: TestGame.AppServices(7, autoplay: true));
+        game.Until(() => done(game.Stats), "the template finished by the bot", 10 * 60);
+        game.Game.Finish();
+        Assert.Equal(0, game.Stats.ItemsLost);
+        return game.Stats;
     }
 }
