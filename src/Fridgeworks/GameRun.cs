@@ -1,6 +1,6 @@
 using Fridgeworks.Engine;
-using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Content;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Game.Building;
@@ -273,7 +273,7 @@ public static class GameRun
         return (frames, 0);
     }
 
-    private static long FramesIn(double gameSeconds) => (long)Math.Round(gameSeconds / GameTime.FrameSeconds);
+    private static long FramesIn(double gameSeconds) => (long)Math.Ceiling(gameSeconds * GameTime.FramesPerSecond);
 
     private static TimeSpan ProcessorTime()
     {

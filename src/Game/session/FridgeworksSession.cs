@@ -26,6 +26,7 @@ public sealed class FridgeworksSession : GameSession
         Options = options;
         Content = content;
         using var _ = Enter();
+        Scene.RethrowExceptions = options.RethrowExceptions;
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
         StartupTimeline.Mark("scene");

@@ -19,6 +19,9 @@ public sealed class SessionOptions
     public int ScreenHeight { get; init; } = 720;
     public IReadOnlyList<int> MeasureMemoryAfterLevels { get; init; } = Array.Empty<int>();
 
+    /// <summary>An exception in a component hook stops the run at once instead of being logged (tests).</summary>
+    public bool RethrowExceptions { get; init; }
+
     /// <summary>The clock the run plays on; by default a fixed one (every frame the same length).</summary>
     public Fridgeworks.Engine.IClock? Clock { get; init; }
 

@@ -10,7 +10,7 @@ public class BonusContentTests
     [Fact]
     public void The_shipped_bonus_content_loads_three_bathrooms_of_two_or_three_sections_and_a_garage_of_two_sections()
     {
-        var content = GameHarness.Content;
+        var content = TestGame.Content;
         Assert.Equal(3, content.Bathrooms.Count);
         Assert.All(content.Bathrooms, b => Assert.InRange(b.Sections.Count, 2, 3));
         Assert.NotNull(content.Garage);
@@ -27,7 +27,7 @@ public class BonusContentTests
     public void Broken_bonus_content_is_rejected_naming_the_file_and_the_field(string file, string path, string value, string expectedPath)
     {
         var root = Path.Combine(Path.GetTempPath(), "fridgeworks-bonus-content-" + Guid.NewGuid().ToString("N"));
-        Copy(GameHarness.ContentRoot, root);
+        Copy(TestGame.ContentRoot, root);
         try
         {
             var full = Path.Combine(root, file);

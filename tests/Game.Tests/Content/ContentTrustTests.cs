@@ -17,7 +17,7 @@ public sealed class ContentTrustTests : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fw-trust-" + Guid.NewGuid().ToString("N"));
     private readonly string _outside = Path.Combine(Path.GetTempPath(), "fw-outside-" + Guid.NewGuid().ToString("N") + ".json");
 
-    public ContentTrustTests() => Copy(GameHarness.ContentRoot, _root);
+    public ContentTrustTests() => Copy(TestGame.ContentRoot, _root);
 
     public void Dispose()
     {
@@ -75,7 +75,7 @@ public sealed class ContentTrustTests : IDisposable
         using var log = new LogCapture();
         var content = GameContentLoader.Load(_root);
         using var scene = new Engine.Scene("sounds");
-        new Building.GameSceneBuilder(content) { Services = GameHarness.QuietServices }.Build(scene);
+        new Building.GameSceneBuilder(content) { Services = TestGame.QuietServices }.Build(scene);
         Assert.Equal(1, log.Count("[Sounds] there is no sound named \"kazoo\" (known: pop, click, coin, whoosh, chime, beep, plop); the pop plays instead."));
     }
 

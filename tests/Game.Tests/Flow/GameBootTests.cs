@@ -8,7 +8,7 @@ public class GameBootTests
     [Fact]
     public void The_game_starts_with_the_first_level_prepared_and_the_store_defaults()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         var levels = LevelManager.Instance;
         Assert.NotNull(levels.CurrentLevel);

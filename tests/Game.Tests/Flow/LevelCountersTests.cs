@@ -16,7 +16,7 @@ public class LevelCountersTests
     {
         var store = KeyValueStore.InMemory();
         if (stored is { } n) store.SetInt(LevelManager.LevelNumberKey, n);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(2);
         var levels = LevelManager.Instance;
         Assert.Equal(reads, levels.CurrentLevelNumber);
@@ -37,7 +37,7 @@ public class LevelCountersTests
     {
         var store = KeyValueStore.InMemory();
         store.SetInt(LevelManager.LevelIndexKey, stored);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(2);
         var levels = LevelManager.Instance;
         Assert.Equal(8, levels.levelPool.Length);

@@ -67,7 +67,7 @@ public sealed class DragRig : IDisposable
 
         Box = P.AddContainer(2, 2, new Vector3(4, 0, 0));
         Apple = P.AddItem("apple", 1, 1, new Vector3(-3, 0.02f, 0));
-        P.Seconds(InputDelay);
+        P.For(InputDelay);
     }
 
     private InjectedInput Pointer => (InjectedInput)P.Scene.Input;

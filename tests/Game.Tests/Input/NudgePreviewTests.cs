@@ -65,7 +65,7 @@ public class NudgePreviewTests
         using var rig = new DragRig();
         // The basket's catching surface ends a fifth of a cell short of the compartment, a little lower: over its
         // edge the item is one nudge away from a free cell.
-        var basket = rig.P.AddBasket(new Vector3(2.8f - (GameHarness.Content.Sets.Pieces.Basket.Width - 0.6f) / 2, -1f, 0));
+        var basket = rig.P.AddBasket(new Vector3(2.8f - (TestGame.Content.Sets.Pieces.Basket.Width - 0.6f) / 2, -1f, 0));
         var over = rig.Above(PuzzleScene.Origin(rig.Box, rig.Apple, 0, -1));
 
         HoldOver(rig, over);

@@ -90,7 +90,7 @@ public class FacadeLaunchTests
     {
         using var services = new ServicesScene();
         var first = services.Facade;
-        var second = new Fridgeworks.Game.Building.ServicesBuilder(GameHarness.Content, ServicesScene.Assets, services.Options).BuildServices();
+        var second = new Fridgeworks.Game.Building.ServicesBuilder(TestGame.Content, ServicesScene.Assets, services.Options).BuildServices();
         services.Scene.AddRoot(second);
         services.Frames(2);
         Assert.Same(first, QVManager.instance);

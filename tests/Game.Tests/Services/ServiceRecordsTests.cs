@@ -105,7 +105,7 @@ public class ServiceRecordsTests
     [Fact]
     public void Every_section_of_a_fridge_is_one_started_and_one_finished_game_with_its_level_number()
     {
-        using var game = new GameHarness(KeyValueStore.InMemory());
+        using var game = new TestGame(KeyValueStore.InMemory());
         var starts = new List<double>();
         int finishes = 0;
         game.Frames(2);
@@ -114,11 +114,11 @@ public class ServiceRecordsTests
             if (e.Name == "game_start") starts.Add((double)e["level"]!);
             if (e.Name == "game_end") finishes++;
         };
-        Pointer.Tap(game.Scene, UIManager.Instance._playButton);
+        Pointer.Tap(game, UIManager.Instance._playButton);
         var level = LevelManager.Instance.CurrentLevel!;
         for (int section = 0; section < 4; section++)
         {
-            game.Until(() => level.IsContainersSetup, 30, $"section {section + 1} to be set up");
+            game.Until(() => level.IsContainersSetup, $"section {section + 1} to be set up", 30);
             UIManager.Instance.PassLevel();
             game.Frames(2);
             ActionManager.Instance.TriggerAction(ActionIDHolder.PassNextSection, null);
@@ -131,7 +131,7 @@ public class ServiceRecordsTests
     [Fact]
     public void Leaving_a_template_game_by_its_back_button_reports_it_unfinished()
     {
-        using var game = new GameHarness(KeyValueStore.InMemory());
+        using var game = new TestGame(KeyValueStore.InMemory());
         game.Frames(2);
         int finishes = 0;
         QVManager.instance!.analyticsManager!.sdk.EventLogged += e => { if (e.Name == "game_end" && (string)e["result"]! == "lose") finishes++; };

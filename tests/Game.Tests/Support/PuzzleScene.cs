@@ -15,15 +15,13 @@ namespace Fridgeworks.Game.Tests.Support;
 /// game's ray-only layers, and builders for real compartments and items. Compartments lie flat at y = 0 unless
 /// placed elsewhere; items are held 2 units above the cells, where the release probes start.
 /// </summary>
-public sealed class PuzzleScene : IDisposable
+public sealed class PuzzleScene : TestSession
 {
     /// <summary>Height above the compartment cells at which tests hold items.</summary>
     public const float HoldHeight = 2f;
 
-    private static GameAssets? _assets;
-    private readonly TestScene _test = new();
-
     public PuzzleScene()
+        : base(null, (store, clock) => new GameSession("puzzle", store, 7, clock))
     {
         foreach (var rayOnly in new[] { Layers.ContainerCell, Layers.BasketSurface, Layers.MoveArea })
             for (int other = 0; other < 32; other++) Scene.Physics.IgnoreLayerCollision(rayOnly, other);
@@ -37,10 +35,8 @@ public sealed class PuzzleScene : IDisposable
         Scene.AddRoot(managers);
     }
 
-    /// <summary>Assets shared by every test: building them synthesizes sounds, so it is done once.</summary>
-    public static GameAssets Assets => _assets ??= new GameAssets(new PlayerTuning().ToPlayerData(), new SoundBank(), new SpriteLibrary());
-
-    public Scene Scene => _test.Scene;
+    /// <summary>This scene's assets (its own materials and meshes; the sounds and pictures every test reads).</summary>
+    public GameAssets Assets { get; } = TestAssets.Make(new PlayerTuning().ToPlayerData());
 
     public ActionManager Bus { get; }
 
@@ -64,7 +60,7 @@ public sealed class PuzzleScene : IDisposable
     /// <summary>An active compartment whose origin is at <paramref name="position"/>.</summary>
     public Container AddContainer(int rows, int columns, Vector3 position = default)
     {
-        var container = new ContainerBuilder(Assets, GameHarness.Content.Sets.Pieces.Compartment).Build(rows, columns, Color.White);
+        var container = new ContainerBuilder(Assets, TestGame.Content.Sets.Pieces.Compartment).Build(rows, columns, Color.White);
         container.Transform.Position = position;
         Scene.AddRoot(container.SceneObject);
         container.Activate();
@@ -86,7 +82,7 @@ public sealed class PuzzleScene : IDisposable
     public Basket AddBasket(Vector3 position)
     {
         var root = new SceneObject("Basket Root");
-        var basket = new BasketBuilder(Assets, GameHarness.Content.Sets.Pieces.Basket).Build(root, Vector3.Zero);
+        var basket = new BasketBuilder(Assets, TestGame.Content.Sets.Pieces.Basket).Build(root, Vector3.Zero);
         root.Transform.Position = position;
         Scene.AddRoot(root);
         return basket;
@@ -116,12 +112,4 @@ public sealed class PuzzleScene : IDisposable
         Scene.Tweens.Kill(item.Transform.InstanceId, true);
         return item;
     }
-
-    public void Frames(int count) => _test.Frames(count);
-
-    public void Seconds(float seconds) => _test.Seconds(seconds);
-
-    public void Until(Func<bool> condition, float maxSeconds, string what) => _test.Until(condition, maxSeconds, what);
-
-    public void Dispose() => _test.Dispose();
 }
