@@ -15,7 +15,7 @@ public sealed class SetContentTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fw-sets-" + Guid.NewGuid().ToString("N"));
 
-    public SetContentTests() => Copy(GameHarness.ContentRoot, _root);
+    public SetContentTests() => Copy(TestGame.ContentRoot, _root);
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
