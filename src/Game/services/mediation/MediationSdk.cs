@@ -71,8 +71,6 @@ public partial class MediationSdk : Component
         Verbose($"initialising for user {_userId}");
     }
 
-    public SdkConfiguration? GetSdkConfiguration() => _configuration;
-
     public void SetHasUserConsent(bool consent)
     {
         _hasUserConsent = consent;
