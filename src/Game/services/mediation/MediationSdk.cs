@@ -1,7 +1,7 @@
 using Fridgeworks.Engine;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>
 /// The in-house ad mediation: it starts up (answering with a configuration), loads banners, interstitials and
