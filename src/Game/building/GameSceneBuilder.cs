@@ -6,14 +6,14 @@ using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using Managers;
 using MonoObjects;
 using Quorvan;
 using Quorvan.Kelvora;
 using ScriptableObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Assembles the game scene from loaded content: the managers (bus first, then the pool, level flow and input),

@@ -3,10 +3,10 @@ using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Tweening;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Builds a grocery item: the cell grid (centred on the item's origin, at its bottom), the visual model under

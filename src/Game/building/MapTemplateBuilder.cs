@@ -1,9 +1,9 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using Quorvan;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Turns a map file into a detached map template: its decoration (no colliders, so it never touches play) and the player marker.</summary>
 public sealed class MapTemplateBuilder

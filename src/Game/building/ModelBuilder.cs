@@ -1,9 +1,9 @@
 using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Builds visible objects from primitives: one child object with a mesh renderer per part.</summary>
 public sealed class ModelBuilder

@@ -7,7 +7,7 @@ using Fridgeworks.Engine.UI;
 using Fridgeworks.Game.Content;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Templates of the pooled kinds: sound players, compartment bursts and emote bubbles.</summary>
 public sealed class PoolTemplates

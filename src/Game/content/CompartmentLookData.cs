@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// How compartments look and stand, in the fridge and in the bathroom: a tray whose rim reaches beyond its cells,

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// content/sets/family.json: the family. One body, built of parts facing -z with its feet at the origin, whose named

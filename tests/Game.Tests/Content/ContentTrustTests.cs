@@ -2,10 +2,10 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Content;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Content;
+namespace Fridgeworks.Play.Tests.Content;
 
 /// <summary>
 /// Content is trusted no further than its own folder and its own sizes: names leading out of it, special files,
