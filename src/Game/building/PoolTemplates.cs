@@ -4,7 +4,7 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Audio;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 
 namespace Fridgeworks.Play.Building;

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The emote bubble over a family member's head: how high above their feet it floats, and how big it is (world units).</summary>
 public sealed class BubbleData : IValidatable

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>Writes what the set files hold, one line per file: how many parts, and the places and pieces the game uses from it.</summary>
 public static class SetsTable

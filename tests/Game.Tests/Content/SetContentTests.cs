@@ -1,10 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Fridgeworks.Engine.Content;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Content;
+namespace Fridgeworks.Play.Tests.Content;
 
 /// <summary>
 /// The sets of content/sets/ are checked like every other content file: a broken part, a missing place, a colour no
