@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// The puzzle rules every template must pass, on top of the loader's checks. It measures each section

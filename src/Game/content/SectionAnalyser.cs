@@ -1,6 +1,6 @@
 using MonoObjects;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// Measures a section as a puzzle, with the same packing search that checks the content: how many packings it has

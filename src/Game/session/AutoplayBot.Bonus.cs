@@ -9,7 +9,7 @@ using MonoObjects;
 using Quorvan;
 using Utils;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 // How the bot plays the special levels: the drop level's unload and clean phases, the garage, and the bonus menu.
 public sealed partial class AutoplayBot

@@ -1,6 +1,6 @@
-using static Fridgeworks.Game.Tests.Content.PuzzleFixtures;
+using static Fridgeworks.Play.Tests.Content.PuzzleFixtures;
 
-namespace Fridgeworks.Game.Tests.Content;
+namespace Fridgeworks.Play.Tests.Content;
 
 public class SectionFiguresTests
 {

@@ -1,11 +1,11 @@
 using Core;
 using Core.ActionData;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class InterruptedLevelTests
 {

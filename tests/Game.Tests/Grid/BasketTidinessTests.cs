@@ -3,12 +3,12 @@ using Controllers;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Bonus;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Bonus;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 /// <summary>
 /// The basket of every fridge and bathroom level, filled the way play fills it: its items lie inside it (not on the
