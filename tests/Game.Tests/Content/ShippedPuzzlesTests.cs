@@ -1,7 +1,7 @@
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Content;
+namespace Fridgeworks.Play.Tests.Content;
 
 /// <summary>The shipped pool against the content lint and the shape the progression asks for.</summary>
 public class ShippedPuzzlesTests

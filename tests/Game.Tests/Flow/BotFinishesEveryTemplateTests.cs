@@ -1,8 +1,8 @@
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Session;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 /// <summary>
 /// The bot plays every shipped template by itself: the store is set so that the template comes next, no bonus menu
