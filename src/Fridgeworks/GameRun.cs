@@ -3,9 +3,9 @@ using Fridgeworks.Engine.Content;
 using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Session;
 
 namespace Fridgeworks;
 

@@ -57,12 +57,6 @@ public static class Log
         }
     }
 
-    public static void ResetCounters()
-    {
-        Interlocked.Exchange(ref _errorCount, 0);
-        Interlocked.Exchange(ref _warningCount, 0);
-    }
-
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);

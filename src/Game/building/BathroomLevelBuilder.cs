@@ -3,10 +3,10 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using Quorvan;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Builds a section level's template from its data and the bathroom's set: the bathroom around it, one cabinet per

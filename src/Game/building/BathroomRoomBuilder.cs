@@ -2,10 +2,10 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// The bathroom around a section level, from its set: the shell, a cabinet under every section, the bench that

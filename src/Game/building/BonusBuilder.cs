@@ -2,12 +2,12 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Mediation;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Mediation;
 using Managers;
 using Quorvan;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// The bonus side of the scene: the section-level and grab-and-store templates handed to the level flow, the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Soft contact shadows: a few stacked, slightly transparent rounded slabs lying on the ground, each smaller than the

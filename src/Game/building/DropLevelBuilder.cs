@@ -4,10 +4,10 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Animation;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using Quorvan;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// The drop level's parts of a special fridge level, from the drop set: the cardboard box that stands over a

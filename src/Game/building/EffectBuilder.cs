@@ -1,8 +1,8 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Particle emitters from their content: what a field gives, the emitter takes; the rest stays the emitter's own.</summary>
 public static class EffectBuilder

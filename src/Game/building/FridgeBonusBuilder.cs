@@ -1,11 +1,11 @@
 using System.Numerics;
 using Controllers;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 using Quorvan;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Adds the bonus parts to a fridge level's template, under its fridge object (so they find the fridge and the

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Where each of the fridge's sections puts its compartments, basket, move area and camera view, by the rules of the

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// The fridge's cabinet and its moving parts (drawer fronts, the freezer bin, the two doors on hinges) from the

@@ -3,11 +3,11 @@ using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using Managers;
 using Quorvan.ExtraLevel;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Builds the grab-and-store level's template from its data and the garage's set: the garage, and per section a box

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// The garage around the grab-and-store level, from its set: the shell, the decor of every section (a workbench

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Builds what one section of a level holds, the same way for the fridge and the bathroom: its compartments in a

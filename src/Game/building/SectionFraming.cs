@@ -1,8 +1,8 @@
 using System.Numerics;
 using Controllers;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// What a section's view must show, as boxes for its <see cref="FramedView"/>: the row of compartments with the

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// The basket the groceries wait in, in the fridge and in the bathroom: its size (which its walls and catching

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The bathroom's camera: it looks at a point (from a section's middle) from this far along a direction, the same way for every section.</summary>
 public sealed class BathroomCameraData : IValidatable

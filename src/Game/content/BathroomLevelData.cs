@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>content/bathroom/bathNN.json: one section level, its sections (cabinet tops) played left to right.</summary>
 public sealed class BathroomLevelData : IValidatable

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// content/sets/bathroom.json: the room of the section levels. Where it stands (far from the kitchen, so the two are

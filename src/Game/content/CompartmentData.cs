@@ -1,5 +1,5 @@
 using Fridgeworks.Engine.Content;
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// A compartment: its grid and, optionally, items that start inside it at a given cell (their first cell). How deep

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The double drawer's two fronts; opening, each also moves this far out to its side.</summary>
 public sealed class DoubleDrawerData : IValidatable

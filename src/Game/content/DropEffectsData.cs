@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The drop level's effects: where an unloaded item was let go, the unloading done, a spot wiped, the cleaning done; each removes itself after <see cref="Lasts"/> seconds.</summary>
 public sealed class DropEffectsData : IValidatable

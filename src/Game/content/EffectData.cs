@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// A burst of particles (confetti, fireworks, sparkles). Every field is optional: one left out keeps the particle

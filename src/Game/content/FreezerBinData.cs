@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The freezer's bin the freezer's compartments sit in: as deep as they are plus a margin, just under their floor.</summary>
 public sealed class FreezerBinData : IValidatable

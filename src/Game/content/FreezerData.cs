@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The freezer's front panel (which slides out with its compartments) and its bin.</summary>
 public sealed class FreezerData

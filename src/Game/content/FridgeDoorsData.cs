@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The fridge's two doors, each turning about its own origin (its hinge), and how far and how fast they and the drawers open.</summary>
 public sealed class FridgeDoorsData : IValidatable

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// content/sets/fridge.json: the fridge every ordinary level is played in. Its cabinet and moving parts (the parts

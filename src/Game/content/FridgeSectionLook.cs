@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>One of the fridge's four sections: its name, the height of its compartments' floor, and its trays' colour.</summary>
 public sealed class FridgeSectionLook : IValidatable

@@ -1,7 +1,7 @@
 using Fridgeworks.Engine.Content;
 using Fridgeworks.Engine.Diagnostics;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// Loads the content folder: groceries, the level pool and its fridge levels, the room and the drag tuning, and

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The box a garage section's tools start in: where it stands, the space that counts as inside it, and its parts.</summary>
 public sealed class GarageBoxData : IValidatable

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>What stands at the garage's two ends: this far beyond the first and the last section's middle (x), at the parts' own offsets otherwise.</summary>
 public sealed class GarageEndsData : IValidatable

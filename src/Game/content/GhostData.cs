@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The see-through copy of a held tool that shows where it would be stored: its tint where it fits, and where it does not.</summary>
 public sealed class GhostData : IValidatable

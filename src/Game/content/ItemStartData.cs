@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>Where a section's tools start, over the box they fall into: three across, rows alternating back and front, each layer higher.</summary>
 public sealed class ItemStartData : IValidatable

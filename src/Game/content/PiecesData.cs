@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>content/sets/pieces.json: the pieces every room plays with, the basket and the compartments.</summary>
 public sealed class PiecesData

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>An effect standing at a point of its set.</summary>
 public sealed class PlacedEffectData : IValidatable

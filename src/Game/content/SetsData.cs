@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// The sets under content/sets/: everything the player sees around the puzzle, as parts with named places (where the

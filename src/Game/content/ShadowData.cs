@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The soft shadow that lies under each tool and moves with it: its colour (the alpha is its darkness), its strength, and how high it lies over what is below.</summary>
 public sealed class ShadowData : IValidatable

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>A kind of storage spot (a wall shelf, a crate): its parts, and which of them is the spot a tool is stored on.</summary>
 public sealed class StorageData : IValidatable

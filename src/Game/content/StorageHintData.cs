@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The glow lying on a storage spot's top that shows where the tools go: its colour, the share of the top it covers (x, z) and how far above the top it lies.</summary>
 public sealed class StorageHintData : IValidatable

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The strip of tape down the drop box's front wall.</summary>
 public sealed class TapeData : IValidatable

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The bathroom's trays: the level's accent colour with this share of a second colour mixed in.</summary>
 public sealed class TrayTintData : IValidatable

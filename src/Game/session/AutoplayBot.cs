@@ -6,13 +6,13 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Building;
+using Fridgeworks.Play.Building;
 using Managers;
 using MonoObjects;
 using Quorvan;
 using Utils;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>
 /// Plays the game through the same input path a player uses: it taps the real buttons and presses, drags and

@@ -1,11 +1,11 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
 using Managers;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>
 /// One run of the game: loads and checks the content (or takes it ready-made), builds the scene over the given

@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>How a run is set up.</summary>
 public sealed class SessionOptions

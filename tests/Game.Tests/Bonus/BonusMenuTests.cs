@@ -2,11 +2,11 @@ using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class BonusMenuTests
 {

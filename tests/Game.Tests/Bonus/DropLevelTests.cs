@@ -3,13 +3,13 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class DropLevelTests
 {

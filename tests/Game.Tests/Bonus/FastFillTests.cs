@@ -1,13 +1,13 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 using Quorvan;
-using static Fridgeworks.Game.Tests.Support.TestContent;
+using static Fridgeworks.Play.Tests.Support.TestContent;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class FastFillTests
 {

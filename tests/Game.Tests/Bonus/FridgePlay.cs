@@ -2,12 +2,12 @@ using System.Numerics;
 using Controllers;
 using Core;
 using Core.ActionData;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 /// <summary>Starts the prepared fridge level and places its items through the player controller (lift, carry, release).</summary>
 public static class FridgePlay

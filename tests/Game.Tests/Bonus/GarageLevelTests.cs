@@ -4,13 +4,13 @@ using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using GarageItem = Quorvan.ExtraLevel.Item;
 using GarageLevel = Quorvan.ExtraLevel.Level;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class GarageLevelTests
 {
@@ -198,5 +198,5 @@ public class GarageLevelTests
         Assert.InRange(Vector3.Distance(RoomDoorCamera(), PlayerCameraController.Instance.Cam.Transform.Position), 0f, 0.001f);
     }
 
-    private static Vector3 RoomDoorCamera() => Fridgeworks.Game.Building.ModelBuilder.V(TestGame.Content.Sets.Kitchen.View("door").Position);
+    private static Vector3 RoomDoorCamera() => Fridgeworks.Play.Building.ModelBuilder.V(TestGame.Content.Sets.Kitchen.View("door").Position);
 }

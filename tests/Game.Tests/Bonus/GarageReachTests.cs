@@ -1,10 +1,10 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using GarageLevel = Quorvan.ExtraLevel.Level;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class GarageReachTests
 {

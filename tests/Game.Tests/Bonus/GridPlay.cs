@@ -1,11 +1,11 @@
 using System.Numerics;
 using Controllers;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 /// <summary>Plays grid levels through the drag input: lifts an item where it shows on screen and drops it over a free slot.</summary>
 public static class GridPlay

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class ScreenFaderTests
 {

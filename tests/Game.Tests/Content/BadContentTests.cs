@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Fridgeworks.Engine.Content;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Content;
+namespace Fridgeworks.Play.Tests.Content;
 
 public class BadContentTests
 {

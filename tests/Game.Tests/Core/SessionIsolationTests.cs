@@ -2,13 +2,13 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Session;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Core;
+namespace Fridgeworks.Play.Tests.Core;
 
 /// <summary>Two games in one process: each reaches its own objects, records, draws and boosters, and neither changes how the other plays.</summary>
 public sealed class SessionIsolationTests

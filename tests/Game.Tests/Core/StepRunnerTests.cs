@@ -1,6 +1,6 @@
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Core;
+namespace Fridgeworks.Play.Tests.Core;
 
 public sealed class StepRunnerTests
 {

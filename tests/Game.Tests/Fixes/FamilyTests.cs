@@ -1,10 +1,10 @@
 using Controllers;
 using Core;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Fixes;
+namespace Fridgeworks.Play.Tests.Fixes;
 
 public class FamilyTests
 {

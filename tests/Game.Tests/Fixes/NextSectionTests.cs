@@ -1,11 +1,11 @@
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Bonus;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Bonus;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan.Kelvora;
-using static Fridgeworks.Game.Tests.Support.TestContent;
+using static Fridgeworks.Play.Tests.Support.TestContent;
 
-namespace Fridgeworks.Game.Tests.Fixes;
+namespace Fridgeworks.Play.Tests.Fixes;
 
 public class NextSectionTests
 {

@@ -4,11 +4,11 @@ using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Audio;
 using Fridgeworks.Engine.Physics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Fixes;
+namespace Fridgeworks.Play.Tests.Fixes;
 
 public class PresentationFixTests
 {

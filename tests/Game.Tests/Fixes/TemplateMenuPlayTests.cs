@@ -1,11 +1,10 @@
 using Core;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
-using TemplateGame = Quorvan.Game;
 
-namespace Fridgeworks.Game.Tests.Fixes;
+namespace Fridgeworks.Play.Tests.Fixes;
 
 public class TemplateMenuPlayTests
 {
@@ -28,7 +27,7 @@ public class TemplateMenuPlayTests
         MenuPlay(game);
 
         Assert.False(game.Scene.FindObjectOfType<TemplateMenuSwitch>()!.MenusShown);
-        Assert.Equal(TemplateGame.States.Playing, QVBehaviour.GAME!.state);
+        Assert.Equal(Game.States.Playing, QVBehaviour.GAME!.state);
         Assert.Single(bus.Of(ActionIDHolder.OnTapToPlay));
     }
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Controllers;
 using Core;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class EnvironmentEndingTests
 {

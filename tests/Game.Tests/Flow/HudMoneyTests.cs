@@ -1,9 +1,9 @@
 using Core;
 using Core.ActionData;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class HudMoneyTests
 {

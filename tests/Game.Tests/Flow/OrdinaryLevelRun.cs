@@ -2,10 +2,10 @@ using System.Numerics;
 using Core;
 using Core.ActionData;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 /// <summary>
 /// The bot plays the first fridge from a fresh store through its four sections and its ending, up to the next

@@ -1,10 +1,10 @@
 using Controllers;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Session;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class PlayRuleInvariantTests
 {

@@ -1,6 +1,6 @@
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class RandomInputTests
 {

@@ -1,9 +1,9 @@
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class StoredSettingsTests
 {

@@ -1,11 +1,11 @@
 using Core;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 /// <summary>
 /// Stored values out of range (a pool shortened by a content update, an edited or very old save) are brought back

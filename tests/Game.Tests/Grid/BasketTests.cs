@@ -2,10 +2,10 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 public class BasketTests
 {

@@ -3,12 +3,12 @@ using Controllers;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Bonus;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Bonus;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 /// <summary>
 /// The basket of every fridge and bathroom level, filled the way play fills it: its items lie inside it (not on the
@@ -23,7 +23,7 @@ public class BasketTidinessTests
         // Drop levels fill their basket from the box instead (see the drop level's tests).
         for (int i = 0; i < TestGame.Content.Levels.Count; i++)
             if (!TestGame.Content.Levels[i].Special) data.Add("fridge", i);
-        for (int i = 0; i < 3; i++) data.Add("bathroom", i);
+        for (int i = 0; i < TestGame.Content.Bathrooms.Count; i++) data.Add("bathroom", i);
         return data;
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 using ActionIDHolder = Core.ActionIDHolder;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 public class ContainerTests
 {

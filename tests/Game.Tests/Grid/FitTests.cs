@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 /// <summary>
 /// Two 3 × 4 compartments side by side (A's column 3 touches B's column 0, so A's column 4 is B's column 0) and one

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 public class PlacementTests
 {

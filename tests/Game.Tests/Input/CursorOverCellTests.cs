@@ -3,14 +3,14 @@ using Controllers;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan;
-using Gesture = Fridgeworks.Game.Tests.Support.Pointer;
+using Gesture = Fridgeworks.Play.Tests.Support.Pointer;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 /// <summary>
 /// In the views of every kind of level and at several window sizes, a pointer held over a place of a compartment,

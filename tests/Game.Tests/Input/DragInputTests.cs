@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 public class DragInputTests
 {

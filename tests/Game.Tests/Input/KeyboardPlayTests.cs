@@ -3,13 +3,13 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 public class KeyboardPlayTests
 {

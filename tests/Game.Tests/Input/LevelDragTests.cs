@@ -3,11 +3,11 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 public class LevelDragTests
 {
@@ -31,7 +31,7 @@ public class LevelDragTests
 
         var (item, from) = level.unPlacedItems.Select(i => (Item: i, At: Pickable(game, i))).First(x => x.At is not null);
         var (container, row, column) = FreePlace(level.containers, item);
-        var spot = container.Transform.TransformPoint(Fridgeworks.Game.Building.ContainerBuilder.ItemOrigin(
+        var spot = container.Transform.TransformPoint(Fridgeworks.Play.Building.ContainerBuilder.ItemOrigin(
             row, column, container.rows, container.columns, item.rows, item.columns));
         Drag(game, from!.Value, OnScreen(game, spot));
         Assert.Equal(new[] { item }, placed);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 /// <summary>
 /// While an item is held, the lit cells show what a release there would do, so the drop never surprises: a near

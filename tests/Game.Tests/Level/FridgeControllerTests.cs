@@ -1,11 +1,11 @@
 using System.Numerics;
 using Controllers;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Levels;
+namespace Fridgeworks.Play.Tests.Levels;
 
 public class FridgeControllerTests
 {

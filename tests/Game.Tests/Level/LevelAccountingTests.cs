@@ -1,12 +1,12 @@
 using System.Numerics;
 using Controllers;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Session;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Levels;
+namespace Fridgeworks.Play.Tests.Levels;
 
 public class LevelAccountingTests
 {

@@ -1,10 +1,10 @@
 using Core;
 using Core.ActionData;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Levels;
+namespace Fridgeworks.Play.Tests.Levels;
 
 public class SectionRewardTests
 {

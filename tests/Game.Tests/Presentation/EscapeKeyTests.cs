@@ -1,11 +1,11 @@
 using Fridgeworks.Engine.Input;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 public class EscapeKeyTests
 {

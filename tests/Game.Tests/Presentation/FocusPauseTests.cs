@@ -1,10 +1,10 @@
 using Fridgeworks.Engine.Audio;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 /// <summary>With the window in the background the game stands still: game time, music, the ad on screen and the interval to the next one.</summary>
 public class FocusPauseTests

@@ -1,16 +1,16 @@
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Bonus;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Bonus;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
-using static Fridgeworks.Game.Tests.Support.TestContent;
+using static Fridgeworks.Play.Tests.Support.TestContent;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 public class MenusAndPanelsTests
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Core;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 /// <summary>The right short hint at every moment, translated, and none in cut-scenes or under a panel.</summary>
 public class PhaseHintTests

@@ -2,12 +2,12 @@ using Core;
 using Core.ActionData;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 /// <summary>Readable progress: section dots that start empty with each fridge, and a card that closes each fridge.</summary>
 public class ProgressAndEndCardTests

@@ -1,9 +1,9 @@
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Mediation;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Mediation;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class AdsLifecycleTests
 {

@@ -1,13 +1,13 @@
 using Controllers;
 using Fridgeworks.Engine.Input;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Bonus;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Bonus;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 /// <summary>Interstitials that respect play: paced, never just after a rewarded video, never in the middle of a move.</summary>
 public class CalmAdsTests

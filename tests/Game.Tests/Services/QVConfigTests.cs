@@ -1,9 +1,9 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public sealed class QVConfigTests : IDisposable
 {

@@ -1,7 +1,7 @@
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class RewardedAdTests
 {

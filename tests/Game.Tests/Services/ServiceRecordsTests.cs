@@ -1,13 +1,13 @@
 using System.Globalization;
 using Core;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Mediation;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Mediation;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 /// <summary>The records the services keep, over the real store: revenue, retention, the first day and the game reports.</summary>
 public class ServiceRecordsTests
@@ -136,14 +136,14 @@ public class ServiceRecordsTests
         int finishes = 0;
         QVManager.instance!.analyticsManager!.sdk.EventLogged += e => { if (e.Name == "game_end" && (string)e["result"]! == "lose") finishes++; };
         var template = QVBehaviour.GAME!;
-        template.state = Quorvan.Game.States.Playing;
-        template.state = Quorvan.Game.States.Home;
-        template.state = Quorvan.Game.States.Home;
+        template.state = Game.States.Playing;
+        template.state = Game.States.Home;
+        template.state = Game.States.Home;
         Assert.Equal(1, finishes);
     }
 
     // Banners pay on their own while a test runs; these look only at the test's interstitial impressions.
-    private static bool Inter(Fridgeworks.Game.Analytics.AnalyticsEvent e) => e.Name == "custom_ad_impression_RR" && (string)e["ad_format"]! == "INTER";
+    private static bool Inter(Fridgeworks.Play.Analytics.AnalyticsEvent e) => e.Name == "custom_ad_impression_RR" && (string)e["ad_format"]! == "INTER";
 
     private static bool IsInterPending(string key) => key.StartsWith(AdsManager.PendingRevenueKey + "INTER", StringComparison.Ordinal);
 

@@ -1,11 +1,11 @@
 using Controllers;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 /// <summary>The services inside the whole game: the HUD's settings button, the HUD's labels, the level music and the capture aid.</summary>
 public class ServicesInGameTests

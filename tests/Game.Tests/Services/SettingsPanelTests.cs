@@ -1,10 +1,10 @@
 using System.Xml.Linq;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class SettingsPanelTests
 {

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>Collects what is logged on the test's own flow of execution while it lives.</summary>
 public sealed class LogCapture : IDisposable

@@ -5,7 +5,7 @@ using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.UI;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>Drives a test's session through its injected pointer, the way a player's finger does: a frame after each event.</summary>
 public static class Pointer

@@ -2,13 +2,13 @@ using System.Numerics;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Audio;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
 using Managers;
 using MonoObjects;
 using ScriptableObjects;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>
 /// A bare scene with what the puzzle needs and nothing else: the bus, a pool with sound players and bursts, the
@@ -30,7 +30,7 @@ public sealed class PuzzleScene : TestSession
         var managers = new SceneObject("Managers");
         Bus = (ActionManager)managers.CreateChild("ActionManager").AddComponent(new ActionManager());
         var pool = (ObjectPoolManager)managers.CreateChild("ObjectPoolManager").AddComponent(new ObjectPoolManager());
-        pool.pooledObjects = new PoolTemplates(Assets).Build();
+        pool.pooledObjects = new PoolTemplates(Assets, TestGame.Content.Sets).Build();
         Pool = pool;
         Scene.AddRoot(managers);
     }

@@ -1,12 +1,12 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Analytics;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Mediation;
+using Fridgeworks.Play.Analytics;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Mediation;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>
 /// The publisher services and template alone, from the repository's content, over a given store: one "launch"

@@ -1,7 +1,7 @@
-using Fridgeworks.Game.Building;
+using Fridgeworks.Play.Building;
 using ScriptableObjects;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>
 /// What builders need, for tests that build parts of the game themselves. The sounds and pictures are made once for

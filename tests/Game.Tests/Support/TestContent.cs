@@ -1,6 +1,6 @@
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>Content made for one test: fridge levels of chosen compartments and items, and the repository's content with only those in the pool.</summary>
 public static class TestContent

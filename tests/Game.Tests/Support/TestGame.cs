@@ -1,9 +1,9 @@
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Session;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>
 /// The whole game, headless, as the app runs it (<see cref="FridgeworksSession"/>): content from the repository's

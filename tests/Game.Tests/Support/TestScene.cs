@@ -1,6 +1,6 @@
 using Fridgeworks.Engine;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>A bare session (an empty scene over an in-memory store) for tests that build the parts they need.</summary>
 public sealed class TestScene : TestSession

@@ -1,7 +1,7 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>
 /// A test's game session, stepped by the host the app uses on a fixed clock (frames of 1/60 s, the calendar starting
