@@ -1,7 +1,7 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Session;
 using Managers;
 using Raylib_cs;
 

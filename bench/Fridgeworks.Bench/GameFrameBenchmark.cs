@@ -3,7 +3,7 @@ using System.Globalization;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Session;
 using Managers;
 using MonoObjects;
 

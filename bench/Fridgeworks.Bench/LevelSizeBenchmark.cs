@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Session;
 
 namespace Fridgeworks.Bench;
 

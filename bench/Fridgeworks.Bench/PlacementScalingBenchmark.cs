@@ -3,8 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
 using Managers;
 using MonoObjects;
 using ScriptableObjects;
@@ -50,10 +50,11 @@ public class PlacementScalingBenchmark
         var managers = new SceneObject("Managers");
         managers.CreateChild("ActionManager").AddComponent(new ActionManager());
         var pool = (ObjectPoolManager)managers.CreateChild("ObjectPoolManager").AddComponent(new ObjectPoolManager());
-        pool.pooledObjects = new PoolTemplates(assets).Build();
+        var sets = GameContentLoader.LoadSets(new Fridgeworks.Engine.Content.ContentLoader(ContentFolder.Find()));
+        pool.pooledObjects = new PoolTemplates(assets, sets).Build();
         _scene.AddRoot(managers);
 
-        var container = new ContainerBuilder(assets).Build(CompartmentSide, CompartmentSide, Color.White);
+        var container = new ContainerBuilder(assets, sets.Pieces.Compartment).Build(CompartmentSide, CompartmentSide, Color.White);
         _scene.AddRoot(container.SceneObject);
         container.Activate();
 

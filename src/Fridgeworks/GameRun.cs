@@ -1,11 +1,11 @@
 using Fridgeworks.Engine;
-using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Content;
+using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Session;
 
 namespace Fridgeworks;
 
@@ -273,7 +273,7 @@ public static class GameRun
         return (frames, 0);
     }
 
-    private static long FramesIn(double gameSeconds) => (long)Math.Round(gameSeconds / GameTime.FrameSeconds);
+    private static long FramesIn(double gameSeconds) => (long)Math.Ceiling(gameSeconds * GameTime.FramesPerSecond);
 
     private static TimeSpan ProcessorTime()
     {

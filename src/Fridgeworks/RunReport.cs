@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Session;
 
 namespace Fridgeworks;
 

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Diagnostics;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Session;
 
 namespace Fridgeworks;
 

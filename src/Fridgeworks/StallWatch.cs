@@ -1,4 +1,4 @@
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Session;
 
 namespace Fridgeworks;
 

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Session;
+using Fridgeworks.Play.Session;
 
 namespace Fridgeworks.Looks;
 

@@ -44,9 +44,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         OpenWriter();
     }
 
-    /// <summary>A sink writing <see cref="DefaultFileName"/> in the given folder (usually the data directory).</summary>
-    public static FileLogSink InDirectory(string directory) => new(Path.Combine(directory, DefaultFileName));
-
     public string FilePath { get; }
 
     /// <summary>Where the previous file goes on rotation.</summary>

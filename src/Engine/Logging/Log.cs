@@ -38,9 +38,8 @@ public static class Log
     /// </summary>
     public static IDisposable Capture(ILogSink sink)
     {
-        var before = FlowSinks.Value;
-        FlowSinks.Value = (before ?? Array.Empty<ILogSink>()).Append(sink).ToArray();
-        return new FlowCapture(before);
+        FlowSinks.Value = (FlowSinks.Value ?? Array.Empty<ILogSink>()).Append(sink).ToArray();
+        return new FlowCapture(sink);
     }
 
     /// <summary>
@@ -56,12 +55,6 @@ public static class Log
             // Longest first, so a secret that contains another one is masked whole.
             _secrets = _secrets.Append(value).OrderByDescending(s => s.Length).ToArray();
         }
-    }
-
-    public static void ResetCounters()
-    {
-        Interlocked.Exchange(ref _errorCount, 0);
-        Interlocked.Exchange(ref _warningCount, 0);
     }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -86,9 +79,14 @@ public static class Log
         foreach (var s in flow) s.Write(level, masked);
     }
 
-    private sealed class FlowCapture(ILogSink[]? before) : IDisposable
+    // Ending a capture takes its sink out again, whatever was captured after it.
+    private sealed class FlowCapture(ILogSink sink) : IDisposable
     {
-        public void Dispose() => FlowSinks.Value = before;
+        public void Dispose()
+        {
+            var left = FlowSinks.Value?.Where(s => s != sink).ToArray();
+            FlowSinks.Value = left is { Length: > 0 } ? left : null;
+        }
     }
 
     private static string MaskSecrets(string message)

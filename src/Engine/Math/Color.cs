@@ -36,6 +36,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color FromHex(string text) =>
         TryParseHex(text, out var c) ? c : throw new FormatException($"'{text}' is not a colour of the form #RRGGBB or #RRGGBBAA.");
-
-    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }

@@ -89,13 +89,6 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * w, (1f - ndcY) * 0.5f * h, depth);
     }
 
-    /// <summary>Screen position as fractions of the screen (0 to 1 across, 0 at the top).</summary>
-    public Vector2 ScreenToViewportPoint(Vector2 screenPoint)
-    {
-        var screen = ScreenOrDefault;
-        return new Vector2(screenPoint.X / MathF.Max(1, screen.Width), screenPoint.Y / MathF.Max(1, screen.Height));
-    }
-
     protected internal override void OnEnable() => Scene!.Cameras.Add(this);
 
     protected internal override void OnDisable() => Scene!.Cameras.Remove(this);

@@ -102,8 +102,6 @@ public abstract class Component : EngineObject
 
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
-    public void StopAllCoroutines() => Scene?.Coroutines.StopAll(this);
-
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
     /// <summary>Clears engine bookkeeping on a freshly copied component.</summary>

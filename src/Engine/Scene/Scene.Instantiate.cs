@@ -73,9 +73,6 @@ public sealed partial class Scene
         return detached;
     }
 
-    /// <summary>A detached deep copy (a new template) of an object, outside any scene.</summary>
-    public static SceneObject CopyDetached(SceneObject original) => ObjectCloner.CloneDetached(original);
-
     /// <summary>Brings a detached subtree (already linked under its place) into this scene and wakes what is active.</summary>
     internal void Adopt(SceneObject root)
     {

@@ -138,8 +138,6 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
     /// <summary>Rotates the transform so that <see cref="Forward"/> points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target, Vector3? worldUp = null)
     {
@@ -216,8 +214,6 @@ public sealed class Transform
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
     }
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     public Transform? Find(string name)
@@ -232,15 +228,6 @@ public sealed class Transform
         for (var t = this; t is not null; t = t._parent)
             if (t == other) return true;
         return false;
-    }
-
-    /// <summary>Resets local placement to identity without touching the hierarchy.</summary>
-    public void ResetLocal()
-    {
-        _localPosition = Vector3.Zero;
-        _localRotation = Quaternion.Identity;
-        _localScale = Vector3.One;
-        MarkDirty();
     }
 
     /// <summary>Leaves the parent (or the scene's roots) without placement or activation side effects.</summary>

@@ -6,8 +6,11 @@ namespace Fridgeworks.Engine;
 /// </summary>
 public sealed class GameTime
 {
-    /// <summary>The frame the game is made for: sixty a second. Fixed clocks and physics steps last this long.</summary>
-    public const float FrameSeconds = 1f / 60f;
+    /// <summary>The frame rate the game is made for.</summary>
+    public const int FramesPerSecond = 60;
+
+    /// <summary>One frame at <see cref="FramesPerSecond"/>: fixed clocks and physics steps last this long.</summary>
+    public const float FrameSeconds = 1f / FramesPerSecond;
 
     private float _timeScale = 1f;
 

@@ -8,7 +8,8 @@ using Managers;
 namespace Quorvan;
 
 /// <summary>
-/// Decides when the between-level extras come: after every fifth completed fridge level the grab-and-store level
+/// Decides when the between-level extras come: after every <see cref="garageEvery"/>th completed fridge level (garage.json's
+/// "every") the grab-and-store level
 /// plays in front of the next prepared fridge, and every prepare-level after the first completed level offers
 /// the bonus menu (once the grab-and-store level is over, when one plays). The garage waits for the end-of-fridge
 /// card to be closed.
@@ -16,13 +17,15 @@ namespace Quorvan;
 /// <remarks>
 /// Completed levels are counted in the store under <see cref="CompletedLevelsKey"/> (+1 at every level-completed),
 /// so the menu keeps being offered after a restart. The garage level is due only at the prepare-level that follows
-/// the completion making the count a multiple of <see cref="GarageEvery"/>. This component must be added to the
+/// the completion making the count a multiple of <see cref="garageEvery"/>. This component must be added to the
 /// scene after the HUD, so that its prepare-level handler runs after the HUD has reset its money display.
 /// </remarks>
 public class BonusScheduler : QVBehaviour
 {
     public const string CompletedLevelsKey = "COMPLETED_LEVEL_COUNT";
-    public const int GarageEvery = 5;
+
+    /// <summary>The garage plays after every this many completed levels; 0 when the content has no garage.</summary>
+    public int garageEvery;
 
     private bool _garageDue;
 
@@ -42,7 +45,7 @@ public class BonusScheduler : QVBehaviour
     private void OnLevelCompleted(BaseActionData? data)
     {
         int count = StoredRange.Increment(CompletedLevelsKey);
-        _garageDue = count % GarageEvery == 0;
+        _garageDue = garageEvery > 0 && count % garageEvery == 0;
     }
 
     private void OnPrepareLevel(BaseActionData? data)

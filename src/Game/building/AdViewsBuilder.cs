@@ -1,10 +1,10 @@
 using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Mediation;
+using Fridgeworks.Play.Mediation;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Builds the in-house mediation with its cards (full-screen ad, banner, debugger) and the ads manager's overlay.</summary>
 public static class AdViewsBuilder

@@ -3,84 +3,97 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
-using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
-using MonoObjects;
+using Fridgeworks.Play.Content;
 using Quorvan;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
-/// Builds a section level's template from its data: the bathroom around it, one cabinet per section with the
-/// section's compartments on top and its loose items above the basket, the basket on its bench, the move area,
-/// and the level's own input panel. The result is a detached object the level flow copies.
+/// Builds a section level's template from its data and the bathroom's set: the bathroom around it, one cabinet per
+/// section with the section's compartments on top and its loose items above the basket, the basket on its bench,
+/// the move area, and the level's own input panel. The result is a detached object the level flow copies.
 /// </summary>
 public sealed class BathroomLevelBuilder
 {
+    /// <summary>A drag waits this long after the level's panel takes the pointer, as the fridge's does.</summary>
+    private const float InputDelay = 0.15f;
+
     private readonly GameAssets _assets;
     private readonly GroceryCatalog _kinds;
-    private readonly ItemBuilder _items;
-    private readonly ContainerBuilder _containers;
+    private readonly SetsData _sets;
+    private readonly SectionFraming _framing;
     private readonly SectionContentBuilder _sections;
 
-    public BathroomLevelBuilder(GameAssets assets, GroceryCatalog kinds)
+    public BathroomLevelBuilder(GameAssets assets, GroceryCatalog kinds, SetsData sets)
     {
         _assets = assets;
         _kinds = kinds;
-        _items = new ItemBuilder(assets);
-        _containers = new ContainerBuilder(assets);
-        _sections = new SectionContentBuilder(_kinds, _items, _containers);
+        _sets = sets;
+        _framing = new SectionFraming(sets.Pieces);
+        _sections = new SectionContentBuilder(_kinds, new ItemBuilder(assets), new ContainerBuilder(assets, sets.Pieces.Compartment), sets.Pieces);
     }
 
     public SceneObject Build(BathroomLevelData data)
     {
+        var room = _sets.Bathroom;
         var root = new SceneObject($"Bathroom {data.Name}");
-        root.Transform.LocalPosition = BathroomLayout.Origin;
+        root.Transform.LocalPosition = ModelBuilder.V(room.Origin);
         var level = (DefaultLevel)root.AddComponent(new DefaultLevel());
         var tile = Color.FromHex(data.TileColor);
         var accent = Color.FromHex(data.AccentColor);
-        new BathroomRoomBuilder(_assets).Build(root, tile, accent, data.Sections.Count);
+        new BathroomRoomBuilder(_assets, room, _sets.Pieces.Basket).Build(root, tile, accent, data.Sections.Count);
 
         int n = data.Sections.Count;
-        var trayColor = Color.Lerp(accent, Color.White, 0.7f);
+        var basketOffset = ModelBuilder.V(room.Basket);
+        var moveAreaOffset = new Vector3(0, room.MoveArea.Hover, basketOffset.Z - room.MoveArea.BehindBasket);
+        var (cameraOffset, cameraAngle) = Camera(room.Camera);
+        var trayColor = Color.Lerp(accent, Color.FromHex(room.Trays.MixWith), room.Trays.Mix);
         for (int i = 0; i < n; i++)
         {
-            var position = new Vector3(BathroomLayout.SectionX(i, n), BathroomLayout.CabinetTopY, 0);
+            var position = new Vector3(room.SectionX(i, n), room.SectionHeight, 0);
             var sectionObj = root.CreateChild($"Section {i}", position);
             sectionObj.AddComponent(new DefaultSection());
-            var itemRoot = sectionObj.CreateChild("Items", BathroomLayout.BasketOffset + new Vector3(0, 3.5f, 0));
+            var itemRoot = sectionObj.CreateChild("Items", basketOffset + new Vector3(0, room.ItemsAbove, 0));
             var containerRoot = sectionObj.CreateChild("Containers");
             _sections.BuildLooseItems(itemRoot, data.Sections[i]);
             _sections.BuildCompartments(containerRoot, data.Sections[i], trayColor, true);
-            Frame(sectionObj, data.Sections[i]);
+            Frame(sectionObj, data.Sections[i], basketOffset, cameraOffset, cameraAngle);
         }
 
-        var first = new Vector3(BathroomLayout.SectionX(0, n), BathroomLayout.CabinetTopY, 0);
-        level.basket = new BasketBuilder(_assets).Build(root, first + BathroomLayout.BasketOffset);
-        var move = root.CreateChild("Move Area", first + BathroomLayout.MoveAreaOffset);
+        var first = new Vector3(room.SectionX(0, n), room.SectionHeight, 0);
+        level.basket = new BasketBuilder(_assets, _sets.Pieces.Basket).Build(root, first + basketOffset);
+        var move = root.CreateChild("Move Area", first + moveAreaOffset);
         move.Layer = Layers.MoveArea;
-        move.AddComponent<BoxCollider>().Size = new Vector3(34f, 0.1f, 26f);
-        move.AddComponent(new MoveArea { aimDepth = FridgeLayout.AimDepth });
+        move.AddComponent<BoxCollider>().Size = ModelBuilder.V(room.MoveArea.Size);
+        move.AddComponent(new MoveArea { aimDepth = FridgeLayout.AimDepth(room.MoveArea) });
         level._movableArea = move;
-        var (cameraOffset, cameraAngle) = BathroomLayout.Camera();
         level._cameraOffset = cameraOffset;
         level._cameraAngle = cameraAngle;
-        level._basketOffset = BathroomLayout.BasketOffset;
-        level._moveAreaOffset = BathroomLayout.MoveAreaOffset;
+        level._basketOffset = basketOffset;
+        level._moveAreaOffset = moveAreaOffset;
         BuildInputPanel(root);
         return root;
     }
 
-    /// <summary>What the camera must show of a section: its trays with the tallest item and the basket in front.</summary>
-    private void Frame(SceneObject sectionObj, SectionData section)
+    /// <summary>The camera's offset from a section and its angles: looking down on the cabinet top and the basket in front of it.</summary>
+    private static (Vector3 Offset, Vector3 EulerAngles) Camera(BathroomCameraData camera)
     {
-        var (offset, angles) = BathroomLayout.Camera();
+        var focus = ModelBuilder.V(camera.LookAt);
+        var direction = Vector3.Normalize(ModelBuilder.V(camera.Direction));
+        var offset = focus + direction * camera.Distance;
+        var rotation = MathUtil.LookRotation(focus - offset, Vector3.UnitY);
+        return (offset, MathUtil.ToEuler(rotation));
+    }
+
+    /// <summary>What the camera must show of a section: its trays with the tallest item and the basket in front.</summary>
+    private void Frame(SceneObject sectionObj, SectionData section, Vector3 basketOffset, Vector3 cameraOffset, Vector3 cameraAngle)
+    {
         float tallest = SectionFraming.Tallest(section, _kinds);
-        var view = (FramedView)sectionObj.AddComponent(new FramedView { cameraOffset = offset, useOwnRotation = false, cameraAngles = angles });
+        var view = (FramedView)sectionObj.AddComponent(new FramedView { cameraOffset = cameraOffset, useOwnRotation = false, cameraAngles = cameraAngle });
         view.content = new[]
         {
-            SectionFraming.Compartments(Vector3.Zero, SectionFraming.Width(section), SectionFraming.Depth(section), tallest),
-            SectionFraming.Basket(BathroomLayout.BasketOffset, tallest),
+            SectionFraming.Compartments(Vector3.Zero, _framing.Width(section), _framing.Depth(section), tallest),
+            _framing.Basket(basketOffset, tallest),
         };
     }
 
@@ -92,7 +105,7 @@ public sealed class BathroomLevelBuilder
         var panel = UiFactory.Image(canvas, "Input Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Color.Clear, raycast: true);
         panel.SceneObject.GetComponent<Engine.UI.UIRect>()!.Stretch();
         var controller = (EventController)panel.SceneObject.AddComponent(new EventController());
-        controller.defaultInputDelay = 0.15f;
+        controller.defaultInputDelay = InputDelay;
         // The hint is the HUD's, which speaks for every room.
     }
 }

@@ -2,12 +2,12 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Mediation;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Mediation;
 using Managers;
 using Quorvan;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// The bonus side of the scene: the section-level and grab-and-store templates handed to the level flow, the
@@ -29,12 +29,12 @@ public sealed class BonusBuilder
 
     public SceneObject Build(LevelManager levels)
     {
-        var bathrooms = new BathroomLevelBuilder(_assets, _content.BathroomItems);
+        var bathrooms = new BathroomLevelBuilder(_assets, _content.BathroomItems, _content.Sets);
         levels._bathroomLevels = _content.Bathrooms.Select(bathrooms.Build).ToArray();
-        if (_content.Garage is { } garage) levels._garageLevel = new GarageLevelBuilder(_assets).Build(garage);
+        if (_content.Garage is { } garage) levels._garageLevel = new GarageLevelBuilder(_assets, _content.Sets.Garage).Build(garage);
 
         var root = UiFactory.Canvas("BonusMenu", 40);
-        root.AddComponent(new BonusScheduler());
+        root.AddComponent(new BonusScheduler { garageEvery = _content.Garage?.Every ?? 0 });
         var menu = (BonusMenu)root.AddComponent(new BonusMenu());
         menu._closeLaunchesGame = true;
 

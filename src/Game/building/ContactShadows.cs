@@ -2,7 +2,7 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Soft contact shadows: a few stacked, slightly transparent rounded slabs lying on the ground, each smaller than the
@@ -11,20 +11,21 @@ namespace Fridgeworks.Game.Building;
 /// </summary>
 public static class ContactShadows
 {
-    private static readonly Color Shade = new(0.12f, 0.09f, 0.06f, 0.16f);
+    /// <summary>How the soft edge is made: slabs from a little wider than the footprint down to a little narrower, barely apart, their corners well rounded.</summary>
     private const int Layers = 3;
+    private const float Widest = 1.18f, Narrowing = 0.16f, Thickness = 0.01f, Step = 0.004f, Rounding = 0.45f;
 
-    /// <summary>A shadow of <paramref name="footprint"/> (x, z) lying at <paramref name="at"/> under <paramref name="parent"/>.</summary>
-    public static SceneObject Add(GameAssets assets, SceneObject parent, Vector2 footprint, Vector3 at, float strength = 1f)
+    /// <summary>A shadow of <paramref name="footprint"/> (x, z) lying at <paramref name="at"/> under <paramref name="parent"/>, in <paramref name="shade"/> (its alpha the darkness).</summary>
+    public static SceneObject Add(GameAssets assets, SceneObject parent, Vector2 footprint, Vector3 at, Color shade, float strength = 1f)
     {
         var shadow = parent.CreateChild("Contact Shadow", at);
-        var material = assets.Materials.Transparent(Shade with { A = Shade.A * strength });
+        var material = assets.Materials.Transparent(shade with { A = shade.A * strength });
         for (int i = 0; i < Layers; i++)
         {
-            float k = 1.18f - i * 0.16f;
-            var size = new Vector3(footprint.X * k, 0.01f, footprint.Y * k);
-            var r = assets.Models.Part(shadow, "Shade", MeshShape.RoundedBox, size, new Vector3(0, i * 0.004f, 0), Shade,
-                roundness: MathF.Min(size.X, size.Z) * 0.45f, castShadows: false);
+            float k = Widest - i * Narrowing;
+            var size = new Vector3(footprint.X * k, Thickness, footprint.Y * k);
+            var r = assets.Models.Part(shadow, "Shade", MeshShape.RoundedBox, size, new Vector3(0, i * Step, 0), shade,
+                roundness: MathF.Min(size.X, size.Z) * Rounding, castShadows: false);
             r.Material = material;
         }
         return shadow;

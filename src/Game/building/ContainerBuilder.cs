@@ -3,42 +3,48 @@ using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
-/// Builds a compartment: a tray body (whose morph targets widen, deepen and raise it), grooves on its floor between
-/// the cells, and a cell per grid square with a hit box on the cell layer and a flat tile that shows only while an
-/// item is held (white, or green and red under the held item).
+/// Builds a compartment, looking as the pieces' set says: a tray body (whose morph targets widen, deepen and raise
+/// it), grooves on its floor between the cells, and a cell per grid square with a hit box on the cell layer and a
+/// flat tile that shows only while an item is held (the tile colour, or the fit and no-fit colours under the held item).
 /// </summary>
 public sealed class ContainerBuilder
 {
-    /// <summary>Height of the cells (where items rest) above the compartment's origin.</summary>
+    /// <summary>Height of the cells (where items rest) above the compartment's origin: just over the tray's floor.</summary>
     public const float CellHeight = 0.07f;
 
-    private static readonly Color TileColor = new(1f, 1f, 1f, 0.5f);
-    private static readonly Color PlaceColor = new(0.3f, 1f, 0.42f, 0.88f);
-    private static readonly Color CantPlaceColor = new(1f, 0.24f, 0.2f, 0.88f);
+    /// <summary>The cells' grid: one unit a cell, as the items' cells are.</summary>
+    private const float CellSize = 1f;
 
-    /// <summary>Width of the darker grooves between cells: they frame each tile like an outline.</summary>
-    private const float GrooveWidth = 0.07f;
+    /// <summary>The pick ray finds a cell through a box a little taller than the tile, reaching below the floor.</summary>
+    private static readonly Vector3 CellHitBox = new(1f, 0.3f, 1f);
+    private static readonly Vector3 CellHitCentre = new(0, -0.05f, 0);
+
+    /// <summary>Tiles and grooves are flat: thin, and lifted just clear of the tray's floor so they never flicker in it.</summary>
+    private const float TileThickness = 0.02f, GrooveThickness = 0.012f, GrooveLift = 0.01f, TrayLift = 0.005f;
 
     private readonly GameAssets _assets;
+    private readonly CompartmentLookData _look;
     private readonly Mesh _tile;
     private readonly Mesh _tray;
 
-    public ContainerBuilder(GameAssets assets)
+    public ContainerBuilder(GameAssets assets, CompartmentLookData look)
     {
         _assets = assets;
-        _tile = Mesh.Box(new Vector3(0.88f, 0.02f, 0.88f), "CellTile");
+        _look = look;
+        _tile = Mesh.Box(new Vector3(look.TileSize, TileThickness, look.TileSize), "CellTile");
         _tray = new Mesh
         {
             Name = "Tray",
             Shape = MeshShape.Tray,
-            Size = new Vector3(1.35f, 0.25f, 1.35f),
-            Roundness = 0.12f,
-            MorphTargets = new[] { new Vector3(1, 0, 0), new Vector3(0, 0, 1), new Vector3(0, 0.22f, 0) },
+            Size = new Vector3(CellSize + look.Rim, look.TrayHeight, CellSize + look.Rim),
+            Roundness = look.Roundness,
+            MorphTargets = new[] { new Vector3(1, 0, 0), new Vector3(0, 0, 1), new Vector3(0, look.Raise, 0) },
         };
     }
 
@@ -48,21 +54,22 @@ public sealed class ContainerBuilder
         var container = (Container)root.AddComponent(new Container());
         container.rows = rows;
         container.columns = columns;
-        container.cellSize = 1f;
+        container.cellSize = CellSize;
         container.height = 1f;
 
         // The tray's bottom sits just under the cells; its morph targets grow it sideways and upwards from there.
-        var bodyObj = root.CreateChild("Body", new Vector3(0, 0.005f, 0));
+        var bodyObj = root.CreateChild("Body", new Vector3(0, TrayLift, 0));
         var body = bodyObj.AddComponent<MeshRenderer>();
         body.Mesh = _tray;
-        body.Material = _assets.Materials.Solid(trayColor, 0.35f);
+        body.Material = _assets.Materials.Solid(trayColor, _look.Glossiness);
         container.container = body;
         var floor = bodyObj.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(columns + 0.35f, 0.25f, rows + 0.35f);
+        floor.Size = new Vector3(columns + _look.Rim, _look.TrayHeight, rows + _look.Rim);
 
         BuildGrooves(root, rows, columns, trayColor);
 
-        var tileMaterial = _assets.Materials.Transparent(TileColor);
+        var tileColor = Color.FromHex(_look.Tile);
+        var tileMaterial = _assets.Materials.Transparent(tileColor);
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < columns; c++)
             {
@@ -74,12 +81,12 @@ public sealed class ContainerBuilder
                 renderer.Material = tileMaterial;
                 renderer.CastShadows = false;
                 var hit = cellObj.AddComponent<BoxCollider>();
-                hit.Size = new Vector3(1f, 0.3f, 1f);
-                hit.Center = new Vector3(0, -0.05f, 0);
+                hit.Size = CellHitBox;
+                hit.Center = CellHitCentre;
                 cell.meshRenderer = renderer;
-                cell.color = TileColor;
-                cell.highlightPlaceColor = PlaceColor;
-                cell.highlightCantPlaceColor = CantPlaceColor;
+                cell.color = tileColor;
+                cell.highlightPlaceColor = Color.FromHex(_look.Place);
+                cell.highlightCantPlaceColor = Color.FromHex(_look.CantPlace);
                 var p = ItemBuilder.CellPosition(r, c, rows, columns);
                 cell.Init(new Vector2Int(c, r), new Vector3(p.X, CellHeight, p.Z), container.cellSize, container);
                 container.cells.Add(cell);
@@ -92,11 +99,12 @@ public sealed class ContainerBuilder
     /// <summary>Darker lines on the tray floor along the inner cell borders, so the grid reads even with no item held.</summary>
     private void BuildGrooves(SceneObject root, int rows, int columns, Color trayColor)
     {
-        var groove = trayColor * 0.72f;
+        var groove = trayColor * _look.GrooveShade;
+        float width = _look.GrooveWidth;
         for (int c = 1; c < columns; c++)
-            _assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(GrooveWidth, 0.012f, rows), new Vector3(c - columns * 0.5f, 0.01f, 0), groove, castShadows: false);
+            _assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(width, GrooveThickness, rows), new Vector3(c - columns * 0.5f, GrooveLift, 0), groove, castShadows: false);
         for (int r = 1; r < rows; r++)
-            _assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(columns, 0.012f, GrooveWidth), new Vector3(0, 0.01f, r - rows * 0.5f), groove, castShadows: false);
+            _assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(columns, GrooveThickness, width), new Vector3(0, GrooveLift, r - rows * 0.5f), groove, castShadows: false);
     }
 
     /// <summary>Where an item's origin goes so that its first cell lies on compartment cell (row, column).</summary>

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Controllers;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 using Quorvan;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Adds the bonus parts to a fridge level's template, under its fridge object (so they find the fridge and the
@@ -14,17 +14,17 @@ namespace Fridgeworks.Game.Building;
 /// </summary>
 public sealed class FridgeBonusBuilder
 {
-    private static readonly Color BigTray = Color.FromHex("#fff1b8");
-
     private readonly GameAssets _assets;
     private readonly ContainerBuilder _containers;
     private readonly GroceryCatalog _groceries;
+    private readonly SetsData _sets;
 
-    public FridgeBonusBuilder(GameAssets assets, ContainerBuilder containers, GroceryCatalog groceries)
+    public FridgeBonusBuilder(GameAssets assets, ContainerBuilder containers, GroceryCatalog groceries, SetsData sets)
     {
         _assets = assets;
         _containers = containers;
         _groceries = groceries;
+        _sets = sets;
     }
 
     public void AddTo(SceneObject fridgeObj, FridgeLevelData data)
@@ -32,15 +32,17 @@ public sealed class FridgeBonusBuilder
         var boosters = fridgeObj.CreateChild("Boosters");
         boosters.AddComponent(new BonusFast());
         var big = (BonusBigContainer)boosters.AddComponent(new BonusBigContainer());
-        var (rows, columns) = BigContainerGrid(data, _groceries);
-        big._bigContainer = _containers.Build(rows, columns, BigTray).SceneObject;
+        var look = _sets.Pieces.Compartment;
+        var (rows, columns) = BigContainerGrid(data, _groceries, _sets.Fridge, look);
+        big._bigContainer = _containers.Build(rows, columns, Color.FromHex(_sets.Fridge.BigTray)).SceneObject;
         var fridge = fridgeObj.GetComponent<FridgeData>()!;
         // The big tray takes a section's place, centred where its compartments stand open: its views must show it too.
-        IncludeInViews(fridge, new Vector3(columns + 0.35f, 0, rows + 0.35f));
+        IncludeInViews(fridge, new Vector3(columns + look.Rim, 0, rows + look.Rim));
         if (data.Special)
         {
-            var special = new DropLevelBuilder(_assets).Build(fridgeObj, data);
-            IncludeInViews(fridge, DropLevelBuilder.OuterSize(special._boxInnerSize), DropLevelBuilder.BoxBottom);
+            var drop = new DropLevelBuilder(_assets, look, _sets.Drop);
+            var special = drop.Build(fridgeObj, data);
+            IncludeInViews(fridge, drop.OuterSize(special._boxInnerSize), drop.BoxBottom);
         }
     }
 
@@ -65,17 +67,17 @@ public sealed class FridgeBonusBuilder
     /// The big compartment's grid: as deep as the level's deepest compartment, and the fewest columns (within the
     /// fridge's width) into which every section's loose items pack; deeper when no such width exists.
     /// </summary>
-    public static (int Rows, int Columns) BigContainerGrid(FridgeLevelData data, GroceryCatalog groceries)
+    public static (int Rows, int Columns) BigContainerGrid(FridgeLevelData data, GroceryCatalog groceries, FridgeModelData fridge, CompartmentLookData look)
     {
-        int maxColumns = (int)MathF.Floor(FridgeLayout.MaxSectionWidth - 0.35f);
+        int maxColumns = (int)MathF.Floor(fridge.MaxRowWidth - look.Rim);
         int startRows = data.Sections.Max(s => s.Compartments.Max(c => c.Rows));
         var sections = data.Sections
             .Select(s => s.Items.Select(id => groceries.Find(id)!).Select(k => new PackingItem(k.Id, k.Rows, k.Columns)).ToList())
             .ToList();
-        for (int rows = startRows; rows <= FridgeLayout.MaxRows; rows++)
+        for (int rows = startRows; rows <= fridge.MaxRows; rows++)
             for (int columns = 1; columns <= maxColumns; columns++)
                 if (sections.All(items => GreedyPack(rows, columns, items))) return (rows, columns);
-        return (FridgeLayout.MaxRows, maxColumns);
+        return (fridge.MaxRows, maxColumns);
     }
 
     /// <summary>First fit, biggest items first: each item goes to the first free place scanning row by row.</summary>

@@ -1,77 +1,57 @@
 using System.Numerics;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
-/// The fridge's proportions and where each section sits (in the level's frame: the fridge stands on the floor at
-/// the origin, its front at +z). Section order: freezer (bottom drawer), centre drawer, double drawer, middle shelf.
+/// Where each of the fridge's sections puts its compartments, basket, move area and camera view, by the rules of the
+/// fridge's set (in the level's frame: the fridge stands on the floor at the origin, its front at +z). Section order:
+/// freezer (bottom drawer), centre drawer, double drawer, middle shelf.
 /// </summary>
-public static class FridgeLayout
+public sealed class FridgeLayout
 {
-    public const float Width = 12.4f;
-    public const float Depth = 7.2f;
-    public const float Height = 19.5f;
-    public const float FrontZ = Depth / 2;
+    private readonly FridgeModelData _fridge;
+    private readonly BasketData _basket;
 
-    /// <summary>Widest row of compartments a section may hold (cells plus gaps).</summary>
-    public const float MaxSectionWidth = 11.4f;
+    public FridgeLayout(FridgeModelData fridge, PiecesData pieces)
+    {
+        _fridge = fridge;
+        _basket = pieces.Basket;
+    }
 
-    /// <summary>Deepest compartment a section may hold, in cells.</summary>
-    public const int MaxRows = 5;
+    /// <summary>Height of a section's compartment floor.</summary>
+    public float Floor(int section) => _fridge.Sections[Math.Min(section, _fridge.Sections.Count - 1)].Floor;
 
-    public const float CompartmentGap = 0.55f;
+    public float OpenZ(float rowDepth) => _fridge.OpenZ(rowDepth);
 
-    /// <summary>Height of each section's compartment floor.</summary>
-    public static readonly float[] FloorY = { 1.25f, 8.55f, 5.45f, 12.2f };
-
-    /// <summary>
-    /// Bottom and top of each section's drawer front (the shelf has none). A front reaches only a little above its
-    /// drawer's floor, so the camera sees into an open drawer over it; fixed trims close the rest of the opening.
-    /// </summary>
-    public static readonly (float Bottom, float Top)[] FrontSpan = { (0.3f, 2.05f), (7.95f, 9.15f), (5.0f, 6.15f), (0, 0) };
-
-    /// <summary>Fixed panels above the freezer front, covering the freezer when its drawer is out.</summary>
-    public static readonly (float Bottom, float Top) FreezerTrim = (2.05f, 4.75f);
-
-    /// <summary>Lowest edge of the doors: they cover every section above the freezer.</summary>
-    public const float DoorBottom = 5.0f;
-
-    public const float BasketWidth = 6.0f;
-    public const float BasketDepth = 3.9f;
-    public const float BasketWallHeight = 1.3f;
-
-    /// <summary>How far in front of the fridge an open section's compartments stand.</summary>
-    public static float OpenZ(float groupDepth) => FrontZ + groupDepth / 2 + 1.1f;
-
-    /// <summary>Where a closed section's compartments wait inside the cabinet.</summary>
-    public static float ClosedZ(float groupDepth) => FrontZ - groupDepth / 2 - 0.4f;
+    public float ClosedZ(float rowDepth) => _fridge.ClosedZ(rowDepth);
 
     /// <summary>
     /// Where the basket stands for a section: below and in front of the open compartments, far enough out that the
     /// open drawer's front and handle, seen from above, leave its back row in view.
     /// </summary>
-    public static Vector3 BasketCentre(int section, float groupDepth)
+    public Vector3 BasketCentre(int section, float rowDepth)
     {
-        float y = MathF.Max(FloorY[section] - 2.4f, 0.45f);
-        return new Vector3(0, y, OpenZ(groupDepth) + groupDepth / 2 + BasketDepth / 2 + 1.3f);
+        var place = _fridge.Basket;
+        float y = MathF.Max(Floor(section) - place.Below, place.Lowest);
+        return new Vector3(0, y, OpenZ(rowDepth) + rowDepth / 2 + _basket.Depth / 2 + place.InFront);
     }
 
     /// <summary>The camera looks down on the open section, with the basket in front of it at the bottom of the view.</summary>
-    public static (Vector3 Position, Vector3 LookAt) Camera(int section, float groupDepth)
+    public (Vector3 Position, Vector3 LookAt) Camera(int section, float rowDepth)
     {
-        var basket = BasketCentre(section, groupDepth);
-        var group = new Vector3(0, FloorY[section], OpenZ(groupDepth));
-        var focus = Vector3.Lerp(group, basket, 0.38f) + new Vector3(0, 0.3f, 0);
-        var direction = Vector3.Normalize(new Vector3(0, 1f, 0.3f));
-        return (focus + direction * 13.5f, focus);
+        var rule = _fridge.Camera;
+        var basket = BasketCentre(section, rowDepth);
+        var group = new Vector3(0, Floor(section), OpenZ(rowDepth));
+        var focus = Vector3.Lerp(group, basket, rule.TowardsBasket) + new Vector3(0, rule.Lift, 0);
+        var direction = Vector3.Normalize(ModelBuilder.V(rule.Direction));
+        return (focus + direction * rule.Distance, focus);
     }
 
-    /// <summary>How high held items hover over the compartments' floor: clear of the trays' rims.</summary>
-    public const float HoverHeight = 1.0f;
+    /// <summary>Where a section's move area stands: held items hover there, over the compartments' floor.</summary>
+    public Vector3 MoveArea(int section, float rowDepth) =>
+        new(0, Floor(section) + _fridge.MoveArea.Hover, BasketCentre(section, rowDepth).Z - _fridge.MoveArea.BehindBasket);
 
     /// <summary>How far below the move area a held item's aim lies: the compartments' cells, where items rest.</summary>
-    public const float AimDepth = HoverHeight - ContainerBuilder.CellHeight;
-
-    /// <summary>Height of the move area above a section's floor: held items hover there.</summary>
-    public static float MoveAreaY(int section) => FloorY[section] + HoverHeight;
+    public static float AimDepth(MoveAreaData moveArea) => moveArea.Hover - ContainerBuilder.CellHeight;
 }

@@ -1,7 +1,7 @@
 using Fridgeworks.Engine.Audio;
 using ScriptableObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Shared things every builder needs: materials, primitives, sounds, pictures and the drag tuning.</summary>
 public sealed class GameAssets

@@ -7,7 +7,7 @@ using Fridgeworks.Engine.UI;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Builds the heads-up display: the five panels, the money counter, level labels, progress dots and buttons.</summary>
 public sealed class HudBuilder

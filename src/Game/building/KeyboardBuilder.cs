@@ -3,7 +3,7 @@ using Controllers;
 using Fridgeworks.Engine;
 using Managers;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Builds the play by keys and gamepad, with the ring that shows the focus, above every other canvas.</summary>
 public static class KeyboardBuilder

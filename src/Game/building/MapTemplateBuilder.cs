@@ -1,13 +1,14 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using Quorvan;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Turns a map file into a detached map template: its decoration (no colliders, so it never touches play) and the player marker.</summary>
 public sealed class MapTemplateBuilder
 {
+    /// <summary>A map part that names no colour is drawn in plain stone.</summary>
     private static readonly Color Fallback = Color.FromHex("#c9b79c");
 
     private readonly GameAssets _assets;

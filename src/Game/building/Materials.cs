@@ -1,7 +1,7 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Shared materials, one per colour and look, so renderers of one colour share one material.</summary>
 public sealed class Materials

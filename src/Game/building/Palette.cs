@@ -1,7 +1,7 @@
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Turns a part's colour into the colour drawn: "#RRGGBB" as written, a name as the palette gives it (a fridge's

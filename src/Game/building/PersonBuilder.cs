@@ -1,9 +1,9 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Animation;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// A family member from the family's set: the body's parts in the member's colours, the extras they wear added to

@@ -1,20 +1,26 @@
 using System.Numerics;
 using Controllers;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// What a section's view must show, as boxes for its <see cref="FramedView"/>: the row of compartments with the
 /// tallest of the section's items standing at the back, and the basket with items lying in it.
 /// </summary>
-public static class SectionFraming
+public sealed class SectionFraming
 {
-    /// <summary>Width of the row of compartments (cells, tray rims and the gaps between them).</summary>
-    public static float Width(SectionData section) =>
-        section.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (section.Compartments.Count - 1);
+    /// <summary>Room above the basket's top kept in view, for an item peeping over its walls.</summary>
+    private const float BasketHeadroom = 0.3f;
 
-    public static float Depth(SectionData section) => section.Compartments.Max(c => c.Rows) + 0.35f;
+    private readonly PiecesData _pieces;
+
+    public SectionFraming(PiecesData pieces) => _pieces = pieces;
+
+    /// <summary>Width of the row of compartments (cells, tray rims and the gaps between them).</summary>
+    public float Width(SectionData section) => _pieces.Compartment.RowWidth(section);
+
+    public float Depth(SectionData section) => _pieces.Compartment.RowDepth(section);
 
     /// <summary>Height of the section's tallest item, loose or placed at start.</summary>
     public static float Tallest(SectionData section, GroceryCatalog groceries) =>
@@ -26,10 +32,10 @@ public static class SectionFraming
         new(floorCentre + new Vector3(-width / 2, 0, -depth / 2), floorCentre + new Vector3(width / 2, ContainerBuilder.CellHeight + tallest, depth / 2));
 
     /// <summary>The basket standing on <paramref name="origin"/>, with items lying in it (a second layer peeping over its walls).</summary>
-    public static ViewBox Basket(Vector3 origin, float tallest)
+    public ViewBox Basket(Vector3 origin, float tallest)
     {
-        float top = MathF.Max(FridgeLayout.BasketWallHeight, BasketBuilder.FloorThickness + tallest) + 0.3f;
-        return new(origin + new Vector3(-FridgeLayout.BasketWidth / 2, 0, -FridgeLayout.BasketDepth / 2),
-            origin + new Vector3(FridgeLayout.BasketWidth / 2, top, FridgeLayout.BasketDepth / 2));
+        var b = _pieces.Basket;
+        float top = MathF.Max(b.WallHeight, b.Wall + tallest) + BasketHeadroom;
+        return new(origin + new Vector3(-b.Width / 2, 0, -b.Depth / 2), origin + new Vector3(b.Width / 2, top, b.Depth / 2));
     }
 }

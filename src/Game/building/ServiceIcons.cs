@@ -2,7 +2,7 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Pictures of the services' and menus' buttons, drawn in code: speaker, note, vibrating phone, check mark, menu bars and the loading spinner.</summary>
 public static class ServiceIcons

@@ -3,7 +3,7 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Builds the services' blocking cards: the no-internet panel and the consent card.</summary>
 public static class ServicePanelsBuilder

@@ -3,12 +3,12 @@ using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Audio;
 using Fridgeworks.Engine.Content;
-using Fridgeworks.Game.Analytics;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Analytics;
+using Fridgeworks.Play.Content;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Builds the publisher services layer (the facade with all its managers, the in-house mediation and the

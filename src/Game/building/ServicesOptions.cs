@@ -1,6 +1,6 @@
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// How the host runs the publisher services. Every option has a default for an interactive desktop run, so a

@@ -4,7 +4,7 @@ using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Builds the settings pop-up: toggles, language and privacy buttons, close button and the version line.</summary>
 public static class SettingsPanelBuilder

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Audio;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>The game's sounds, synthesized once at start (on worker threads, while the rest is built) and shared by name.</summary>
 public sealed class SoundBank

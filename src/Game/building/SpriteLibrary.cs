@@ -3,7 +3,7 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>The game's pictures, drawn in code: emote faces, stars, coin, icons and flags.</summary>
 public sealed class SpriteLibrary

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using Quorvan;
-using TemplateGame = Quorvan.Game;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>
 /// Builds the publisher template beside the fridge game: its data and resources managers, the state holder
@@ -38,7 +37,7 @@ public static class TemplateBuilder
         var homeCard = Card(menusCanvas, "MenuHome", "Home", closes);
         home.bPlay = UiFactory.Button(homeCard, "Play", "PLAY", Bottom, new Vector2(200, 72), new Vector2(-110, -40), UiFactory.ButtonGreen, 32);
         home.bSetting = UiFactory.Button(homeCard, "Settings", "SETTINGS", Bottom, new Vector2(200, 72), new Vector2(110, -40), UiFactory.ButtonBlue, 28);
-        var game = new TemplateGame
+        var game = new Game
         {
             menuHome = Menu(homeCard, home),
             menuGame = Menu(Card(menusCanvas, "MenuGame", "Playing", closes), out MenuGame playing),

@@ -3,7 +3,7 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
 
-namespace Fridgeworks.Game.Building;
+namespace Fridgeworks.Play.Building;
 
 /// <summary>Small helpers that lay out UI elements (canvas units of a 1280 × 720 reference screen, y down).</summary>
 public static class UiFactory

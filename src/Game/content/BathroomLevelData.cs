@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>content/bathroom/bathNN.json: one section level, its sections (cabinet tops) played left to right.</summary>
 public sealed class BathroomLevelData : IValidatable
@@ -20,6 +20,6 @@ public sealed class BathroomLevelData : IValidatable
         v.NotEmpty(Name, "name");
         if (!Engine.Color.TryParseHex(TileColor, out _)) v.Fail("tileColor", $"expected a colour like \"#RRGGBB\", got \"{TileColor}\"");
         if (!Engine.Color.TryParseHex(AccentColor, out _)) v.Fail("accentColor", $"expected a colour like \"#RRGGBB\", got \"{AccentColor}\"");
-        v.InRange(Sections.Count, 1, Building.BathroomLayout.MaxSections, "sections");
+        v.NotEmpty(Sections, "sections");
     }
 }

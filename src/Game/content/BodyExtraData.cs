@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>Something a family member may wear: parts added to one group of the body (its joint), such as hair on the head.</summary>
 public sealed class BodyExtraData

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The game's one camera: its lens, the sky behind everything, and how long its moves between views take.</summary>
 public sealed class CameraLensData : IValidatable

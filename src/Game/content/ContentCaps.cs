@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// The most of each thing a content file may hold. Far above what the shipped content uses (18 parts per model,

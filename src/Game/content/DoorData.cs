@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The kitchen's front door: its frame, the leaf that swings (turning about its own origin, the hinge) and how far it opens.</summary>
 public sealed class DoorData : IValidatable

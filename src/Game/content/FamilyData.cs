@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// content/sets/family.json: the family. One body, built of parts facing -z with its feet at the origin, whose named
@@ -18,6 +18,8 @@ public sealed class FamilyData : IValidatable
     public required ModelPart Body { get; init; }
 
     public Dictionary<string, BodyExtraData> Extras { get; init; } = new();
+
+    public required BubbleData Bubble { get; init; }
 
     public void Validate(ContentValidator v)
     {

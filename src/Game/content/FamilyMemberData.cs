@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>One family member: the colours the body's parts name, the extras they wear, their size and bearing.</summary>
 public sealed class FamilyMemberData : IValidatable

@@ -1,5 +1,5 @@
 using Fridgeworks.Engine.Content;
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>content/levels/*.json: one fridge level with its four sections (freezer, centre drawer, double drawer, middle shelf).</summary>
 public sealed class FridgeLevelData : IValidatable

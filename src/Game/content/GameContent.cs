@@ -1,6 +1,6 @@
 using ScriptableObjects;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>Everything loaded from the content folder, validated and cross-checked.</summary>
 public sealed class GameContent

@@ -1,8 +1,7 @@
 using Fridgeworks.Engine.Content;
 using Fridgeworks.Engine.Diagnostics;
-using Fridgeworks.Game.Building;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// Loads the content folder: groceries, the level pool and its fridge levels, the room and the drag tuning, and
@@ -20,6 +19,9 @@ public static class GameContentLoader
         var groceries = loader.Load<GroceryCatalog>("groceries.json");
         CheckUniqueKinds(loader, groceries);
         StartupTimeline.Mark("groceries");
+        var sets = LoadSets(loader);
+        var fridgeRows = new RowLimits(sets.Fridge.MaxRowWidth, sets.Fridge.MaxRows, sets.Pieces.Compartment);
+        StartupTimeline.Mark("sets");
         var pool = loader.Load<LevelPoolData>("levels/pool.json");
         var levels = new List<FridgeLevelData>();
         var levelFiles = new List<string>();
@@ -31,17 +33,16 @@ public static class GameContentLoader
                 throw new ContentException(Path.Combine(contentRoot, "levels/pool.json"), $"$.levels[{i}]",
                     problem == ContentLoader.Missing ? $"expected an existing level file, \"{name}\" is missing" : problem);
             var level = loader.Load<FridgeLevelData>(relative);
-            Check(Path.Combine(contentRoot, relative), level, groceries);
+            Check(Path.Combine(contentRoot, relative), level, groceries, fridgeRows);
             levels.Add(level);
             levelFiles.Add(relative);
         }
         StartupTimeline.Mark("fridge levels");
         var room = loader.Load<RoomSettings>("room.json");
-        var sets = LoadSets(loader);
         var player = loader.Load<PlayerTuning>("player.json");
-        var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader);
+        var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader, sets.Bathroom, sets.Pieces.Compartment);
         StartupTimeline.Mark("bathroom levels");
-        var garage = LoadGarage(loader);
+        var garage = LoadGarage(loader, sets.Garage);
         CheckMaps(contentRoot);
         return new GameContent
         {
@@ -55,14 +56,20 @@ public static class GameContentLoader
     {
         Kitchen = loader.Load<KitchenData>(SetFile("kitchen")),
         Family = loader.Load<FamilyData>(SetFile("family")),
+        Fridge = loader.Load<FridgeModelData>(SetFile("fridge")),
+        Pieces = loader.Load<PiecesData>(SetFile("pieces")),
+        Bathroom = loader.Load<BathroomRoomData>(SetFile("bathroom")),
+        Garage = loader.Load<GarageRoomData>(SetFile("garage")),
+        Drop = loader.Load<DropSetData>(SetFile("drop")),
     };
 
     /// <summary>The path of a set's file, relative to the content root.</summary>
     public static string SetFile(string name) => Path.Combine(SetsData.Folder, name + ".json");
 
     /// <summary>bathroom/items.json and the levels of bathroom/pool.json (none when the folder has no pool).</summary>
-    private static (GroceryCatalog Items, List<BathroomLevelData> Levels, List<string> Files) LoadBathrooms(ContentLoader loader)
+    private static (GroceryCatalog Items, List<BathroomLevelData> Levels, List<string> Files) LoadBathrooms(ContentLoader loader, BathroomRoomData room, CompartmentLookData look)
     {
+        var rows = new RowLimits(room.MaxRowWidth, room.MaxRows, look);
         var levels = new List<BathroomLevelData>();
         var files = new List<string>();
         var root = loader.ContentRoot;
@@ -77,7 +84,9 @@ public static class GameContentLoader
                 throw new ContentException(Path.Combine(root, "bathroom/pool.json"), $"$.levels[{i}]",
                     problem == ContentLoader.Missing ? $"expected an existing level file, \"{pool.Levels[i]}\" is missing" : problem);
             var level = loader.Load<BathroomLevelData>(relative);
-            for (int s = 0; s < level.Sections.Count; s++) CheckSection(Path.Combine(root, relative), $"$.sections[{s}]", level.Sections[s], items, "a kind of bathroom/items.json");
+            if (level.Sections.Count > room.MaxSections)
+                throw new ContentException(Path.Combine(root, relative), "$.sections", $"expected from 1 to {room.MaxSections} sections (the bathroom's cabinets), got {level.Sections.Count}");
+            for (int s = 0; s < level.Sections.Count; s++) CheckSection(Path.Combine(root, relative), $"$.sections[{s}]", level.Sections[s], items, rows, "a kind of bathroom/items.json");
             levels.Add(level);
             files.Add(relative);
         }
@@ -93,17 +102,17 @@ public static class GameContentLoader
     }
 
     /// <summary>garage.json (none when the file is absent).</summary>
-    private static GarageLevelData? LoadGarage(ContentLoader loader)
+    private static GarageLevelData? LoadGarage(ContentLoader loader, GarageRoomData room)
     {
         var file = Path.Combine(loader.ContentRoot, "garage.json");
         if (!File.Exists(file)) return null;
         var garage = loader.Load<GarageLevelData>("garage.json");
-        CheckGarage(file, garage);
+        CheckGarage(file, garage, room);
         return garage;
     }
 
     /// <summary>Every kind is unique and named by a section, and each section's items cover at most the usable part of its storage spot.</summary>
-    public static void CheckGarage(string file, GarageLevelData garage)
+    public static void CheckGarage(string file, GarageLevelData garage, GarageRoomData room)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < garage.Kinds.Count; i++)
@@ -119,8 +128,8 @@ public static class GameContentLoader
                     ?? throw new ContentException(file, $"$.sections[{s}].items[{i}]", $"expected a kind of $.kinds, got unknown kind \"{section.Items[i]}\"");
                 area += kind.Width * kind.Depth;
             }
-            var spot = GarageLayout.StorageSize(section.Storage);
-            float usable = spot.X * spot.Z * GarageLayout.UsableStorageShare;
+            var spot = room.StorageTop(section.Storage);
+            float usable = spot[0] * spot[2] * room.UsableStorageShare;
             if (area > usable)
                 throw new ContentException(file, $"$.sections[{s}].items", $"expected the items to cover at most {usable:0.##} square units of the {section.Storage}, they cover {area:0.##}");
         }
@@ -138,17 +147,20 @@ public static class GameContentLoader
     }
 
     /// <summary>The cross-file rules of one fridge level.</summary>
-    public static void Check(string file, FridgeLevelData level, GroceryCatalog groceries)
+    public static void Check(string file, FridgeLevelData level, GroceryCatalog groceries, RowLimits rows)
     {
-        for (int s = 0; s < level.Sections.Count; s++) CheckSection(file, $"$.sections[{s}]", level.Sections[s], groceries);
+        for (int s = 0; s < level.Sections.Count; s++) CheckSection(file, $"$.sections[{s}]", level.Sections[s], groceries, rows);
     }
 
     /// <summary>One section's rules: its compartments fit side by side, every kind exists, and its items can be packed.</summary>
-    public static void CheckSection(string file, string at, SectionData section, GroceryCatalog groceries, string kindOf = "a grocery kind of groceries.json")
+    public static void CheckSection(string file, string at, SectionData section, GroceryCatalog groceries, RowLimits rows, string kindOf = "a grocery kind of groceries.json")
     {
-        float width = section.Compartments.Sum(c => c.Columns + 0.35f) + FridgeLayout.CompartmentGap * (section.Compartments.Count - 1);
-        if (width > FridgeLayout.MaxSectionWidth)
-            throw new ContentException(file, $"{at}.compartments", $"expected compartments at most {FridgeLayout.MaxSectionWidth} units wide in all, got {width:0.##}");
+        for (int c = 0; c < section.Compartments.Count; c++)
+            if (section.Compartments[c].Rows > rows.MaxRows)
+                throw new ContentException(file, $"{at}.compartments[{c}].rows", $"expected an integer from 1 to {rows.MaxRows}, got {section.Compartments[c].Rows}");
+        float width = rows.Look.RowWidth(section);
+        if (width > rows.MaxWidth)
+            throw new ContentException(file, $"{at}.compartments", $"expected compartments at most {rows.MaxWidth} units wide in all, got {width:0.##}");
 
         var puzzle = SectionPuzzle.From(file, at, section, groceries, kindOf);
         foreach (var item in puzzle.Loose)

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>A loose item of the garage: its box size in world units (x across, y up, z deep), colour and model parts.</summary>
 public sealed class GarageItemKind : IValidatable

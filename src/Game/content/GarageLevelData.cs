@@ -1,12 +1,16 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
-/// <summary>content/garage.json: the grab-and-store level, its item kinds and sections, and when the game plays it.</summary>
+/// <summary>
+/// content/garage.json: the grab-and-store level, its item kinds and sections, and when the game plays it: after
+/// every <see cref="Every"/>th completed fridge level, in front of the fridge prepared next (which waits at its
+/// tap-to-play until the garage is done). Its room is content/sets/garage.json.
+/// </summary>
 public sealed class GarageLevelData : IValidatable
 {
-    /// <summary>When the level is played (for whoever edits the file; the rule itself is in the code).</summary>
-    public string Binding { get; init; } = "";
+    /// <summary>The garage plays once after every this many completed fridge levels.</summary>
+    public required int Every { get; init; }
 
     public required string Name { get; init; }
 
@@ -19,6 +23,7 @@ public sealed class GarageLevelData : IValidatable
     public void Validate(ContentValidator v)
     {
         v.NotEmpty(Name, "name");
+        v.InRange(Every, 1, 1000, "every");
         if (v.NotEmpty(Kinds, "kinds")) v.AtMost(Kinds, ContentCaps.KindsPerCatalog, "kinds");
         v.NotEmpty(Sections, "sections");
     }

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>One garage section: where its items are stored ("shelf" or "crate") and the kinds of its loose items.</summary>
 public sealed class GarageSectionData : IValidatable

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>content/groceries.json: every grocery kind of the game.</summary>
 public sealed class GroceryCatalog : IValidatable

@@ -1,5 +1,5 @@
 using Fridgeworks.Engine.Content;
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>A kind of grocery: its cell grid (rows along the depth, columns across), colour and the primitives of its model.</summary>
 public sealed class GroceryKind : IValidatable

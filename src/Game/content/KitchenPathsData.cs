@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The family's walks through the kitchen, each a list of points walked through in order (a smooth curve through them).</summary>
 public sealed class KitchenPathsData : IValidatable

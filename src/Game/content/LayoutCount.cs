@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>How many packings a search visited, and whether that is all of them (false: it stopped at its limit).</summary>
 public readonly record struct LayoutCount(int Count, bool Complete)

@@ -1,5 +1,5 @@
 using Fridgeworks.Engine.Content;
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>content/levels/pool.json: the level files in play order.</summary>
 public sealed class LevelPoolData : IValidatable

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The sunlight over every room: where it comes from, the light that fills the shade, and how dark shadows fall.</summary>
 public sealed class LightData : IValidatable

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>Writes the content lint's figures as a plain-text table, one block per template, then the rules broken.</summary>
 public static class LintTable

@@ -1,6 +1,6 @@
 using MonoObjects;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// A player who does not think ahead: biggest item first (in basket order among equals), into a tray that already

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>Rules over a whole tree of <see cref="ModelPart"/>s: how many there are, and that every colour named is one the file knows.</summary>
 public static class PartTree

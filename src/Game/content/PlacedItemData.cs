@@ -1,5 +1,5 @@
 using Fridgeworks.Engine.Content;
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>An item that starts inside a compartment, its first cell at (row, column).</summary>
 public sealed class PlacedItemData : IValidatable

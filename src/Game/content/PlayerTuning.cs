@@ -2,7 +2,7 @@ using Core;
 using Fridgeworks.Engine.Content;
 using ScriptableObjects;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>content/player.json: the drag tuning. The layer masks are fixed by the game's layers, not authored.</summary>
 public sealed class PlayerTuning : IValidatable

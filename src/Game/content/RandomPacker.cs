@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// Big-first random packing: the loose items biggest first (equals in random order), each on a free place drawn

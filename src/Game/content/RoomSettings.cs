@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>content/room.json: the timings of the family's walks, of the camera's move to the room view and of the front door, in seconds.</summary>
 public sealed class RoomSettings : IValidatable

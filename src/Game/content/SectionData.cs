@@ -1,5 +1,5 @@
 using Fridgeworks.Engine.Content;
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>One section: its compartments (left to right) and the kinds of its loose items, in the order they drop into the basket.</summary>
 public sealed class SectionData : IValidatable

@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>What the content lint measured on one section.</summary>
 public sealed record SectionFigures

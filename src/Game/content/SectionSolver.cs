@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// Packs a section's items into its compartments' grids (every item wholly inside one compartment, no cell used

@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// The sets under content/sets/: everything the player sees around the puzzle, as parts with named places (where the
@@ -11,4 +11,14 @@ public sealed class SetsData
     public required KitchenData Kitchen { get; init; }
 
     public required FamilyData Family { get; init; }
+
+    public required FridgeModelData Fridge { get; init; }
+
+    public required PiecesData Pieces { get; init; }
+
+    public required BathroomRoomData Bathroom { get; init; }
+
+    public required GarageRoomData Garage { get; init; }
+
+    public required DropSetData Drop { get; init; }
 }

@@ -1,7 +1,7 @@
 using Fridgeworks.Engine.Audio;
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>
 /// content/Sounds/…/NAME.json: how to synthesize one clip. Kinds: beep (frequency, seconds), chirp (frequency to

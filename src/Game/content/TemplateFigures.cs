@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>The content lint's figures of one level template: a fridge (with its chapter) or a bathroom.</summary>
 public sealed record TemplateFigures

@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>A camera view: where the camera stands and the point it looks at.</summary>
 public sealed class ViewPose : IValidatable

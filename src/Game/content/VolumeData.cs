@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Content;
 
-namespace Fridgeworks.Game.Content;
+namespace Fridgeworks.Play.Content;
 
 /// <summary>A box of space: its middle and its full size.</summary>
 public sealed class VolumeData : IValidatable

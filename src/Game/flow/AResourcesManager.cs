@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using Quorvan.Kelvora;
 
 namespace Quorvan;

@@ -42,7 +42,7 @@ public class ResourcesManager : AResourcesManager
     }
 
     /// <summary>The count of consecutively numbered map files Map0, Map1, … in the library (counting stops at the first gap).</summary>
-    public static int CountMaps(Fridgeworks.Game.Content.ResourceLibrary library)
+    public static int CountMaps(Fridgeworks.Play.Content.ResourceLibrary library)
     {
         int count = 0;
         while (library.Exists(PATH_MAP + "Map" + count.ToString(CultureInfo.InvariantCulture))) count++;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Building;
+using Fridgeworks.Play.Building;
 using MonoObjects;
 
 namespace Controllers;

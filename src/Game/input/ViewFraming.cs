@@ -29,6 +29,24 @@ public static class ViewFraming
         IReadOnlyList<ViewBox> content, IReadOnlyList<UIRectangle> covered, float maxZoom = 1f)
     {
         if (content.Count == 0 || width <= 0 || height <= 0) return Lens.Plain;
+        // The same view on the same screen comes back every time its fridge or room is played again: the search is
+        // a pure function of these inputs, so its answer is kept.
+        var key = new FitKey(eye, rotation, fieldOfView, width, height, content, covered, maxZoom);
+        var known = _fitted ??= new Dictionary<FitKey, Lens>();
+        if (known.TryGetValue(key, out var lens)) return lens;
+        if (known.Count >= MaxFitted) known.Clear();
+        lens = Search(eye, rotation, fieldOfView, width, height, content, covered, maxZoom);
+        known[key] = lens;
+        return lens;
+    }
+
+    private const int MaxFitted = 256;
+
+    [ThreadStatic] private static Dictionary<FitKey, Lens>? _fitted;
+
+    private static Lens Search(Vector3 eye, Quaternion rotation, float fieldOfView, int width, int height,
+        IReadOnlyList<ViewBox> content, IReadOnlyList<UIRectangle> covered, float maxZoom)
+    {
         var shapes = Project(eye, rotation, fieldOfView, width / (float)height, content);
         if (shapes.Count == 0) return Lens.Plain;
 
@@ -137,17 +155,38 @@ public static class ViewFraming
         nearestFirst.Centre = centre;
         candidates.Sort(nearestFirst);
 
+        // Each outline at this zoom, and its bounds, once: a shift only moves them (and moves the bounds exactly).
+        var scaled = _scaled ??= new List<(Vector2[] Points, int Count, Box2 Bounds)>();
+        while (scaled.Count < shapes.Count) scaled.Add((new Vector2[8], 0, default));
+        for (int k = 0; k < shapes.Count; k++)
+        {
+            var shape = shapes[k];
+            var points = scaled[k].Points;
+            for (int i = 0; i < shape.Length; i++) points[i] = shape[i] * zoom;
+            scaled[k] = (points, shape.Length, Box2.Of(points.AsSpan(0, shape.Length)));
+        }
+
         var bestShift = candidates[0];
         float bestCovered = float.MaxValue;
         var moved = _moved ??= new Vector2[8];
         foreach (var shift in candidates)
         {
             float coveredArea = 0;
-            foreach (var shape in shapes)
+            for (int k = 0; k < shapes.Count; k++)
             {
-                for (int i = 0; i < shape.Length; i++) moved[i] = shape[i] * zoom + shift;
+                var (points, count, b) = scaled[k];
+                var box = new Box2(b.MinX + shift.X, b.MinY + shift.Y, b.MaxX + shift.X, b.MaxY + shift.Y);
+                bool placed = false;
                 foreach (var rect in rects)
-                    if (Overlaps(moved, shape.Length, rect)) coveredArea += Box2.Of(moved.AsSpan(0, shape.Length)).Intersection(rect);
+                {
+                    if (!box.Touches(rect)) continue;
+                    if (!placed)
+                    {
+                        for (int i = 0; i < count; i++) moved[i] = points[i] + shift;
+                        placed = true;
+                    }
+                    if (EdgesOverlap(moved, count, rect)) coveredArea += box.Intersection(rect);
+                }
                 if (coveredArea >= bestCovered) break;
             }
             if (coveredArea <= 0) return (new Lens(zoom, shift), 0);
@@ -160,18 +199,12 @@ public static class ViewFraming
         return (new Lens(zoom, bestShift), bestCovered);
     }
 
-    /// <summary>True when a convex outline and a rectangle share any area (no separating axis among theirs).</summary>
-    private static bool Overlaps(Vector2[] shape, int count, Box2 rect)
+    /// <summary>
+    /// For a convex outline whose bounds touch the rectangle (<see cref="Box2.Touches"/>): true when they share any
+    /// area, that is when no edge of the outline separates them (the rectangle's own axes were the bounds test).
+    /// </summary>
+    private static bool EdgesOverlap(Vector2[] shape, int count, Box2 rect)
     {
-        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        for (int i = 0; i < count; i++)
-        {
-            minX = MathF.Min(minX, shape[i].X);
-            maxX = MathF.Max(maxX, shape[i].X);
-            minY = MathF.Min(minY, shape[i].Y);
-            maxY = MathF.Max(maxY, shape[i].Y);
-        }
-        if (maxX <= rect.MinX || minX >= rect.MaxX || maxY <= rect.MinY || minY >= rect.MaxY) return false;
         for (int i = 0; i < count; i++)
         {
             var a = shape[i];
@@ -210,6 +243,7 @@ public static class ViewFraming
     // One set per thread: scenes on different threads (tests) frame their views at the same time.
     [ThreadStatic] private static List<Vector2>? _candidates;
     [ThreadStatic] private static Vector2[]? _moved;
+    [ThreadStatic] private static List<(Vector2[] Points, int Count, Box2 Bounds)>? _scaled;
     [ThreadStatic] private static NearestTo? _nearestFirst;
 
     /// <summary>Orders shifts by their distance from a centre (nearest first).</summary>
@@ -229,6 +263,9 @@ public static class ViewFraming
         public float Height => MaxY - MinY;
 
         public Vector2 Centre => new((MinX + MaxX) / 2, (MinY + MaxY) / 2);
+
+        /// <summary>True when the boxes share some area (touching edges do not count).</summary>
+        public bool Touches(Box2 other) => !(MaxX <= other.MinX || MinX >= other.MaxX || MaxY <= other.MinY || MinY >= other.MaxY);
 
         public float Intersection(Box2 other) =>
             MathF.Max(0, MathF.Min(MaxX, other.MaxX) - MathF.Max(MinX, other.MinX)) * MathF.Max(0, MathF.Min(MaxY, other.MaxY) - MathF.Max(MinY, other.MinY));

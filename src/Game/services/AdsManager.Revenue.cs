@@ -1,7 +1,7 @@
 using System.Globalization;
 using Core;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Mediation;
+using Fridgeworks.Play.Mediation;
 
 namespace Quorvan.Kelvora;
 

@@ -1,4 +1,4 @@
-using Fridgeworks.Game.Mediation;
+using Fridgeworks.Play.Mediation;
 
 namespace Quorvan.Kelvora;
 

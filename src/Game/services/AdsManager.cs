@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Mediation;
+using Fridgeworks.Play.Mediation;
 using Utils;
 
 namespace Quorvan.Kelvora;

@@ -1,5 +1,5 @@
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Analytics;
+using Fridgeworks.Play.Analytics;
 
 namespace Quorvan.Kelvora;
 

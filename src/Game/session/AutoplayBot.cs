@@ -6,13 +6,13 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Building;
+using Fridgeworks.Play.Building;
 using Managers;
 using MonoObjects;
 using Quorvan;
 using Utils;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>
 /// Plays the game through the same input path a player uses: it taps the real buttons and presses, drags and
@@ -23,6 +23,9 @@ namespace Fridgeworks.Game.Session;
 public sealed partial class AutoplayBot : Component
 {
     private const int Finger = 0;
+
+    /// <summary>A mistaken release this far left of the fridge's middle lands beside the fridge, over no compartment.</summary>
+    private const float BesideTheFridge = 12.4f;
     private Random _random = new(1);
     private InjectedInput _input = null!;
     private readonly Dictionary<Item, int> _failures = new();
@@ -157,7 +160,7 @@ public sealed partial class AutoplayBot : Component
                 {
                     3 or 4 => AnyCell(containers, aimY) ?? to,
                     0 => OnAimedSurface(basket.Transform.Position, aimY),
-                    1 => OnAimedSurface(new Vector3(-FridgeLayout.Width, target.Y, target.Z), aimY),
+                    1 => OnAimedSurface(new Vector3(-BesideTheFridge, target.Y, target.Z), aimY),
                     _ => NudgeRelease(container, row, column, item, target, aimY) ?? to,
                 };
             }

@@ -1,11 +1,11 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Diagnostics;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
 using Managers;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>
 /// One run of the game: loads and checks the content (or takes it ready-made), builds the scene over the given
@@ -26,6 +26,7 @@ public sealed class FridgeworksSession : GameSession
         Options = options;
         Content = content;
         using var _ = Enter();
+        Scene.RethrowExceptions = options.RethrowExceptions;
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
         StartupTimeline.Mark("scene");

@@ -4,7 +4,7 @@ using Managers;
 using MonoObjects;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 // The rules of play checked every frame besides the items and cells: every item in exactly one place, nothing left
 // lifted, no section waiting for ever, the family's size, and no pause without a full-screen ad.

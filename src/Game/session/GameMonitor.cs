@@ -6,7 +6,7 @@ using Fridgeworks.Engine;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>
 /// Watches a running game from the bus: counts completed levels and sections and placed items, and can check

@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>Counters of a run, for the report and the tests.</summary>
 public sealed class GameStats

@@ -8,7 +8,7 @@ using Managers;
 using MonoObjects;
 using Quorvan;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 // How the keyboard bot plays the special levels: the drop level's unload and cleaning, and the garage.
 public sealed partial class KeyboardBot

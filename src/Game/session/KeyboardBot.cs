@@ -9,7 +9,7 @@ using MonoObjects;
 using Quorvan;
 using Utils;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>
 /// Plays with the keys alone, as a player without a pointer does, by injecting key presses and looking only at what

@@ -1,7 +1,7 @@
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>
 /// Plans where the still unplaced items of a section can go, around what the compartments already hold:

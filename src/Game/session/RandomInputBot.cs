@@ -4,7 +4,7 @@ using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>
 /// Feeds random input for robustness runs: presses, drags and releases anywhere, drags that start on an item and

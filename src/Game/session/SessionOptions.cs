@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>How a run is set up.</summary>
 public sealed class SessionOptions
@@ -18,6 +18,9 @@ public sealed class SessionOptions
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public IReadOnlyList<int> MeasureMemoryAfterLevels { get; init; } = Array.Empty<int>();
+
+    /// <summary>An exception in a component hook stops the run at once instead of being logged (tests).</summary>
+    public bool RethrowExceptions { get; init; }
 
     /// <summary>The clock the run plays on; by default a fixed one (every frame the same length).</summary>
     public Fridgeworks.Engine.IClock? Clock { get; init; }

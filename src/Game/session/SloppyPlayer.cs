@@ -8,7 +8,7 @@ using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Session;
+namespace Fridgeworks.Play.Session;
 
 /// <summary>
 /// The stray input of a careless player, on top of the bot's play (which itself makes many bad releases in this

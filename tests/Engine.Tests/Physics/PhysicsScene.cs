@@ -6,7 +6,7 @@ namespace Fridgeworks.Engine.Tests.Physics;
 /// <summary>A scene with helpers for building floors and boxes and running fixed frames.</summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    public const float Frame = 1 / 60f;
+    public const float Frame = GameTime.FrameSeconds;
 
     public Engine.Scene Scene { get; } = new("physics") { RethrowExceptions = true };
 

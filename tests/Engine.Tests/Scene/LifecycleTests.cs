@@ -39,19 +39,19 @@ public class LifecycleTests
         var p = obj.AddComponent<Probe>();
         Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
 
-        scene.Step(1 / 60f);
+        scene.Step(GameTime.FrameSeconds);
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, p.Calls);
 
         p.Calls.Clear();
         obj.SetActive(false);
-        scene.Step(1 / 60f);
+        scene.Step(GameTime.FrameSeconds);
         obj.SetActive(true);
         Assert.Equal(new[] { "OnDisable", "OnEnable" }, p.Calls);
 
         p.Calls.Clear();
         scene.Destroy(obj);
         Assert.True(obj.IsAlive());
-        scene.Step(1 / 60f);
+        scene.Step(GameTime.FrameSeconds);
         Assert.False(obj.IsAlive());
         Assert.False(p.IsAlive());
         Assert.Equal(new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" }, p.Calls);
@@ -65,7 +65,7 @@ public class LifecycleTests
         parent.SetActive(false);
         var child = scene.CreateObject("child", parent.Transform);
         var p = child.AddComponent<Probe>();
-        scene.Step(1 / 60f);
+        scene.Step(GameTime.FrameSeconds);
         Assert.Empty(p.Calls);
         parent.SetActive(true);
         Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
@@ -79,23 +79,23 @@ public class LifecycleTests
         var w = obj.AddComponent<Waiter>();
         w.StartCoroutine("Loop", w.Loop(0.1f));
         Assert.Equal(1, w.Ticks);
-        for (int i = 0; i < 60; i++) scene.Step(1 / 60f);
+        for (int i = 0; i < 60; i++) scene.Step(GameTime.FrameSeconds);
         Assert.Equal(11, w.Ticks);
 
         w.StopCoroutine("Loop");
-        for (int i = 0; i < 60; i++) scene.Step(1 / 60f);
+        for (int i = 0; i < 60; i++) scene.Step(GameTime.FrameSeconds);
         Assert.Equal(11, w.Ticks);
 
         w.StartCoroutine("Loop", w.Loop(0.1f));
         obj.SetActive(false);
-        for (int i = 0; i < 60; i++) scene.Step(1 / 60f);
+        for (int i = 0; i < 60; i++) scene.Step(GameTime.FrameSeconds);
         Assert.Equal(12, w.Ticks);
 
         obj.SetActive(true);
         w.Enabled = false;
         w.StartCoroutine(w.Loop(0.1f));
         scene.Destroy(obj);
-        for (int i = 0; i < 60; i++) scene.Step(1 / 60f);
+        for (int i = 0; i < 60; i++) scene.Step(GameTime.FrameSeconds);
         Assert.Equal(13, w.Ticks);
     }
 
@@ -108,7 +108,7 @@ public class LifecycleTests
         w.StartCoroutine(w.Loop(0.5f));
         r.StartCoroutine(r.Loop(0.5f, realtime: true));
         scene.Time.TimeScale = 0;
-        for (int i = 0; i < 120; i++) scene.Step(1 / 60f);
+        for (int i = 0; i < 120; i++) scene.Step(GameTime.FrameSeconds);
         Assert.Equal(1, w.Ticks);
         Assert.Equal(5, r.Ticks);
         Assert.Equal(0, scene.Time.TimeAsDouble);

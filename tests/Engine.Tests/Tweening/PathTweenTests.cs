@@ -12,7 +12,7 @@ public class PathTweenTests
         int frames = (int)MathF.Round(seconds * 60);
         for (int i = 0; i < frames; i++)
         {
-            scene.Step(1 / 60f);
+            scene.Step(GameTime.FrameSeconds);
             positions.Add(t.Position);
         }
         return positions;
@@ -51,7 +51,7 @@ public class PathTweenTests
         var steps = trace.Zip(trace.Skip(1), Vector3.Distance).ToList();
         float expected = ((PathTween)path).PathLength / 120;
         Assert.All(steps, s => Assert.InRange(s, expected * 0.9f, expected * 1.1f));
-        scene.Step(1 / 60f);
+        scene.Step(GameTime.FrameSeconds);
         Assert.Equal(waypoints[^1], t.Position);
     }
 

@@ -45,7 +45,7 @@ public class TransformTweenTests
         using var _ = scene;
         var tween = make(t);
 
-        Run(scene, 1, 1 / 60f);
+        Run(scene, 1, GameTime.FrameSeconds);
 
         check(t);
         Assert.False(tween.IsActive, kind);
@@ -114,7 +114,7 @@ public class TransformTweenTests
 
         for (int i = 0; i < 70; i++)
         {
-            scene.Step(1 / 60f);
+            scene.Step(GameTime.FrameSeconds);
             float offset = t.LocalScale.X - 1.5f;
             most = MathF.Max(most, offset);
             least = MathF.Min(least, offset);

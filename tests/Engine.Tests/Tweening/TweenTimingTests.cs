@@ -74,7 +74,7 @@ public class TweenTimingTests
         var log = new List<string>();
         scene.Tweens.To(() => x, v => x = v, 3, 0).Logged(log);
 
-        scene.Step(1 / 60f);
+        scene.Step(GameTime.FrameSeconds);
         Run(scene, 1);
 
         Assert.Equal(3, x);
@@ -103,7 +103,7 @@ public class TweenTimingTests
         int frame = 0;
         while (x == 0 && frame < 10)
         {
-            scene.Step(1 / 60f);
+            scene.Step(GameTime.FrameSeconds);
             frame++;
         }
         Assert.Equal(firstMovingFrame, frame);

@@ -24,7 +24,7 @@ public class ValueTweenTests
         scene.Tweens.To(() => c, v => c = v, new Color(0.2f, 0.3f, 0.7f, 0.1f), 0.7f);
         scene.Tweens.To(() => q, v => q = v, qEnd, 0.7f);
 
-        Run(scene, 1, 1 / 60f);
+        Run(scene, 1, GameTime.FrameSeconds);
 
         Assert.Equal(0.3f, f);
         Assert.Equal(7, i);

@@ -35,7 +35,7 @@ public class PointerEventTests
 
         ui.Move(new(160, 150));
         ui.Move(new(165, 152));
-        ui.Scene.Step(1 / 60f);
+        ui.Scene.Step(GameTime.FrameSeconds);
         ui.Release(new(165, 152));
 
         Assert.Equal(new[] { "item.Down", "item.BeginDrag", "item.Drag", "item.Drag", "item.Up", "item.EndDrag" }, ui.Log);
@@ -134,10 +134,10 @@ public class PointerEventTests
 
         ui.Input.PointerDown(0, new(100, 100));
         ui.Input.PointerDown(1, new(600, 100));
-        ui.Scene.Step(1 / 60f);
+        ui.Scene.Step(GameTime.FrameSeconds);
         ui.Input.PointerMove(0, new(150, 100));
         ui.Input.PointerMove(1, new(620, 110));
-        ui.Scene.Step(1 / 60f);
+        ui.Scene.Step(GameTime.FrameSeconds);
         ui.Release(new(620, 110), finger: 1);
         Assert.Equal(new[] { "left.Down", "right.Down", "left.BeginDrag", "left.Drag", "right.Up", "right.Click" }, ui.Log);
 
@@ -161,7 +161,7 @@ public class PointerEventTests
         ui.Move(new(170, 150));
         if (destroy) ui.Scene.Destroy(item);
         else item.SetActive(false);
-        ui.Scene.Step(1 / 60f);
+        ui.Scene.Step(GameTime.FrameSeconds);
         ui.Move(new(180, 150));
         ui.Release(new(180, 150));
 
@@ -177,7 +177,7 @@ public class PointerEventTests
 
         ui.Press(new(150, 150));
         ui.Scene.Input = new Engine.Input.InjectedInput();
-        ui.Scene.Step(1 / 60f);
+        ui.Scene.Step(GameTime.FrameSeconds);
 
         Assert.Equal(new[] { "item.Down", "item.Up" }, ui.Log);
     }

@@ -12,7 +12,7 @@ internal sealed class UIFixture : IDisposable
         Scene.Screen.Width = width;
         Scene.Screen.Height = height;
         Canvas = AddCanvas("Canvas");
-        Scene.Step(1 / 60f);
+        Scene.Step(GameTime.FrameSeconds);
     }
 
     public Engine.Scene Scene { get; } = new() { RethrowExceptions = true };
@@ -51,19 +51,19 @@ internal sealed class UIFixture : IDisposable
     public void Press(Vector2 at, int finger = 0)
     {
         Input.PointerDown(finger, at);
-        Scene.Step(1 / 60f);
+        Scene.Step(GameTime.FrameSeconds);
     }
 
     public void Move(Vector2 to, int finger = 0)
     {
         Input.PointerMove(finger, to);
-        Scene.Step(1 / 60f);
+        Scene.Step(GameTime.FrameSeconds);
     }
 
     public void Release(Vector2 at, int finger = 0)
     {
         Input.PointerUp(finger, at);
-        Scene.Step(1 / 60f);
+        Scene.Step(GameTime.FrameSeconds);
     }
 
     public void Tap(Vector2 at, int finger = 0)

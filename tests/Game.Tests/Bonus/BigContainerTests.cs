@@ -1,22 +1,22 @@
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 using Quorvan;
-using static Fridgeworks.Game.Tests.Bonus.CustomGame;
+using static Fridgeworks.Play.Tests.Support.TestContent;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class BigContainerTests
 {
     private static readonly string[] Mixed = { "apple", "milk", "butter", "orange", "cheese" };
 
-    private static CustomGame Game() => new(WithLevels(Fridge("Big Tray Fridge", false,
+    private static TestGame Game() => new(services: new ServicesOptions(), content: WithLevels(Fridge("Big Tray Fridge", false,
         Section(new[] { Compartment(2, 2, ("juice", 0, 0)), Compartment(1, 3), Compartment(2, 2) }, Mixed))));
 
     /// <summary>Places every unplaced item of the section, biggest first, on the first free cells of the level's compartments.</summary>
-    private static void PlaceAll(CustomGame game, Level level)
+    private static void PlaceAll(TestGame game, Level level)
     {
         foreach (var item in level.unPlacedItems.OrderByDescending(i => i.Rows * i.Columns).ToList())
         {
@@ -122,17 +122,19 @@ public class BigContainerTests
         Assert.Contains(level.PlacedItems, i => i.id == "juice");
     }
 
-    public static IEnumerable<object[]> ContentLevels() => GameHarness.Content.Levels.Select(l => new object[] { l.Name });
+    public static IEnumerable<object[]> ContentLevels() => TestGame.Content.Levels.Select(l => new object[] { l.Name });
 
     [Theory]
     [MemberData(nameof(ContentLevels))]
     public void Every_fridges_big_compartment_fits_the_fridge_and_holds_each_sections_loose_items(string name)
     {
-        var content = GameHarness.Content;
+        var content = TestGame.Content;
         var data = content.Levels.First(l => l.Name == name);
-        var (rows, columns) = FridgeBonusBuilder.BigContainerGrid(data, content.Groceries);
-        Assert.InRange(columns + 0.35f, 1f, FridgeLayout.MaxSectionWidth);
-        Assert.InRange(rows, 1, FridgeLayout.MaxRows);
+        var fridge = content.Sets.Fridge;
+        var look = content.Sets.Pieces.Compartment;
+        var (rows, columns) = FridgeBonusBuilder.BigContainerGrid(data, content.Groceries, fridge, look);
+        Assert.InRange(columns + look.Rim, 1f, fridge.MaxRowWidth);
+        Assert.InRange(rows, 1, fridge.MaxRows);
         foreach (var section in data.Sections)
         {
             var items = section.Items.Select(id => content.Groceries.Find(id)!).Select(k => new PackingItem(k.Id, k.Rows, k.Columns)).ToList();

@@ -1,21 +1,21 @@
 using System.Text.Json.Nodes;
 using Fridgeworks.Engine.Content;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class BonusContentTests
 {
     [Fact]
-    public void The_shipped_bonus_content_loads_three_bathrooms_of_two_or_three_sections_and_a_garage_of_two_sections()
+    public void The_shipped_bonus_content_loads_eight_bathrooms_of_two_or_three_sections_and_a_garage_of_two_sections()
     {
-        var content = GameHarness.Content;
-        Assert.Equal(3, content.Bathrooms.Count);
+        var content = TestGame.Content;
+        Assert.Equal(8, content.Bathrooms.Count);
         Assert.All(content.Bathrooms, b => Assert.InRange(b.Sections.Count, 2, 3));
         Assert.NotNull(content.Garage);
         Assert.True(content.Garage!.Sections.Count >= 2);
-        Assert.Contains("fifth", content.Garage.Binding);
+        Assert.Equal(5, content.Garage.Every);
     }
 
     [Theory]
@@ -27,7 +27,7 @@ public class BonusContentTests
     public void Broken_bonus_content_is_rejected_naming_the_file_and_the_field(string file, string path, string value, string expectedPath)
     {
         var root = Path.Combine(Path.GetTempPath(), "fridgeworks-bonus-content-" + Guid.NewGuid().ToString("N"));
-        Copy(GameHarness.ContentRoot, root);
+        Copy(TestGame.ContentRoot, root);
         try
         {
             var full = Path.Combine(root, file);

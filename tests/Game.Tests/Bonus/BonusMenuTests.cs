@@ -2,17 +2,17 @@ using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class BonusMenuTests
 {
-    private static GameHarness Game(KeyValueStore? store = null)
+    private static TestGame Game(KeyValueStore? store = null)
     {
-        var game = new GameHarness(store);
+        var game = new TestGame(store);
         game.Frames(3);
         return game;
     }
@@ -175,15 +175,15 @@ public class BonusMenuTests
         if (!garage) return;
 
         var level = scheduler.RunningGarageLevel!;
-        game.Until(() => level.CurrentSection is not null, 3, "the garage");
+        game.Until(() => level.CurrentSection is not null, "the garage", 3);
         for (int s = 0; s < level.Sections.Count; s++)
         {
             game.Frames(80);
             foreach (var item in level.Items) item.Store();
             level.CheckItemCount();
-            game.Until(() => !level.HasWon || !level.IsAlive(), 8, "the next garage section");
+            game.Until(() => !level.HasWon || !level.IsAlive(), "the next garage section", 8);
         }
-        game.Until(() => menu.IsShown, 8, "the bonus menu after the garage");
+        game.Until(() => menu.IsShown, "the bonus menu after the garage", 8);
         Assert.False(level.IsAlive());
 
         ActionManager.Instance.TriggerAction(ActionIDHolder.PrepareLevelID, null);

@@ -4,10 +4,10 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class CleanupLevelTests
 {
@@ -61,13 +61,13 @@ public class CleanupLevelTests
         // Smaller than the offset (about 0.75 units here), so a touch right on it aims past it.
         var f = Build(t, 1, spotSize: 0.6f);
         f.Cleanup.PopSpots();
-        t.Seconds(0.6f);
+        t.For(0.6f);
         f.Cleanup.StartLevel();
         var spot = Pointer.Screen(t.Scene, f.Spots[0].Transform.Position);
 
-        Pointer.Down(t.Scene, spot);
+        Pointer.Down(t, spot);
         Assert.Equal(CleanupLevel.SpotTag, f.Spots[0].Tag);
-        Pointer.Move(t.Scene, spot, spot + new Vector2(0, t.Scene.Screen.Height / 15), 2);
+        Pointer.Move(t, spot, spot + new Vector2(0, t.Scene.Screen.Height / 15), 2);
         Assert.Equal(CleanupLevel.UntaggedTag, f.Spots[0].Tag);
     }
 
@@ -77,24 +77,24 @@ public class CleanupLevelTests
         using var t = new TestScene();
         var f = Build(t, 2);
         f.Cleanup.PopSpots();
-        t.Seconds(0.6f);
+        t.For(0.6f);
         f.Cleanup.StartLevel();
         Assert.Equal(2, f.Cleanup.WipeableSpots.Count());
 
-        Pointer.Down(t.Scene, TouchFor(t.Scene, f.Spots[0].Transform.Position));
+        Pointer.Down(t, TouchFor(t.Scene, f.Spots[0].Transform.Position));
         Assert.Equal("Untagged", f.Spots[0].Tag);
-        t.Seconds(0.6f);
+        t.For(0.6f);
         Assert.False(f.Spots[0].ActiveSelf);
         Assert.Equal(0, f.Completed);
         Assert.True(f.Cleanup.IsCleaning);
 
-        Pointer.Move(t.Scene, TouchFor(t.Scene, f.Spots[0].Transform.Position), TouchFor(t.Scene, f.Spots[1].Transform.Position), 4);
-        t.Seconds(0.4f);
+        Pointer.Move(t, TouchFor(t.Scene, f.Spots[0].Transform.Position), TouchFor(t.Scene, f.Spots[1].Transform.Position), 4);
+        t.For(0.4f);
         Assert.Equal(0, f.Completed);
-        t.Seconds(0.2f);
+        t.For(0.2f);
         Assert.Equal(1, f.Completed);
         Assert.False(f.Cleanup.IsCleaning);
-        t.Seconds(1f);
+        t.For(1f);
         Assert.Equal(1, f.Completed);
         Assert.Equal(Vector3.One, f.Spots[1].Transform.LocalScale);
     }
@@ -107,14 +107,14 @@ public class CleanupLevelTests
         f.Cleanup.PopSpots();
         f.Cleanup.StartLevel();
         var at = TouchFor(t.Scene, f.Spots[1].Transform.Position);
-        Pointer.Down(t.Scene, at);
+        Pointer.Down(t, at);
         var sponge = f.Cleanup._sponge!;
         Assert.True(sponge.ActiveSelf);
-        Pointer.Up(t.Scene, at);
+        Pointer.Up(t, at);
         t.Frames(1);
         Assert.False(sponge.ActiveSelf);
 
-        Pointer.Down(t.Scene, TouchFor(t.Scene, f.Spots[0].Transform.Position));
+        Pointer.Down(t, TouchFor(t.Scene, f.Spots[0].Transform.Position));
         Assert.True(sponge.ActiveSelf);
         Assert.Equal(f.Spots[0].Transform.Position.X, sponge.Transform.Position.X, 2);
     }
@@ -137,12 +137,12 @@ public class CleanupLevelTests
         for (int round = 1; round <= 2; round++)
         {
             f.Cleanup.PopSpots();
-            t.Seconds(0.6f);
+            t.For(0.6f);
             f.Cleanup.StartLevel();
             var at = TouchFor(t.Scene, f.Spots[0].Transform.Position);
-            Pointer.Down(t.Scene, at);
-            t.Seconds(0.6f);
-            Pointer.Up(t.Scene, at);
+            Pointer.Down(t, at);
+            t.For(0.6f);
+            Pointer.Up(t, at);
             Assert.Equal(round, f.Completed);
             Assert.Equal(Vector3.One, f.Spots[0].Transform.LocalScale);
         }

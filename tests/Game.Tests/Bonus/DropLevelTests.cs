@@ -3,31 +3,32 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class DropLevelTests
 {
     /// <summary>The pool's fourth fridge is a drop level.</summary>
-    private static GameHarness DropGame(int newLevelIndex = 0)
+    private static TestGame DropGame(int newLevelIndex = 0)
     {
         var store = KeyValueStore.InMemory();
         store.SetInt("LevelIndex", 3);
         store.SetInt("NEW_LEVEL_INDEX", newLevelIndex);
-        var game = new GameHarness(store);
+        var game = new TestGame(store);
         game.Frames(3);
         return game;
     }
 
-    private static SpecialLevel Started(GameHarness game)
+    private static SpecialLevel Started(TestGame game)
     {
         var special = LevelManager.Instance.CurrentLevel!.GetComponentInChildren<SpecialLevel>()!;
         UIManager.Instance.PlayButton.Click();
-        game.Until(() => special.Phase == DropPhase.Unload && special.DroppedItems.Count > 0 && special.DroppedItems.All(i => i.SceneObject.ActiveSelf), 15, "the items to drop");
+        game.Until(() => special.Phase == DropPhase.Unload && special.DroppedItems.Count > 0 && special.DroppedItems.All(i => i.SceneObject.ActiveSelf), "the items to drop", 15);
         game.Frames(60);
         return special;
     }
@@ -65,13 +66,13 @@ public class DropLevelTests
         // The first item is carried over a compartment: it is not placed there, it only counts as unloaded.
         var dropped = special.DroppedItems.ToList();
         var from = Pointer.Screen(game.Scene, dropped[0].Transform.Position + Vector3.UnitY * 0.3f);
-        Pointer.Down(game.Scene, from);
+        Pointer.Down(game, from);
         var first = PlayerController.Instance.CurrentHoldingItem;
         Assert.NotNull(first);
         var slot = GridPlay.FindSlot(first!, level.Containers)!.Value;
         var to = Pointer.Screen(game.Scene, slot);
-        Pointer.Move(game.Scene, from, to);
-        Pointer.Up(game.Scene, to);
+        Pointer.Move(game, from, to);
+        Pointer.Up(game, to);
         game.Frames(10);
         Assert.Equal(0, holds);
         Assert.All(first!.cells, c => Assert.Null(c.containerCell));
@@ -84,7 +85,7 @@ public class DropLevelTests
         {
             var next = dropped.FirstOrDefault(i => !level.unPlacedItems.Contains(i));
             if (next is null) break;
-            Pointer.Drag(game.Scene, Pointer.Screen(game.Scene, next.Transform.Position + Vector3.UnitY * 0.3f), basket);
+            Pointer.Drag(game, Pointer.Screen(game.Scene, next.Transform.Position + Vector3.UnitY * 0.3f), basket);
             game.Frames(45);
         }
         Assert.True(special.Phase == DropPhase.Clean, string.Join("; ", dropped.Where(i => !level.unPlacedItems.Contains(i)).Select(i => $"{i.id} {i.Transform.Position} act {i.SceneObject.ActiveInHierarchy} col {i.IsActive} box {special.Box.Transform.Position}")));
@@ -93,25 +94,25 @@ public class DropLevelTests
 
         // No item can be lifted while cleaning.
         var any = dropped[1];
-        Pointer.Down(game.Scene, Pointer.Screen(game.Scene, any.Transform.Position + Vector3.UnitY * 0.3f));
+        Pointer.Down(game, Pointer.Screen(game.Scene, any.Transform.Position + Vector3.UnitY * 0.3f));
         Assert.Null(PlayerController.Instance.CurrentHoldingItem);
-        Pointer.Up(game.Scene, Vector2.Zero);
+        Pointer.Up(game, Vector2.Zero);
 
         game.Frames(90);
         foreach (var spot in special.Cleanup.WipeableSpots.ToList())
         {
             // Right on the spot: the sponge wipes where the pointer is.
             var at = Pointer.Screen(game.Scene, spot.Position);
-            Pointer.Down(game.Scene, at);
+            Pointer.Down(game, at);
             game.Frames(3);
-            Pointer.Up(game.Scene, at);
+            Pointer.Up(game, at);
         }
-        game.Until(() => special.Phase == DropPhase.Load, 3, "the load phase");
+        game.Until(() => special.Phase == DropPhase.Load, "the load phase", 3);
         Assert.Equal((true, true, true, true), Permissions());
         Assert.False(special.Box.ActiveSelf);
 
         game.Frames(60);
-        var carried = GridPlay.Place(game.Scene, level.unPlacedItems[0], level.Containers, level.unPlacedItems.ToList());
+        var carried = GridPlay.Place(game, level.unPlacedItems[0], level.Containers, level.unPlacedItems.ToList());
         Assert.NotNull(carried);
         Assert.True(holds > 0);
         Assert.All(carried!.cells, c => Assert.NotNull(c.containerCell));

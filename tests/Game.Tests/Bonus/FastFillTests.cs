@@ -1,11 +1,13 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 using Quorvan;
-using static Fridgeworks.Game.Tests.Bonus.CustomGame;
+using static Fridgeworks.Play.Tests.Support.TestContent;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class FastFillTests
 {
@@ -26,8 +28,8 @@ public class FastFillTests
         if (packs) Assert.Equal(count, offsets.Count);
     }
 
-    private static CustomGame Game(CompartmentData[] compartments, params string[] items) =>
-        new(WithLevels(Fridge("Fast Fill Fridge", false, Section(compartments, items))));
+    private static TestGame Game(CompartmentData[] compartments, params string[] items) =>
+        new(services: new ServicesOptions(), content: WithLevels(Fridge("Fast Fill Fridge", false, Section(compartments, items))));
 
     /// <summary>The current section's items of one kind.</summary>
     private static List<Item> Kind(Level level, string id) => level.unPlacedItems.Concat(level.PlacedItems).Where(i => i.id == id).Distinct().ToList();

@@ -2,23 +2,24 @@ using System.Numerics;
 using Controllers;
 using Core;
 using Core.ActionData;
-using Fridgeworks.Game.Building;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 /// <summary>Starts the prepared fridge level and places its items through the player controller (lift, carry, release).</summary>
 public static class FridgePlay
 {
-    public static Level StartFirstSection(CustomGame game)
+    public static Level StartFirstSection(TestGame game)
     {
         game.Frames(3);
         UIManager.Instance.PlayButton.Click();
         var level = LevelManager.Instance.CurrentLevel!;
         var loose = level.Fridge.GetItemParents()[0];
         int count = loose.ChildCount;
-        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count(i => i.Transform.Parent == loose || i.Transform.Parent == level.basket.Transform) >= count, 15, "the first section's items");
+        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count(i => i.Transform.Parent == loose || i.Transform.Parent == level.basket.Transform) >= count, "the first section's items", 15);
         game.Frames(60);
         return level;
     }

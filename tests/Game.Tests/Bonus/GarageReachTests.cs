@@ -1,19 +1,19 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using GarageLevel = Quorvan.ExtraLevel.Level;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class GarageReachTests
 {
-    private static GarageLevel Launched(GameHarness game)
+    private static GarageLevel Launched(TestGame game)
     {
         game.Frames(3);
         var level = LevelManager.Instance.SpawnGarageLevel().GetComponent<GarageLevel>()!;
         level.LaunchLevel();
-        game.Until(() => level.CurrentSection is not null, 3, "the first section");
+        game.Until(() => level.CurrentSection is not null, "the first section", 3);
         game.Frames(180);
         return level;
     }
@@ -29,7 +29,7 @@ public class GarageReachTests
     [MemberData(nameof(HidingPlaces))]
     public void An_item_lying_where_the_view_cannot_show_it_drops_into_the_box_again(string where, Vector3 offset)
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var level = Launched(game);
         var box = level.CurrentSection!.ItemBox.Transform.Position;
         var item = level.Items[0];
@@ -39,7 +39,7 @@ public class GarageReachTests
         item.Transform.Rotation = Quaternion.Identity;
         game.Frames(2);
         Assert.False(level.IsInView(item), $"an item {where} is out of view");
-        game.Seconds(GarageLevel.HiddenSeconds + 1.5f);
+        game.For(GarageLevel.HiddenSeconds + 1.5f);
 
         Assert.True(level.IsInView(item), $"the item put {where} is back in view (at {item.Transform.Position})");
         Assert.True(Vector3.Distance(item.Transform.Position, box) < 4f, $"the item put {where} is back in the box (at {item.Transform.Position})");
@@ -54,7 +54,7 @@ public class GarageReachTests
     [InlineData(-1.8f, 1.6f)]
     public void A_flat_item_anywhere_on_the_floor_of_the_box_is_in_view(float x, float z)
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var level = Launched(game);
         var box = level.CurrentSection!.ItemBox.Transform.Position;
         var flattest = level.Items.OrderBy(i => i.SceneObject.GetComponent<Fridgeworks.Engine.Physics.BoxCollider>()!.Size.Y).First();
@@ -70,7 +70,7 @@ public class GarageReachTests
     [Fact]
     public void The_storage_spot_glows_while_its_section_is_played_and_not_after_it_is_won()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var level = Launched(game);
         var hint = level.CurrentSection!.Hint!;
         Assert.True(hint.ActiveInHierarchy);

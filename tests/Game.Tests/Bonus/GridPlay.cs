@@ -1,10 +1,11 @@
 using System.Numerics;
 using Controllers;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Building;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 /// <summary>Plays grid levels through the drag input: lifts an item where it shows on screen and drops it over a free slot.</summary>
 public static class GridPlay
@@ -40,22 +41,22 @@ public static class GridPlay
     /// Presses on <paramref name="item"/>, carries whatever got lifted to a free slot and lets go there.
     /// Returns the item that was carried (null when the press lifted nothing).
     /// </summary>
-    public static Item? Place(Scene scene, Item item, IEnumerable<Container> containers, IEnumerable<Item>? waiting = null)
+    public static Item? Place(TestSession game, Item item, IEnumerable<Container> containers, IEnumerable<Item>? waiting = null)
     {
-        var from = Pointer.Screen(scene, item.Transform.Position + Vector3.UnitY * 0.3f);
-        Pointer.Down(scene, from);
+        var from = Pointer.Screen(game.Scene, item.Transform.Position + Vector3.UnitY * 0.3f);
+        Pointer.Down(game, from);
         var held = PlayerController.Instance.CurrentHoldingItem;
         if (held is null)
         {
-            Pointer.Up(scene, from);
+            Pointer.Up(game, from);
             return null;
         }
         var slot = FindSlot(held, containers, waiting) ?? held.Transform.Position;
         // Pointing at the slot itself: the held item hangs straight above what is under the finger.
-        var to = Pointer.Screen(scene, slot);
-        Pointer.Move(scene, from, to);
-        Pointer.Up(scene, to);
-        for (int i = 0; i < 20; i++) scene.Step(1f / 60f);
+        var to = Pointer.Screen(game.Scene, slot);
+        Pointer.Move(game, from, to);
+        Pointer.Up(game, to);
+        game.Frames(20);
         return held;
     }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class ScreenFaderTests
 {
@@ -36,9 +36,9 @@ public class ScreenFaderTests
 
         if (fadeOut) fader.FadeOut();
         else fader.FadeIn();
-        t.Seconds(0.42f);
+        t.For(0.42f);
         Assert.True(fader.IsFading);
-        t.Seconds(0.1f);
+        t.For(0.1f);
 
         Assert.False(fader.IsFading);
         Assert.Equal(target, image.Color.A);
@@ -52,9 +52,9 @@ public class ScreenFaderTests
         var (fader, image) = Build(t);
 
         fader.FadeOut();
-        t.Seconds(0.2f);
+        t.For(0.2f);
         fader.FadeIn();
-        t.Seconds(0.6f);
+        t.For(0.6f);
 
         Assert.Equal(1f, image.Color.A);
         Assert.False(fader.IsFading);

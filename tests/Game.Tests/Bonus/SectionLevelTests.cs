@@ -1,12 +1,13 @@
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan;
 
-namespace Fridgeworks.Game.Tests.Bonus;
+namespace Fridgeworks.Play.Tests.Bonus;
 
 public class SectionLevelTests
 {
@@ -32,7 +33,7 @@ public class SectionLevelTests
     [InlineData(0, 4, false)]
     public void Play_diverts_into_a_section_level_on_counters_1_4_7_once_past_the_first_fridge(int levelIndex, int counter, bool diverted)
     {
-        using var game = new GameHarness(Seeded(levelIndex, counter));
+        using var game = new TestGame(Seeded(levelIndex, counter));
         game.Frames(3);
         int tapToPlays = 0;
         ActionManager.Instance.AddAction(ActionIDHolder.OnTapToPlay, _ => tapToPlays++);
@@ -55,7 +56,7 @@ public class SectionLevelTests
     {
         var store = Seeded(levelIndex, counter);
         store.SetInt(BonusScheduler.CompletedLevelsKey, completedLevels);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(3);
 
         // Past the first fridge the bonus menu is offered first; its play leads to the same step.
@@ -67,16 +68,16 @@ public class SectionLevelTests
     [Fact]
     public void Section_level_templates_are_used_in_turn_and_a_stored_index_past_the_end_starts_again_at_the_first()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var levels = LevelManager.Instance;
-        Assert.Equal(3, levels._bathroomLevels.Length);
+        Assert.Equal(8, levels._bathroomLevels.Length);
         var names = levels._bathroomLevels.Select(t => t.Name).ToArray();
 
-        var spawned = Enumerable.Range(0, 4).Select(_ => levels.SpawnBathroomLevel().Name).ToArray();
-        Assert.Equal(new[] { names[0], names[1], names[2], names[0] }, spawned);
+        var spawned = Enumerable.Range(0, 9).Select(_ => levels.SpawnBathroomLevel().Name).ToArray();
+        Assert.Equal(names.Append(names[0]), spawned);
 
-        game.Store.SetInt("BATHROOM_LEVEL_INDEX", 7);
+        game.Store.SetInt("BATHROOM_LEVEL_INDEX", 11);
         Assert.Equal(names[0], levels.SpawnBathroomLevel().Name);
         Assert.Equal(1, game.Store.GetInt("BATHROOM_LEVEL_INDEX"));
     }
@@ -88,7 +89,7 @@ public class SectionLevelTests
     [InlineData(1, 2, 300)]
     public void A_won_section_shows_three_stars_and_pays_100_plus_50_per_section_index_times_the_multiplier(int section, int multiplier, int paid)
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var level = LevelManager.Instance.SpawnBathroomLevel().GetComponent<DefaultLevel>()!;
         var ui = UIManager.Instance;
@@ -106,7 +107,7 @@ public class SectionLevelTests
     [Fact]
     public void A_whole_section_level_played_by_dragging_pays_each_section_stores_the_money_once_and_hands_back_to_the_fridge()
     {
-        using var game = new GameHarness(Seeded(1, 1));
+        using var game = new TestGame(Seeded(1, 1));
         game.Frames(3);
         int stored = game.Store.GetInt("Score") is var s && s > 0 ? s : 1000;
         UIManager.Instance.PlayButton.Click();
@@ -117,20 +118,20 @@ public class SectionLevelTests
 
         for (int k = 0; k < sections; k++)
         {
-            game.Until(() => level.IsSectionReady && level.CurrentSectionId == k, 10, $"section {k} set up");
+            game.Until(() => level.IsSectionReady && level.CurrentSectionId == k, $"section {k} set up", 10);
             game.Frames(90);
             int guard = 0;
             while (level.UnplacedItemsList.Count > 0 && guard++ < 60)
             {
                 var item = level.UnplacedItemsList[guard % level.UnplacedItemsList.Count];
-                GridPlay.Place(game.Scene, item, level.Containers, level.UnplacedItemsList.ToList());
+                GridPlay.Place(game, item, level.Containers, level.UnplacedItemsList.ToList());
             }
             Assert.True(level.UnplacedItemsList.Count == 0, $"section {k}: " + string.Join(", ", level.UnplacedItemsList.Select(i => $"{i.id} at {i.Transform.Position} active {i.SceneObject.ActiveInHierarchy}")));
             paid += 100 + 50 * k;
             Assert.Equal(stored + paid, UIManager.Instance.currentLevelScore);
         }
 
-        game.Until(() => !level.IsAlive(), 12, "the section level to remove itself");
+        game.Until(() => !level.IsAlive(), "the section level to remove itself", 12);
         Assert.False(UIManager.Instance.popUpStarCanvas!.SceneObject.ActiveSelf, "the last section's stars are still up");
         Assert.Equal(stored + paid, game.Store.GetInt("Score"));
         Assert.Null(LevelManager.Instance.CurrentDefaultLevel);
@@ -145,11 +146,11 @@ public class SectionLevelTests
     [Fact]
     public void Every_loose_item_counts_as_unplaced_from_the_start_so_an_early_placement_cannot_win_the_section()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var level = LevelManager.Instance.SpawnBathroomLevel().GetComponent<DefaultLevel>()!;
         level.StartLevel();
-        game.Until(() => level.IsSectionReady, 3, "the first section");
+        game.Until(() => level.IsSectionReady, "the first section", 3);
         var loose = level._sections[0].ItemRoot;
         Assert.Equal(loose.ChildCount, level.UnplacedItemsList.Count);
         Assert.Contains(level.UnplacedItemsList, i => !i.SceneObject.ActiveSelf);
@@ -169,7 +170,7 @@ public class SectionLevelTests
     [Fact]
     public void A_section_with_nothing_left_to_place_after_its_set_up_is_won_at_once()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var level = LevelManager.Instance.SpawnBathroomLevel().GetComponent<DefaultLevel>()!;
         var itemRoot = level.SceneObject.Transform.Find("Section 0")!.GetChild(0);
@@ -177,9 +178,9 @@ public class SectionLevelTests
         int before = UIManager.Instance.PlayerTotalScore;
 
         level.StartLevel();
-        game.Until(() => level.IsSectionReady, 3, "the first section");
+        game.Until(() => level.IsSectionReady, "the first section", 3);
 
         Assert.Equal(before + 100, UIManager.Instance.currentLevelScore);
-        game.Until(() => level.CurrentSectionId == 1, 3, "the next section");
+        game.Until(() => level.CurrentSectionId == 1, "the next section", 3);
     }
 }

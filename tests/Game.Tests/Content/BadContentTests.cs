@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Fridgeworks.Engine.Content;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Content;
+namespace Fridgeworks.Play.Tests.Content;
 
 public class BadContentTests
 {
@@ -13,7 +13,7 @@ public class BadContentTests
         public BrokenContent()
         {
             Root = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fw-content-" + Guid.NewGuid().ToString("N"));
-            Copy(GameHarness.ContentRoot, Root);
+            Copy(TestGame.ContentRoot, Root);
         }
 
         public string Root { get; }
@@ -96,9 +96,26 @@ public class BadContentTests
     }
 
     [Fact]
+    public void Of_several_broken_level_files_the_first_in_the_pool_is_named()
+    {
+        // The level files are read side by side; the one said must still be the first in pool order, whichever
+        // failed first (the later one here is quick to fail: it is cut short, the earlier one is read to the end).
+        using var content = new BrokenContent();
+        content.Edit("levels/fridge03.json", n => n["sections"]![2]!["items"]![1] = "dragonfruit");
+        var text = File.ReadAllText(System.IO.Path.Combine(content.Root, "levels/fridge07.json"));
+        content.Write("levels/fridge07.json", text[..(text.Length / 2)]);
+        for (int run = 0; run < 5; run++)
+        {
+            var error = Assert.Throws<ContentException>(() => GameContentLoader.Load(content.Root));
+            Assert.Contains("fridge03.json", error.Message);
+            Assert.Contains(": $.sections[2].items[1]", error.Message);
+        }
+    }
+
+    [Fact]
     public void The_shipped_content_loads()
     {
-        var content = GameContentLoader.Load(GameHarness.ContentRoot);
+        var content = GameContentLoader.Load(TestGame.ContentRoot);
         Assert.True(content.Groceries.Kinds.Count >= 12);
         Assert.True(content.Levels.Count >= 8);
         Assert.Contains(content.Groceries.Kinds, k => k.Rows * k.Columns >= 6);

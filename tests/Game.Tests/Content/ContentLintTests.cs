@@ -1,7 +1,7 @@
-using Fridgeworks.Game.Content;
-using static Fridgeworks.Game.Tests.Content.PuzzleFixtures;
+using Fridgeworks.Play.Content;
+using static Fridgeworks.Play.Tests.Content.PuzzleFixtures;
 
-namespace Fridgeworks.Game.Tests.Content;
+namespace Fridgeworks.Play.Tests.Content;
 
 public class ContentLintTests
 {

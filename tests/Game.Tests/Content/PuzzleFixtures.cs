@@ -1,6 +1,6 @@
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Content;
 
-namespace Fridgeworks.Game.Tests.Content;
+namespace Fridgeworks.Play.Tests.Content;
 
 /// <summary>Small kinds, sections and fridges written in code, for the packing figures and the content lint.</summary>
 public static class PuzzleFixtures

@@ -1,10 +1,10 @@
 using Core;
 using Core.ActionData;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Core;
+namespace Fridgeworks.Play.Tests.Core;
 
 public class ActionManagerTests
 {

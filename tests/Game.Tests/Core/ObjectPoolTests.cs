@@ -1,9 +1,9 @@
 using Core;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Core;
+namespace Fridgeworks.Play.Tests.Core;
 
 public class ObjectPoolTests
 {

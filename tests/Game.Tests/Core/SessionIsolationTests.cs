@@ -2,13 +2,13 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Session;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Core;
+namespace Fridgeworks.Play.Tests.Core;
 
 /// <summary>Two games in one process: each reaches its own objects, records, draws and boosters, and neither changes how the other plays.</summary>
 public sealed class SessionIsolationTests
@@ -18,13 +18,12 @@ public sealed class SessionIsolationTests
 
     private static FridgeworksSession Bot(KeyValueStore store, int seed)
     {
-        var session = new FridgeworksSession(GameHarness.Content, store,
+        var session = new FridgeworksSession(TestGame.Content, store,
             new SessionOptions { Autoplay = true, Seed = seed, CheckInvariants = true, Clock = new FixedClock(utcNow: Day) });
         session.Scene.RethrowExceptions = true;
         return session;
     }
 
-    private static void Step(GameSession session) => session.Step(session.Clock.NextFrameSeconds());
 
     /// <summary>What a run leaves behind: its counters and every record of its store.</summary>
     private static string Outcome(FridgeworksSession session)
@@ -67,10 +66,11 @@ public sealed class SessionIsolationTests
         Assert.Same(storeA, sharedA[^2]);
         Assert.Null(GameSession.Current);
 
+        var (hostA, hostB) = (new Host(a), new Host(b));
         for (int frame = 0; frame < Frames; frame++)
         {
-            Step(a);
-            Step(b);
+            hostA.RunFrame();
+            hostB.RunFrame();
         }
         Assert.True(a.Stats.SectionsCompleted > 0, "the first game finished no section");
 
@@ -96,7 +96,7 @@ public sealed class SessionIsolationTests
 
         using var storeAlone = KeyValueStore.InMemory();
         using var alone = Bot(storeAlone, 5);
-        for (int frame = 0; frame < Frames; frame++) Step(alone);
+        new Host(alone).RunUntil(() => alone.Scene.Time.FrameCount == Frames);
         Assert.Equal(Outcome(alone), Outcome(a));
     }
 
@@ -107,7 +107,7 @@ public sealed class SessionIsolationTests
         {
             using var store = KeyValueStore.InMemory();
             using var session = Bot(store, 5);
-            for (int frame = 0; frame < Frames; frame++) Step(session);
+            new Host(session).RunUntil(() => session.Scene.Time.FrameCount == Frames);
             return Outcome(session);
         }
 
@@ -120,7 +120,7 @@ public sealed class SessionIsolationTests
     {
         using var store = KeyValueStore.InMemory();
         var session = Bot(store, 5);
-        Step(session);
+        new Host(session).RunFrame();
         session.Dispose();
 
         Assert.Null(GameSession.Current);

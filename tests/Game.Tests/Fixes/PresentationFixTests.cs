@@ -4,11 +4,11 @@ using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Audio;
 using Fridgeworks.Engine.Physics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Fixes;
+namespace Fridgeworks.Play.Tests.Fixes;
 
 public class PresentationFixTests
 {
@@ -26,9 +26,9 @@ public class PresentationFixTests
         int idle = puzzle.Pool.IdleCount<AudioSourceController>();
 
         player.PlayOnce(clip, new AudioClipSettings(1f, pitch, false));
-        puzzle.Seconds(playsFor - 0.1f);
+        puzzle.For(playsFor - 0.1f);
         Assert.Equal(idle, puzzle.Pool.IdleCount<AudioSourceController>());
-        puzzle.Seconds(0.2f);
+        puzzle.For(0.2f);
         Assert.Equal(idle + 1, puzzle.Pool.IdleCount<AudioSourceController>());
     }
 
@@ -71,10 +71,10 @@ public class PresentationFixTests
         container.height = height;
         container.CreateGrid();
         puzzle.PlaceNew(container, "butter", 1, 2, 0, 0);
-        puzzle.Seconds(0.5f);
+        puzzle.For(0.5f);
         Assert.NotEqual(height, container.container!.GetBlendShapeWeight(2), 2);
 
-        puzzle.Seconds(2f);
+        puzzle.For(2f);
         Assert.Equal(height, container.container!.GetBlendShapeWeight(2), 3);
     }
 
@@ -105,9 +105,9 @@ public class PresentationFixTests
         });
 
         puzzle.Bus.TriggerAction(ActionIDHolder.OnTapToPlay, null);
-        puzzle.Seconds(env.doorOpenDuration + 0.1f);
+        puzzle.For(env.doorOpenDuration + 0.1f);
         Assert.False(Same(closed, door.LocalRotation));
-        puzzle.Seconds(env.doorCloseDelayForLevelStart + env.doorCloseDuration + 0.2f);
+        puzzle.For(env.doorCloseDelayForLevelStart + env.doorCloseDuration + 0.2f);
 
         Assert.True(Same(closed, door.LocalRotation), $"closed at {door.LocalEulerAngles}, should be (0, 10, 0)");
     }
@@ -115,7 +115,7 @@ public class PresentationFixTests
     [Fact]
     public void The_camera_goes_back_to_where_it_hangs_on_the_rig_wherever_the_rig_has_moved()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var rigged = PlayerCameraController.Instance;
         var cam = rigged.Cam.Transform;

@@ -1,9 +1,11 @@
-using Fridgeworks.Game.Tests.Bonus;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Bonus;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
-using static Fridgeworks.Game.Tests.Bonus.CustomGame;
+using static Fridgeworks.Play.Tests.Support.TestContent;
 
-namespace Fridgeworks.Game.Tests.Fixes;
+namespace Fridgeworks.Play.Tests.Fixes;
 
 public class SectionAccountingTests
 {
@@ -13,13 +15,13 @@ public class SectionAccountingTests
     public void A_section_with_nothing_loose_is_scored_at_its_set_up_when_everything_inside_fits(int loose, bool scoredAtSetUp)
     {
         var items = Enumerable.Repeat("soda", loose).ToArray();
-        using var game = new CustomGame(WithLevels(Fridge("Nothing Loose", false,
-            Section(new[] { Compartment(1, 1, ("apple", 0, 0)), Compartment(1, 1) }, items))));
+        using var game = new TestGame(content: WithLevels(Fridge("Nothing Loose", false,
+            Section(new[] { Compartment(1, 1, ("apple", 0, 0)), Compartment(1, 1) }, items))), services: new ServicesOptions());
         game.Frames(3);
         var win = FridgePlay.WatchSectionWins();
         UIManager.Instance.PlayButton.Click();
         var level = LevelManager.Instance.CurrentLevel!;
-        game.Until(() => level.IsContainersSetup, 15, "the first section's set-up");
+        game.Until(() => level.IsContainersSetup, "the first section's set-up", 15);
         game.Frames(30);
 
         Assert.Equal(scoredAtSetUp, win() is not null);
@@ -29,8 +31,8 @@ public class SectionAccountingTests
     [Fact]
     public void An_item_placed_before_the_next_one_is_fed_does_not_win_the_section()
     {
-        using var game = new CustomGame(WithLevels(Fridge("Quick Hands", false,
-            Section(new[] { Compartment(1, 2) }, "apple", "orange"))));
+        using var game = new TestGame(content: WithLevels(Fridge("Quick Hands", false,
+            Section(new[] { Compartment(1, 2) }, "apple", "orange"))), services: new ServicesOptions());
         game.Frames(3);
         var win = FridgePlay.WatchSectionWins();
         UIManager.Instance.PlayButton.Click();
@@ -38,7 +40,7 @@ public class SectionAccountingTests
         var loose = level.Fridge.GetItemParents()[0];
         var apple = loose.GetChild(0).SceneObject.GetComponent<Item>()!;
         var orange = loose.GetChild(1).SceneObject.GetComponent<Item>()!;
-        game.Until(() => apple.SceneObject.ActiveInHierarchy, 15, "the first item to be fed");
+        game.Until(() => apple.SceneObject.ActiveInHierarchy, "the first item to be fed", 15);
         Assert.False(orange.SceneObject.ActiveInHierarchy);
 
         FridgePlay.PlaceAt(apple, level.Containers[0], 0, 0);

@@ -2,11 +2,11 @@ using System.Numerics;
 using Controllers;
 using Core;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class EnvironmentEndingTests
 {
@@ -15,7 +15,7 @@ public class EnvironmentEndingTests
     [Fact]
     public void The_family_eats_when_the_first_arrives_and_the_level_completes_once_the_door_has_closed_behind_the_last()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var scene = game.Scene;
         var env = scene.FindObjectOfType<EnvironmentController>()!;
         var door = env.doorTransform;
@@ -31,14 +31,14 @@ public class EnvironmentEndingTests
                 Turned(Quaternion.Identity, fridge.hingeL.LocalRotation) && Vector3.Distance(fridge.fridgeDefaultFreezer, fridge.freezer.Position) < 1e-3f);
         });
         game.Frames(2);
-        Pointer.Tap(scene, UIManager.Instance._playButton);
-        game.Until(() => bus.Has(ActionIDHolder.OnLevelStartedID), 6, "the shopping to reach the fridge");
+        Pointer.Tap(game, UIManager.Instance._playButton);
+        game.Until(() => bus.Has(ActionIDHolder.OnLevelStartedID), "the shopping to reach the fridge", 6);
         game.Frames(90);
         var level = LevelManager.Instance.CurrentLevel!;
 
         // The ending, as the last pass-next-section raises it.
         ActionManager.Instance.TriggerAction(ActionIDHolder.OnEndingStarted, null);
-        game.Until(() => env._personsInUse.Count > 0, env.fridgeToKitchenDuration + 0.5f, "the family to be called in");
+        game.Until(() => env._personsInUse.Count > 0, "the family to be called in", env.fridgeToKitchenDuration + 0.5f);
         float calledAt = scene.Time.Time;
         walkers = env._personsInUse.ToArray();
         Assert.Equal(3, env.otherFridgePaths.Length);
@@ -50,7 +50,7 @@ public class EnvironmentEndingTests
         var stopped = walkers.Skip(1).Where(p => p != walkers[0]).Distinct().ToList();
         foreach (var p in stopped) scene.Tweens.KillTarget(p.SceneObject);
         int itemsBefore = level.allItems.Count;
-        game.Until(() => level.allItems.Count < itemsBefore, env.personsToFridgeDuration + 0.5f, "the eating to start");
+        game.Until(() => level.allItems.Count < itemsBefore, "the eating to start", env.personsToFridgeDuration + 0.5f);
         Assert.InRange(scene.Time.Time - calledAt, env.personsToFridgeDuration - 0.05f, env.personsToFridgeDuration + 0.1f);
 
         float lastBackAt = float.NaN, doorOpenAt = float.NaN;

@@ -1,14 +1,14 @@
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class GameBootTests
 {
     [Fact]
     public void The_game_starts_with_the_first_level_prepared_and_the_store_defaults()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         var levels = LevelManager.Instance;
         Assert.NotNull(levels.CurrentLevel);

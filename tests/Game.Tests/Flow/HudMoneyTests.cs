@@ -1,20 +1,20 @@
 using Core;
 using Core.ActionData;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class HudMoneyTests
 {
     [Fact]
     public void Tap_to_play_charges_five_per_item_and_the_total_counts_down_over_two_seconds()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var bus = new BusRecorder(game.Scene);
         game.Frames(2);
         var ui = UIManager.Instance;
-        Pointer.Tap(game.Scene, ui._playButton);
+        Pointer.Tap(game, ui._playButton);
         var tap = Assert.Single(bus.Of(ActionIDHolder.OnTapToPlay));
         Assert.Equal(18, Assert.IsType<LevelData>(tap.Data).TotalItemCount);
 
@@ -43,10 +43,10 @@ public class HudMoneyTests
     [InlineData(true, "X3", "60", 970)]
     public void A_section_reward_is_paid_times_the_money_multiplier(bool videoGranted, string offer, string earned, int total)
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var ui = UIManager.Instance;
-        Pointer.Tap(game.Scene, ui._moneyMultiplierButton!);
+        Pointer.Tap(game, ui._moneyMultiplierButton!);
         Assert.Equal(1, ui.moneyMultiplier);
         Assert.Equal("X2", ui._moneyText!.Text);
         if (videoGranted)
@@ -56,7 +56,7 @@ public class HudMoneyTests
         }
         Assert.Equal(offer, ui._moneyText.Text);
 
-        Pointer.Tap(game.Scene, ui._playButton);
+        Pointer.Tap(game, ui._playButton);
         game.Frames(60 * 3);
         ActionManager.Instance.TriggerAction(ActionIDHolder.OnSectionObjectiveFinish, new SectionObjectiveFinishData(3, 30));
         Assert.Equal(earned, ui.earnedScore.Text);
@@ -72,11 +72,11 @@ public class HudMoneyTests
     [Fact]
     public void A_reward_won_while_the_previous_one_is_flying_lands_that_one_at_once_and_is_shown_in_full()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var ui = UIManager.Instance;
         var earned = ui.earnedScore;
-        Pointer.Tap(game.Scene, ui._playButton);
+        Pointer.Tap(game, ui._playButton);
         game.Frames(60 * 3);
         var bus = ActionManager.Instance;
         bus.TriggerAction(ActionIDHolder.OnSectionObjectiveFinish, new SectionObjectiveFinishData(3, 30));

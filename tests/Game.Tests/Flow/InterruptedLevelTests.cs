@@ -1,11 +1,11 @@
 using Core;
 using Core.ActionData;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class InterruptedLevelTests
 {
@@ -25,19 +25,15 @@ public class InterruptedLevelTests
             }
 
             using (var store = KeyValueStore.Open(dir))
-            using (var session = new FridgeworksSession(GameHarness.ContentRoot, store, new SessionOptions { Autoplay = true, Seed = 5 }))
+            using (var game = new TestGame(store, new ServicesOptions { Seed = 5, AutoCloseAds = true }, autoplay: true, seed: 5))
             {
-                var scene = session.Scene;
-                scene.RethrowExceptions = true;
-                using var current = session.Enter();
-                var bus = new BusRecorder(scene);
+                var bus = new BusRecorder(game.Scene);
                 var levels = LevelManager.Instance;
-                bool InSecondSection() => bus.Has(ActionIDHolder.PassNextSection) && levels.CurrentLevel!.IsContainersSetup && levels.CurrentLevel.PlacedItems.Count > 0;
-                for (int i = 0; i < 60 * 60 && !InSecondSection(); i++) scene.Step(1f / 60f);
-                Assert.True(InSecondSection(), "the bot did not get into the second section");
+                game.Until(() => bus.Has(ActionIDHolder.PassNextSection) && levels.CurrentLevel!.IsContainersSetup && levels.CurrentLevel.PlacedItems.Count > 0,
+                    "the bot to get into the second section");
                 Assert.Equal(2, levels.CurrentLevel!.Fridge.SectionIndex);
                 Assert.Equal(levels.levelPool.GetLevel(1).Name, levels.CurrentLevel.Name);
-                Assert.True(UIManager.Instance.currentLevelScore > 500 - 125, "the first section's reward is in the running balance");
+                Assert.True(UIManager.Instance.currentLevelScore > 500 - 5 * 27, "the first section's reward is in the running balance");
             }
 
             using (var store = KeyValueStore.Open(dir))
@@ -46,28 +42,24 @@ public class InterruptedLevelTests
                 Assert.Equal(1, store.GetInt(LevelManager.LevelIndexKey));
                 Assert.Equal(500, store.GetInt(UIManager.ScoreKey));
 
-                using var session = new FridgeworksSession(GameHarness.ContentRoot, store, new SessionOptions { Seed = 5 });
-                var scene = session.Scene;
-                scene.RethrowExceptions = true;
-                using var current = session.Enter();
-                var bus = new BusRecorder(scene);
+                using var game = new TestGame(store, new ServicesOptions { Seed = 5 }, seed: 5);
+                var bus = new BusRecorder(game.Scene);
                 var ui = UIManager.Instance;
                 var levels = LevelManager.Instance;
-                for (int i = 0; i < 3; i++) scene.Step(1f / 60f);
+                game.Frames(3);
                 var level = levels.CurrentLevel!;
                 Assert.Equal(levels.levelPool.GetLevel(1).Name, level.Name);
                 Assert.Equal(0, level.Fridge.SectionIndex);
                 Assert.Equal("500", ui.totalScore.Text);
                 Assert.Equal("LEVEL 8", ui.levelInfoTexts[0].Text);
 
-                Pointer.Tap(scene, ui._playButton);
-                Assert.Equal(25, Assert.IsType<LevelData>(bus.Of(ActionIDHolder.OnTapToPlay).Single().Data).TotalItemCount);
-                for (int i = 0; i < 60 * 10 && !level.IsContainersSetup; i++) scene.Step(1f / 60f);
-                Assert.True(level.IsContainersSetup, "the level did not start");
+                Pointer.Tap(game, ui._playButton);
+                Assert.Equal(27, Assert.IsType<LevelData>(bus.Of(ActionIDHolder.OnTapToPlay).Single().Data).TotalItemCount);
+                game.Until(() => level.IsContainersSetup, "the level to start", 10);
                 Assert.Same(level.Fridge.fridge.itemParents[0], level.itemsParent);
                 Assert.Equal("LEVEL 8", ui.levelInfoTexts[0].Text);
-                for (int i = 0; i < 60; i++) scene.Step(1f / 60f);
-                Assert.Equal(375, ui.currentLevelScore);
+                game.For(1);
+                Assert.Equal(500 - 5 * 27, ui.currentLevelScore);
                 Assert.Equal(500, store.GetInt(UIManager.ScoreKey));
             }
         }

@@ -1,9 +1,9 @@
 using Core;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class LevelCountersTests
 {
@@ -16,7 +16,7 @@ public class LevelCountersTests
     {
         var store = KeyValueStore.InMemory();
         if (stored is { } n) store.SetInt(LevelManager.LevelNumberKey, n);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(2);
         var levels = LevelManager.Instance;
         Assert.Equal(reads, levels.CurrentLevelNumber);
@@ -31,16 +31,16 @@ public class LevelCountersTests
     [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(3, 3, 4)]
-    [InlineData(7, 7, 0)]
+    [InlineData(23, 23, 0)]
     [InlineData(-2, 0, 1)]
     public void The_level_index_chooses_the_fridge_and_wraps_at_the_end_of_the_pool_after_a_whole_level(int stored, int reads, int next)
     {
         var store = KeyValueStore.InMemory();
         store.SetInt(LevelManager.LevelIndexKey, stored);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(2);
         var levels = LevelManager.Instance;
-        Assert.Equal(8, levels.levelPool.Length);
+        Assert.Equal(24, levels.levelPool.Length);
         Assert.Equal(reads, levels.CurrentLevelIndex);
         Assert.Equal(levels.levelPool.GetLevel(reads).Name, levels.CurrentLevel!.Name);
 

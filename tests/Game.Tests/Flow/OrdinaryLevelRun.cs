@@ -2,12 +2,10 @@ using System.Numerics;
 using Core;
 using Core.ActionData;
 using Fridgeworks.Engine;
-using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 /// <summary>
 /// The bot plays the first fridge from a fresh store through its four sections and its ending, up to the next
@@ -17,44 +15,34 @@ public sealed class OrdinaryLevelRun
 {
     public OrdinaryLevelRun()
     {
-        var log = new MemoryLogSink();
-        var capture = Log.Capture(log);
-        using var store = KeyValueStore.InMemory();
-        using var session = new FridgeworksSession(GameHarness.ContentRoot, store, new SessionOptions { Autoplay = true, Seed = 5, CheckInvariants = true });
-        var scene = session.Scene;
-        scene.RethrowExceptions = true;
-        using var current = session.Enter();
-        try
+        using var capture = new LogCapture();
+        var log = capture.Sink;
+        using var game = new TestGame(autoplay: true, seed: 5, services: TestGame.AppServices(5, autoplay: true));
+        var store = game.Store;
+        var scene = game.Scene;
+        var ui = UIManager.Instance;
+        var levels = LevelManager.Instance;
+        float endingAt = float.NaN;
+        new BusRecorder(scene, heard =>
         {
-            var ui = UIManager.Instance;
-            var levels = LevelManager.Instance;
-            float endingAt = float.NaN;
-            new BusRecorder(scene, heard =>
-            {
-                Moments.Add(new Moment(heard.Name, heard.Time, heard.Data,
-                    store.GetInt(LevelManager.LevelNumberKey), store.GetInt(LevelManager.LevelIndexKey), store.GetInt(UIManager.ScoreKey),
-                    ui.currentLevelScore, ui.levelInfoTexts[0].Text, ui.earnedScore.Text, ui.totalScore.Text, levels.CurrentLevel?.Name ?? ""));
-                if (heard.Id == ActionIDHolder.OnEndingStarted) endingAt = heard.Time;
-            });
+            Moments.Add(new Moment(heard.Name, heard.Time, heard.Data,
+                store.GetInt(LevelManager.LevelNumberKey), store.GetInt(LevelManager.LevelIndexKey), store.GetInt(UIManager.ScoreKey),
+                ui.currentLevelScore, ui.levelInfoTexts[0].Text, ui.earnedScore.Text, ui.totalScore.Text, levels.CurrentLevel?.Name ?? ""));
+            if (heard.Id == ActionIDHolder.OnEndingStarted) endingAt = heard.Time;
+        });
 
-            for (int frame = 0; frame < 60 * 120 && Moments.Count(m => m.Action == "prepare-level") < 2; frame++)
-            {
-                scene.Step(1f / 60f);
-                var level = levels.CurrentLevel;
-                if (level is not null && BasketAfterEnding is null && scene.Time.Time >= endingAt + 1.35f)
-                    BasketAfterEnding = Vector3.Distance(level.basket.Transform.Position, level.basketStartPoint.Position);
-            }
-            Summary = $"invariants: {session.Stats.InvariantFailure ?? "held"}; heard {string.Join(" ", Moments.Select(m => m.Action))}";
-            InvariantFailure = session.Stats.InvariantFailure;
-            NextLevel = levels.CurrentLevel?.Name;
-            FirstAndSecondTemplates = (levels.levelPool.GetLevel(0).Name, levels.levelPool.GetLevel(1).Name);
-            SucceedLines = log.Lines.Count(l => l.EndsWith("Level Succeed", StringComparison.Ordinal));
-            FailedLines = log.Lines.Count(l => l.EndsWith("Level Failed", StringComparison.Ordinal));
-        }
-        finally
+        game.Until(() => Moments.Count(m => m.Action == "prepare-level") >= 2, "the next fridge prepared", 120, () =>
         {
-            capture.Dispose();
-        }
+            var level = levels.CurrentLevel;
+            if (level is not null && BasketAfterEnding is null && scene.Time.Time >= endingAt + 1.35f)
+                BasketAfterEnding = Vector3.Distance(level.basket.Transform.Position, level.basketStartPoint.Position);
+        });
+        Summary = $"invariants: {game.Stats.InvariantFailure ?? "held"}; heard {string.Join(" ", Moments.Select(m => m.Action))}";
+        InvariantFailure = game.Stats.InvariantFailure;
+        NextLevel = levels.CurrentLevel?.Name;
+        FirstAndSecondTemplates = (levels.levelPool.GetLevel(0).Name, levels.levelPool.GetLevel(1).Name);
+        SucceedLines = log.Lines.Count(l => l.EndsWith("Level Succeed", StringComparison.Ordinal));
+        FailedLines = log.Lines.Count(l => l.EndsWith("Level Failed", StringComparison.Ordinal));
     }
 
     public List<Moment> Moments { get; } = new();

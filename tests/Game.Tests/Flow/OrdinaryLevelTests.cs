@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Core.ActionData;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class OrdinaryLevelTests : IClassFixture<OrdinaryLevelRun>
 {

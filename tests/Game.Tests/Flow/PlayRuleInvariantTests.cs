@@ -1,10 +1,10 @@
 using Controllers;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Session;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class PlayRuleInvariantTests
 {
@@ -20,12 +20,12 @@ public class PlayRuleInvariantTests
     [InlineData("nothing left to do", 60 * 32, "nothing left to do")]
     public void Each_rule_of_play_is_caught_the_moment_it_breaks(string fault, int frames, string? caught)
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var monitor = game.Scene.CreateObject("Monitor").AddComponent(new GameMonitor()) as GameMonitor;
         game.Frames(3);
         UIManager.Instance.TapToPlay();
         var level = LevelManager.Instance.CurrentLevel!;
-        game.Until(() => level.IsContainersSetup && level.unPlacedItems.All(i => i.IsActive), 20, "the first section in play");
+        game.Until(() => level.IsContainersSetup && level.unPlacedItems.All(i => i.IsActive), "the first section in play", 20);
         game.Frames(90);
         Assert.Null(monitor!.CheckInvariants());
         var item = level.unPlacedItems[0];

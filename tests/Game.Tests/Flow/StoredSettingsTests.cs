@@ -1,9 +1,9 @@
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 public class StoredSettingsTests
 {
@@ -15,7 +15,7 @@ public class StoredSettingsTests
     {
         var store = KeyValueStore.InMemory();
         if (stored is { } n) store.SetInt(UIManager.ScoreKey, n);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(2);
         Assert.Equal(balance, store.GetInt(UIManager.ScoreKey));
         Assert.Equal(balance.ToString(), UIManager.Instance.totalScore.Text);
@@ -30,7 +30,7 @@ public class StoredSettingsTests
     {
         var store = KeyValueStore.InMemory();
         if (stored is { } n) store.SetInt(AudioSourceController.MusicKey, n);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         Assert.Equal(after, store.GetInt(AudioSourceController.MusicKey));
         Assert.True(store.HasKey(AudioSourceController.MusicKey));
         Assert.Equal(toggleOn, UIManager.Instance.musicToggle!.IsOn);
@@ -39,22 +39,22 @@ public class StoredSettingsTests
     [Fact]
     public void Tapping_the_music_toggle_stores_the_setting_and_the_level_music_follows_it()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var ui = UIManager.Instance;
-        Pointer.Tap(game.Scene, ui._playButton);
+        Pointer.Tap(game, ui._playButton);
         var music = LevelManager.Instance._mainAudioSourceController!.source;
         float audible = LevelManager.Instance.levelMusicSettings.volume;
         Assert.True(music.IsPlaying, "the level music starts at tap-to-play");
         Assert.Equal(audible, music.Volume);
 
-        Pointer.Tap(game.Scene, ui.musicToggle!);
+        Pointer.Tap(game, ui.musicToggle!);
         Assert.True(ui.musicToggle!.IsOn);
         Assert.Equal(0, game.Store.GetInt(AudioSourceController.MusicKey));
         game.Frames(1);
         Assert.Equal(0f, music.Volume);
 
-        Pointer.Tap(game.Scene, ui.musicToggle);
+        Pointer.Tap(game, ui.musicToggle);
         Assert.False(ui.musicToggle.IsOn);
         Assert.Equal(1, game.Store.GetInt(AudioSourceController.MusicKey));
         game.Frames(1);

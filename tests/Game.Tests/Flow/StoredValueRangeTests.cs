@@ -1,11 +1,11 @@
 using Core;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Flow;
+namespace Fridgeworks.Play.Tests.Flow;
 
 /// <summary>
 /// Stored values out of range (a pool shortened by a content update, an edited or very old save) are brought back
@@ -20,14 +20,14 @@ public class StoredValueRangeTests
     [MemberData(nameof(OutsideThePool))]
     public void A_stored_level_index_outside_the_pool_is_brought_inside_and_the_level_plays(string where)
     {
-        int length = GameHarness.Content.Levels.Count;
+        int length = TestGame.Content.Levels.Count;
         int stored = where switch { "the length" => length, "the length + 4" => length + 4, "the 32-bit limit" => int.MaxValue, _ => -5 };
         int plays = stored < 0 ? 0 : stored % length;
         var store = KeyValueStore.InMemory();
         store.SetInt(LevelManager.LevelIndexKey, stored);
         store.SetInt(GameManager.NEW_LEVEL_INDEX, 2);
         using var log = new LogCapture();
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         var bus = new BusRecorder(game.Scene);
         game.Frames(2);
 
@@ -37,7 +37,7 @@ public class StoredValueRangeTests
         Assert.Equal(plays, store.GetInt(LevelManager.LevelIndexKey));
         Assert.Equal(1, log.Count(repair));
 
-        Pointer.Tap(game.Scene, UIManager.Instance._playButton);
+        Pointer.Tap(game, UIManager.Instance._playButton);
         game.Frames(2);
         Assert.True(bus.Has(ActionIDHolder.OnTapToPlay), "the play button started no level");
         Assert.Equal(1, log.Count(repair));
@@ -50,10 +50,10 @@ public class StoredValueRangeTests
         store.SetInt(LevelManager.LevelIndexKey, 1);
         store.SetInt(GameManager.NEW_LEVEL_INDEX, 1);
         store.SetInt(GameManager.BATHROOM_LEVEL_INDEX, -3);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(2);
 
-        Pointer.Tap(game.Scene, UIManager.Instance._playButton);
+        Pointer.Tap(game, UIManager.Instance._playButton);
         game.Frames(2);
 
         Assert.NotNull(LevelManager.Instance.CurrentDefaultLevel);
@@ -67,7 +67,7 @@ public class StoredValueRangeTests
     {
         var store = KeyValueStore.InMemory();
         store.SetInt("LEVEL1", stored);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(2);
 
         Assert.Equal(1, QVBehaviour.DATAMANAGER!.GetLevel());
@@ -76,7 +76,7 @@ public class StoredValueRangeTests
         Assert.Equal("Map Clock", QVBehaviour.GAME!.map!.Name);
     }
 
-    public static TheoryData<string, Action<GameHarness>, string, int> AtTheLimit => new()
+    public static TheoryData<string, Action<TestGame>, string, int> AtTheLimit => new()
     {
         {
             "money: a balance near the limit plus two sections' rewards",
@@ -109,9 +109,9 @@ public class StoredValueRangeTests
 
     [Theory]
     [MemberData(nameof(AtTheLimit))]
-    public void Sums_at_the_limit_hold_there_instead_of_turning_negative(string _, Action<GameHarness> act, string key, int expected)
+    public void Sums_at_the_limit_hold_there_instead_of_turning_negative(string _, Action<TestGame> act, string key, int expected)
     {
-        using var game = new GameHarness(KeyValueStore.InMemory());
+        using var game = new TestGame(KeyValueStore.InMemory());
         game.Frames(2);
         act(game);
         game.Frames(1);

@@ -2,10 +2,10 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 public class BasketTests
 {
@@ -70,11 +70,11 @@ public class BasketTests
 
         basket.Take(apple, 0.5f);
         Assert.Equal(glideEnd, apple.Transform.Position);
-        p.Seconds(0.25f);
+        p.For(0.25f);
         Assert.True(apple._rigidbody.IsKinematic);
         Assert.True(apple.Transform.Position.Y >= glideEnd.Y - 1e-4f);
 
-        p.Seconds(0.3f);
+        p.For(0.3f);
         var over = basket.Transform.InverseTransformPoint(apple.Transform.Position);
         // Over the floor cell nearest the release that is inside the walls: under it when it was let go over the floor.
         Assert.InRange(over.X, -2.7f + 0.5f, 2.7f - 0.5f);
@@ -92,12 +92,11 @@ public class BasketTests
         double start = p.Scene.Time.TimeAsDouble;
         basket.Fireworks();
         var startedAt = new double?[3];
-        for (int frame = 0; frame < 4 * 60; frame++)
+        p.Frames(4 * 60, () =>
         {
-            p.Frames(1);
             for (int i = 0; i < 3; i++)
                 if (startedAt[i] is null && basket.fireworks[i].IsPlaying) startedAt[i] = p.Scene.Time.TimeAsDouble - start;
-        }
+        });
         var expected = new[] { 2.0, 2.5, 3.0 };
         for (int i = 0; i < 3; i++) Assert.InRange(startedAt[i]!.Value, expected[i] - 1e-6, expected[i] + 1 / 60.0 + 1e-6);
     }
@@ -127,7 +126,7 @@ public class BasketTests
         {
             lowest = MathF.Min(lowest, apple.Transform.Position.Y);
             return apple.Transform.Position.X > 29;
-        }, 3, "the item to be put back");
+        }, "the item to be put back", 3);
         Assert.True(lowest < -8.5f, $"lowest {lowest}");
         Assert.Equal(start.X, apple.Transform.Position.X, 3);
         Assert.Equal(start.Z, apple.Transform.Position.Z, 3);
@@ -140,7 +139,7 @@ public class BasketTests
     {
         using var p = new PuzzleScene();
         var basket = p.AddBasket(Vector3.Zero);
-        const float w = Fridgeworks.Game.Building.FridgeLayout.BasketWidth, d = Fridgeworks.Game.Building.FridgeLayout.BasketDepth;
+        float w = TestGame.Content.Sets.Pieces.Basket.Width, d = TestGame.Content.Sets.Pieces.Basket.Depth;
         const float wall = 0.4f; // the walls are 0.3 thick; the rims on them may lean in a little
         var renderers = new List<MeshRenderer>();
         basket.SceneObject.GetComponentsInChildren(renderers);

@@ -3,12 +3,12 @@ using Controllers;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Bonus;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Bonus;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 /// <summary>
 /// The basket of every fridge and bathroom level, filled the way play fills it: its items lie inside it (not on the
@@ -21,9 +21,9 @@ public class BasketTidinessTests
     {
         var data = new TheoryData<string, int>();
         // Drop levels fill their basket from the box instead (see the drop level's tests).
-        for (int i = 0; i < GameHarness.Content.Levels.Count; i++)
-            if (!GameHarness.Content.Levels[i].Special) data.Add("fridge", i);
-        for (int i = 0; i < 3; i++) data.Add("bathroom", i);
+        for (int i = 0; i < TestGame.Content.Levels.Count; i++)
+            if (!TestGame.Content.Levels[i].Special) data.Add("fridge", i);
+        for (int i = 0; i < TestGame.Content.Bathrooms.Count; i++) data.Add("bathroom", i);
         return data;
     }
 
@@ -38,7 +38,7 @@ public class BasketTidinessTests
             store.SetInt("NEW_LEVEL_INDEX", 1);
             store.SetInt("BATHROOM_LEVEL_INDEX", index);
         }
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(3);
         Basket basket;
         Func<IReadOnlyList<Item>> waiting;
@@ -47,7 +47,7 @@ public class BasketTidinessTests
         {
             var level = LevelManager.Instance.CurrentLevel!;
             UIManager.Instance.TapToPlay();
-            game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0, 30, "the section's items");
+            game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0, "the section's items", 30);
             basket = level.basket;
             waiting = () => level.unPlacedItems;
             containers = () => level.containers;
@@ -56,13 +56,13 @@ public class BasketTidinessTests
         {
             UIManager.Instance.PlayButton.Click();
             var bathroom = LevelManager.Instance.CurrentDefaultLevel!;
-            game.Until(() => bathroom.IsSectionReady && bathroom.unPlacedItems.Count > 0, 30, "the section's items");
+            game.Until(() => bathroom.IsSectionReady && bathroom.unPlacedItems.Count > 0, "the section's items", 30);
             basket = bathroom.basket;
             waiting = () => bathroom.unPlacedItems;
             containers = () => bathroom.containers;
         }
-        for (int frame = 0; frame < 20 * 60 && !(waiting().All(i => i.SceneObject.ActiveInHierarchy) && waiting().All(Still)); frame++) game.Frames(1);
-        Assert.True(waiting().All(Still), $"{kind} {index}: still moving: " + string.Join("; ", waiting().Where(i => !Still(i)).Select(i => $"{i.id} at {i.Transform.Position} v {i._rigidbody.Velocity}")));
+        game.Until(() => waiting().All(i => i.SceneObject.ActiveInHierarchy) && waiting().All(Still),
+            $"{kind} {index}: every waiting item in the basket and at rest", 20);
         string where = $"{kind} {index}";
         AssertTidy(basket, waiting().ToList(), where);
 
@@ -77,7 +77,7 @@ public class BasketTidinessTests
             var above = before.Keys.Where(i => Above(i, pick.Item)).ToHashSet();
 
             var slot = GridPlay.FindSlot(pick.Item, containers())!.Value;
-            Bonus.Pointer.Drag(game.Scene, pick.At!.Value, Bonus.Pointer.Screen(game.Scene, slot), 6);
+            Pointer.Drag(game, pick.At!.Value, Pointer.Screen(game.Scene, slot), 6);
             Assert.True(pick.Item.IsPlaced, $"{where}: {pick.Item.id} was not placed");
             game.Frames(60);
             foreach (var (item, was) in before)
@@ -100,17 +100,17 @@ public class BasketTidinessTests
     public void Items_unloaded_from_the_drop_level_s_box_all_let_go_at_one_spot_lie_side_by_side_in_the_basket()
     {
         var store = KeyValueStore.InMemory();
-        store.SetInt("LevelIndex", GameHarness.Content.Levels.ToList().FindIndex(l => l.Special));
-        using var game = new GameHarness(store);
+        store.SetInt("LevelIndex", TestGame.Content.Levels.ToList().FindIndex(l => l.Special));
+        using var game = new TestGame(store);
         game.Frames(3);
         var level = LevelManager.Instance.CurrentLevel!;
         var special = level.GetComponentInChildren<Quorvan.SpecialLevel>()!;
         UIManager.Instance.PlayButton.Click();
-        game.Until(() => special.Phase == Quorvan.DropPhase.Unload && special.DroppedItems.Count > 0 && special.DroppedItems.All(i => i.SceneObject.ActiveSelf), 15, "the items to drop");
+        game.Until(() => special.Phase == Quorvan.DropPhase.Unload && special.DroppedItems.Count > 0 && special.DroppedItems.All(i => i.SceneObject.ActiveSelf), "the items to drop", 15);
         game.Frames(90);
 
         // Every item is carried to the middle of the basket and let go there, one after another.
-        var spot = Bonus.Pointer.Screen(game.Scene, level.basket.Transform.Position + new Vector3(0, 1.5f, 0));
+        var spot = Pointer.Screen(game.Scene, level.basket.Transform.Position + new Vector3(0, 1.5f, 0));
         for (int guard = 0; guard < 60 && special.Phase == Quorvan.DropPhase.Unload; guard++)
         {
             var next = special.DroppedItems.Select(i => (Item: i, At: Pickable(game, i))).FirstOrDefault(x => !level.unPlacedItems.Contains(x.Item) && x.At is not null);
@@ -119,11 +119,11 @@ public class BasketTidinessTests
                 game.Frames(10);
                 continue;
             }
-            Bonus.Pointer.Drag(game.Scene, next.At!.Value, spot, 6);
+            Pointer.Drag(game, next.At!.Value, spot, 6);
             game.Frames(20);
         }
         Assert.Equal(Quorvan.DropPhase.Clean, special.Phase);
-        game.Until(() => special.DroppedItems.All(Still), 10, "the unloaded items to settle");
+        game.Until(() => special.DroppedItems.All(Still), "the unloaded items to settle", 10);
         AssertTidy(level.basket, special.DroppedItems.ToList(), "drop level");
     }
 
@@ -194,7 +194,7 @@ public class BasketTidinessTests
     private static bool Still(Item item) => item.IsActive && (item._rigidbody.IsKinematic || item._rigidbody.Velocity.Length() < 0.05f);
 
     /// <summary>A point of the item's top or middle where a press lifts it, or null when it cannot be pressed.</summary>
-    private static Vector2? Pickable(GameHarness game, Item item)
+    private static Vector2? Pickable(TestGame game, Item item)
     {
         var box = (BoxCollider)item.cellularCollider!;
         foreach (float up in new[] { 0.45f, 0f, 0.3f })

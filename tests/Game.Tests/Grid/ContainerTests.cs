@@ -1,9 +1,9 @@
 using System.Numerics;
-using ActionIDHolder = Core.ActionIDHolder;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
+using ActionIDHolder = Core.ActionIDHolder;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 public class ContainerTests
 {
@@ -36,12 +36,11 @@ public class ContainerTests
         var rest = placed.Select(i => i.Transform.Position.Y).ToArray();
         var highest = rest.ToArray();
         bool burst = false;
-        for (int frame = 0; frame < 90; frame++)
+        p.Frames(90, () =>
         {
-            p.Frames(1);
             for (int i = 0; i < placed.Count; i++) highest[i] = MathF.Max(highest[i], placed[i].Transform.Position.Y);
             burst |= p.Scene.FindObjectOfType<ContainerParticle>() is not null;
-        }
+        });
         Assert.Equal(filled, burst);
         for (int i = 0; i < placed.Count; i++) Assert.Equal(filled, highest[i] > rest[i] + 0.5f);
     }
@@ -59,9 +58,8 @@ public class ContainerTests
         ContainerParticle? particle = null;
         bool played = false;
         float highestBody = 0;
-        for (int frame = 0; frame < 60; frame++)
+        p.Frames(60, () =>
         {
-            p.Frames(1);
             double t = p.Scene.Time.TimeAsDouble - filledAt;
             for (int r = 0; r < 3; r++)
                 if (hopAt[r] is null && rows[r].Transform.Position.Y > rest + 1e-3f) hopAt[r] = t;
@@ -69,7 +67,7 @@ public class ContainerTests
             if (particle is not null) burstAt ??= t;
             played |= particle?.particleSystem.IsPlaying == true;
             highestBody = MathF.Max(highestBody, box.container!.GetBlendShapeWeight(2));
-        }
+        });
 
         // The row covering the last cell hops first, one item every 0.1 s after a 0.15 s pause.
         Assert.True(hopAt[2] < hopAt[1] && hopAt[1] < hopAt[0], string.Join(", ", hopAt));
@@ -81,7 +79,7 @@ public class ContainerTests
         Assert.True(played);
         Assert.True(highestBody >= 2.24f, $"the body rose to {highestBody}");
 
-        p.Seconds(2.5f);
+        p.For(2.5f);
         Assert.False(particle.SceneObject.ActiveSelf);
         Assert.Equal(1f, box.container!.GetBlendShapeWeight(2), 3);
     }
@@ -98,12 +96,11 @@ public class ContainerTests
         lifted.Transform.Position = hand;
 
         float highest = stays.Transform.Position.Y;
-        for (int frame = 0; frame < 60; frame++)
+        p.Frames(60, () =>
         {
-            p.Frames(1);
             highest = MathF.Max(highest, stays.Transform.Position.Y);
             Assert.Equal(hand, lifted.Transform.Position);
-        }
+        });
         Assert.True(highest > stays.Transform.Position.Y + 0.5f);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 /// <summary>
 /// Two 3 × 4 compartments side by side (A's column 3 touches B's column 0, so A's column 4 is B's column 0) and one
@@ -106,7 +106,7 @@ public class FitTests
         rig.Apple.Transform.Position = PuzzleScene.Over(rig.A, rig.Apple, 2, 6);
         rig.P.Frames(2);
         Assert.Equal(rig.CellAt(1, 1)!.highlightPlaceColor, rig.CellAt(1, 1)!.ShownColor);
-        rig.P.Seconds(interval);
+        rig.P.For(interval);
         Assert.Equal(rig.CellAt(1, 1)!.color, rig.CellAt(1, 1)!.ShownColor);
         Assert.Equal(rig.CellAt(2, 6)!.highlightPlaceColor, rig.CellAt(2, 6)!.ShownColor);
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Grid;
+namespace Fridgeworks.Play.Tests.Grid;
 
 public class PlacementTests
 {
@@ -38,7 +38,7 @@ public class PlacementTests
         Assert.False(p.Release(second, PuzzleScene.Over(box, second, 1, 1)));
         Assert.Same(butter, box.cells[4].holdingItem);
 
-        p.Until(() => !Gliding(p, butter), 2, "the glide to end");
+        p.Until(() => !Gliding(p, butter), "the glide to end", 2);
         AssertNear(PuzzleScene.Origin(box, butter, 1, 1), butter.Transform.Position);
         Assert.Contains(p.Audio.History, a => a.OneShot && a.Clip == butter.soundEffect!.Name);
     }
@@ -75,7 +75,7 @@ public class PlacementTests
         Assert.Same(apple, target.holdingItem);
         Assert.Same(target, apple.cells[0].containerCell);
         Assert.Equal(1, box.cells.Count(c => c.holdingItem == apple));
-        p.Until(() => !Gliding(p, apple), 2, "the glide to end");
+        p.Until(() => !Gliding(p, apple), "the glide to end", 2);
         AssertNear(PuzzleScene.Origin(box, apple, 1 + expectedDz, 1 + expectedDx), apple.Transform.Position);
     }
 
@@ -111,7 +111,7 @@ public class PlacementTests
         Assert.Equal(new[] { left, right }, box.items);
         Assert.Equal(2, log.Count("Container is Filled"));
         Assert.Equal(0, log.Count("Cancel"));
-        p.Seconds(1f);
+        p.For(1f);
         Assert.Equal(home, right.Transform.Position);
     }
 
@@ -161,7 +161,7 @@ public class PlacementTests
         var box = p.AddContainer(1, 2, new Vector3(0, 0, 1));
         var butter = p.PlaceNew(box, "butter", 1, 2, 0, 0);
         // The basket's surface lies below the compartment's cell 1 only (its left edge at x = 0).
-        var basket = p.AddBasket(new Vector3(FridgeLayout.BasketWidth / 2 - 0.3f, -3, 0));
+        var basket = p.AddBasket(new Vector3(TestGame.Content.Sets.Pieces.Basket.Width / 2 - 0.3f, -3, 0));
 
         Assert.False(p.Release(butter, PuzzleScene.Over(box, butter, 0, 0)));
         Assert.Equal(1, log.Count("Basket"));
@@ -189,13 +189,13 @@ public class PlacementTests
         Assert.Null(apple.cells[0].containerCell);
         apple._rigidbody.AngularVelocity = new Vector3(4, 0, 6);
 
-        p.Until(() => apple.IsPlaced, 2, "the first contact");
+        p.Until(() => apple.IsPlaced, "the first contact", 2);
         Assert.True(apple._rigidbody.IsKinematic);
         Assert.Equal(Quaternion.Identity, apple.Transform.Rotation);
         Assert.False(apple.hasPlaceToFit);
         Assert.Same(apple, box.cells[2].holdingItem);
         Assert.Equal(new[] { apple }, box.items);
-        p.Until(() => !Gliding(p, apple), 2, "the glide to end");
+        p.Until(() => !Gliding(p, apple), "the glide to end", 2);
         AssertNear(PuzzleScene.Origin(box, apple, 1, 0), apple.Transform.Position);
 
         // A nudged place is taken at once, without the fall.
@@ -216,7 +216,7 @@ public class PlacementTests
         var orange = p.AddItem("orange", 1, 1, new Vector3(0, 0, 30));
         Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 0)));
         Assert.True(p.Release(orange, PuzzleScene.Over(box, orange, 0, 0)));
-        p.Until(() => apple.IsPlaced && orange.IsPlaced, 2, "both to land");
+        p.Until(() => apple.IsPlaced && orange.IsPlaced, "both to land", 2);
         Assert.Equal(new[] { apple, orange }, box.cells.Select(c => c.holdingItem));
         Assert.Same(box.cells[0], apple.cells[0].containerCell);
         Assert.Same(box.cells[1], orange.cells[0].containerCell);
@@ -235,7 +235,7 @@ public class PlacementTests
         // First placed in cell 0 by a fall, then lifted and let go over cell 1, and caught on the way down.
         var apple = p.AddItem("apple", 1, 1, new Vector3(0, 0, 30));
         Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 0)));
-        p.Until(() => apple.IsPlaced && !Gliding(p, apple), 2, "the first landing");
+        p.Until(() => apple.IsPlaced && !Gliding(p, apple), "the first landing", 2);
         Assert.True(p.Release(apple, PuzzleScene.Over(box, apple, 0, 1)));
         p.Frames(3);
         Assert.True(apple.hasPlaceToFit);
@@ -244,7 +244,7 @@ public class PlacementTests
         Assert.All(apple.cells, c => Assert.Null(c.containerCell));
         Assert.Empty(box.items);
 
-        p.Seconds(1.5f);
+        p.For(1.5f);
         Assert.False(apple._rigidbody.IsKinematic);
         Assert.False(apple.hasPlaceToFit);
         Assert.All(box.cells, c => Assert.Null(c.holdingItem));
@@ -283,14 +283,14 @@ public class PlacementTests
         Assert.False(first.StopMove);
         Assert.False(Gliding(p, first));
         Assert.Same(first, box.cells[0].holdingItem);
-        p.Seconds(0.5f);
+        p.For(0.5f);
         Assert.Equal(released, first.Transform.Position);
         Assert.Empty(p.Audio.History);
 
         var second = p.AddItem("apple", 1, 1, new Vector3(0, 0, 30));
         Assert.True(p.Release(second, PuzzleScene.Over(box, second, 0, 1)));
         Assert.True(Gliding(p, second));
-        p.Until(() => !Gliding(p, second), 2, "the glide to end");
+        p.Until(() => !Gliding(p, second), "the glide to end", 2);
         AssertNear(PuzzleScene.Origin(box, second, 0, 1), second.Transform.Position);
         Assert.Single(p.Audio.History);
     }

@@ -3,14 +3,14 @@ using Controllers;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan;
-using Gesture = Fridgeworks.Game.Tests.Bonus.Pointer;
+using Gesture = Fridgeworks.Play.Tests.Support.Pointer;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 /// <summary>
 /// In the views of every kind of level and at several window sizes, a pointer held over a place of a compartment,
@@ -38,15 +38,14 @@ public class CursorOverCellTests
     [MemberData(nameof(WindowSizes))]
     public void In_every_fridge_section_the_place_under_the_pointer_lights_and_takes_the_item(int width, int height)
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         Resize(game, width, height);
         game.Frames(3);
         var level = LevelManager.Instance.CurrentLevel!;
         UIManager.Instance.TapToPlay();
         for (int section = 0; section < 4; section++)
         {
-            game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count(Resting) >= 2 && InputOpen() && !CameraMoving(game),
-                30, $"section {section} to be ready");
+            game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count(Resting) >= 2 && InputOpen() && !CameraMoving(game), $"section {section} to be ready", 30);
             game.Frames(30);
             CheckEveryPlace(game, level.containers, level.unPlacedItems, $"{width}x{height} section {section}");
             if (section < 3) Assert.True(level.TryPassNextSection());
@@ -60,15 +59,14 @@ public class CursorOverCellTests
         var store = KeyValueStore.InMemory();
         store.SetInt("LevelIndex", 1);
         store.SetInt("NEW_LEVEL_INDEX", 1);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         Resize(game, width, height);
         game.Frames(3);
         UIManager.Instance.PlayButton.Click();
         var bathroom = LevelManager.Instance.CurrentDefaultLevel!;
         for (int section = 0; section < bathroom.SectionCount; section++)
         {
-            game.Until(() => bathroom.IsSectionReady && bathroom.CurrentSectionId == section && bathroom.unPlacedItems.Count(Resting) >= 2 && !CameraMoving(game),
-                30, $"bathroom section {section} to be ready");
+            game.Until(() => bathroom.IsSectionReady && bathroom.CurrentSectionId == section && bathroom.unPlacedItems.Count(Resting) >= 2 && !CameraMoving(game), $"bathroom section {section} to be ready", 30);
             game.Frames(30);
             CheckEveryPlace(game, bathroom.containers, bathroom.unPlacedItems, $"{width}x{height} bathroom section {section}");
             if (section < bathroom.SectionCount - 1) bathroom.SkipSection();
@@ -81,29 +79,29 @@ public class CursorOverCellTests
     {
         var store = KeyValueStore.InMemory();
         store.SetInt("LevelIndex", 3);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         Resize(game, width, height);
         game.Frames(3);
         var level = LevelManager.Instance.CurrentLevel!;
         var special = level.GetComponentInChildren<SpecialLevel>()!;
         UIManager.Instance.PlayButton.Click();
-        game.Until(() => special.Phase == DropPhase.Unload && special.DroppedItems.Count > 0 && special.DroppedItems.All(i => i.SceneObject.ActiveSelf), 15, "the items to drop");
+        game.Until(() => special.Phase == DropPhase.Unload && special.DroppedItems.Count > 0 && special.DroppedItems.All(i => i.SceneObject.ActiveSelf), "the items to drop", 15);
         game.Frames(90);
 
         for (int guard = 0; guard < 60 && special.Phase == DropPhase.Unload; guard++)
         {
             var basket = Screen(game, level.basket.Transform.Position + new Vector3((guard % 5 - 2) * 1.1f, 1.5f, 0));
-            var next = special.DroppedItems.FirstOrDefault(i => !level.unPlacedItems.Contains(i) && Support.Pointer.OnItem(game.Scene, i) is not null);
+            var next = special.DroppedItems.FirstOrDefault(i => !level.unPlacedItems.Contains(i) && Pointer.OnItem(game.Scene, i) is not null);
             if (next is null)
             {
                 game.Frames(10);
                 continue;
             }
-            Support.Pointer.Drag(game.Scene, Support.Pointer.OnItem(game.Scene, next)!.Value, basket);
+            Pointer.Drag(game, Pointer.OnItem(game.Scene, next)!.Value, basket, steps: 6, settle: 1);
             game.Frames(30);
         }
         Assert.Equal(DropPhase.Clean, special.Phase);
-        game.Until(() => special.Cleanup.WipeableSpots.Count() == special.Cleanup.container.ChildCount, 5, "the spots to show");
+        game.Until(() => special.Cleanup.WipeableSpots.Count() == special.Cleanup.container.ChildCount, "the spots to show", 5);
         game.Frames(40);
 
         // Each spot is touched a little off its middle, and only the touched spot goes.
@@ -122,8 +120,8 @@ public class CursorOverCellTests
             input.PointerUp(0, at);
             game.Frames(2);
         }
-        game.Until(() => special.Phase == DropPhase.Load, 3, "the load phase");
-        game.Until(() => level.unPlacedItems.Count(Resting) >= 2 && InputOpen(), 10, "items to rest");
+        game.Until(() => special.Phase == DropPhase.Load, "the load phase", 3);
+        game.Until(() => level.unPlacedItems.Count(Resting) >= 2 && InputOpen(), "items to rest", 10);
         game.Frames(30);
         CheckEveryPlace(game, level.containers, level.unPlacedItems, $"{width}x{height} drop level");
     }
@@ -132,12 +130,12 @@ public class CursorOverCellTests
     [MemberData(nameof(WindowSizes))]
     public void In_the_garage_the_ghost_stands_under_the_pointer_and_the_item_is_stored_there(int width, int height)
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         Resize(game, width, height);
         game.Frames(3);
         var garage = LevelManager.Instance.SpawnGarageLevel().GetComponent<Quorvan.ExtraLevel.Level>()!;
         garage.LaunchLevel();
-        game.Until(() => garage.CurrentSection is not null, 3, "the first section");
+        game.Until(() => garage.CurrentSection is not null, "the first section", 3);
         game.Frames(150);
 
         var spot = garage.CurrentSection!.Container;
@@ -148,11 +146,11 @@ public class CursorOverCellTests
         {
             var item = garage.Items.First(i => !i.IsStored && Screen(game, i.Transform.Position).X > 0);
             var from = Screen(game, item.Transform.Position + Vector3.UnitY * 0.15f);
-            Gesture.Down(game.Scene, from);
+            Gesture.Down(game, from);
             Assert.NotNull(garage.CurrentItem);
             var aim = spot.Transform.Position + new Vector3(offset.X * top.Size.X / 2, top.Size.Y / 2, offset.Y * top.Size.Z / 2);
             var to = Screen(game, aim);
-            Gesture.Move(game.Scene, from, to, 8);
+            Gesture.Move(game, from, to, 8);
             game.Frames(2);
 
             // The ghost sits where the pointer's line of sight meets the spot (raised a tenth off it).
@@ -161,7 +159,7 @@ public class CursorOverCellTests
             Assert.True(Vector2.Distance(new Vector2(ghost.X, ghost.Z), new Vector2(hit.Point.X, hit.Point.Z)) < 0.05f,
                 $"{width}x{height}: ghost at {ghost}, pointer over {hit.Point}");
             Assert.True(garage.CanStoreNow, $"{width}x{height}: cannot store at {hit.Point}");
-            Gesture.Up(game.Scene, to);
+            Gesture.Up(game, to);
             game.Frames(2);
             Assert.True(garage.CurrentItem is null && Vector3.Distance(ghost, garage.Items.First(i => i.IsStored && Vector3.Distance(i.Transform.Position, ghost) < 1e-3f).Transform.Position) < 1e-3f);
         }
@@ -171,7 +169,7 @@ public class CursorOverCellTests
     /// Lifts one of the waiting items and carries it over every place of every compartment where it would lie on
     /// free cells (the pointer within a quarter cell of the place's middle), checking the lit cells and the release.
     /// </summary>
-    private static void CheckEveryPlace(GameHarness game, IReadOnlyList<Container> containers, IReadOnlyList<Item> waiting, string view)
+    private static void CheckEveryPlace(TestGame game, IReadOnlyList<Container> containers, IReadOnlyList<Item> waiting, string view)
     {
         var items = waiting.Where(Resting).Where(i => Pickable(game, i) is not null).ToList();
         Assert.True(items.Count > 0, $"{view}: no item can be pressed: " + string.Join("; ", waiting.Select(i => $"{i.id} at {i.Transform.Position} resting {Resting(i)} active {i.IsActive} screen {Screen(game, i.Transform.Position)}")));
@@ -213,7 +211,7 @@ public class CursorOverCellTests
     }
 
     /// <summary>A screen point where a press lifts this item: the middle of its pick box, else the middle of its top.</summary>
-    private static Vector2? Pickable(GameHarness game, Item item)
+    private static Vector2? Pickable(TestGame game, Item item)
     {
         var camera = game.Scene.MainCamera!;
         var box = (BoxCollider)item.cellularCollider!;
@@ -239,13 +237,13 @@ public class CursorOverCellTests
     private static string Describe(IEnumerable<Cell?> cells) =>
         "[" + string.Join(", ", cells.Select(c => c is null ? "none" : $"{c.cellular.SceneObject.Name} {c.location.Y},{c.location.X}")) + "]";
 
-    private static void Resize(GameHarness game, int width, int height)
+    private static void Resize(TestGame game, int width, int height)
     {
         game.Scene.Screen.Width = width;
         game.Scene.Screen.Height = height;
     }
 
-    private static Vector2 Screen(GameHarness game, Vector3 world)
+    private static Vector2 Screen(TestGame game, Vector3 world)
     {
         var s = game.Scene.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
@@ -256,7 +254,7 @@ public class CursorOverCellTests
 
     private static bool InputOpen() => UIManager.Instance.inGameInputController.canInput;
 
-    private static bool CameraMoving(GameHarness game)
+    private static bool CameraMoving(TestGame game)
     {
         var rig = PlayerCameraController.Instance;
         return game.Scene.Tweens.IsTweening(rig.cameraParent.InstanceId) || game.Scene.Tweens.IsTweening(rig.Cam.Transform.InstanceId);

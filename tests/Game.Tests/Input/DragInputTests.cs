@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 public class DragInputTests
 {
@@ -115,7 +115,7 @@ public class DragInputTests
         var start = rig.Apple.Transform.Position;
         var press = rig.OnItem(rig.Apple);
         rig.Press(press);
-        rig.P.Seconds(DragRig.InputDelay);
+        rig.P.For(DragRig.InputDelay);
         Assert.True(rig.Hint.ActiveSelf);
         rig.MoveTo(press + new Vector2(80, 0));
         rig.Release(press + new Vector2(80, 0));
@@ -129,7 +129,7 @@ public class DragInputTests
     {
         using var rig = new DragRig();
         rig.Drag(rig.Apple, rig.Above(Support.PuzzleScene.Origin(rig.Box, rig.Apple, 0, 0)));
-        rig.P.Seconds(0.5f);
+        rig.P.For(0.5f);
         Assert.True(rig.Apple.IsPlaced);
 
         rig.Input.CanMovePlacedItem = false;

@@ -5,12 +5,12 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 /// <summary>
 /// The drag input on its own: a camera looking straight down from 20 units, a 16 × 10 move area at y = 1 (so the
@@ -67,7 +67,7 @@ public sealed class DragRig : IDisposable
 
         Box = P.AddContainer(2, 2, new Vector3(4, 0, 0));
         Apple = P.AddItem("apple", 1, 1, new Vector3(-3, 0.02f, 0));
-        P.Seconds(InputDelay);
+        P.For(InputDelay);
     }
 
     private InjectedInput Pointer => (InjectedInput)P.Scene.Input;

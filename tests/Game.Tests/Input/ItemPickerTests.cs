@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 /// <summary>
 /// A press lifts the item drawn under the pointer. The drag rig looks straight down; a 2 × 2 item lies under the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Controllers;
 using Fridgeworks.Engine.Input;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 public class KeyReaderTests
 {

@@ -2,36 +2,34 @@ using System.Numerics;
 using Controllers;
 using Core;
 using Fridgeworks.Engine.Input;
-using Fridgeworks.Engine.Storage;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 public class KeyboardPlayTests
 {
-    private static void Tap(GameHarness game, Key key, int frames = 3)
+    private static void Tap(TestGame game, Key key, int frames = 3)
     {
         ((InjectedInput)game.Scene.Input).TapKey(key);
         game.Frames(frames);
     }
 
     /// <summary>Taps <paramref name="key"/> until <paramref name="done"/> holds, at most 20 times.</summary>
-    private static void TapUntil(GameHarness game, Key key, Func<bool> done, string what)
+    private static void TapUntil(TestGame game, Key key, Func<bool> done, string what)
     {
         for (int i = 0; i < 20 && !done(); i++) Tap(game, key);
         Assert.True(done(), $"{key} never got to {what}");
     }
 
-    private static KeyboardPlay Keys(GameHarness game) => game.Scene.FindObjectOfType<KeyboardPlay>()!;
+    private static KeyboardPlay Keys(TestGame game) => game.Scene.FindObjectOfType<KeyboardPlay>()!;
 
     /// <summary>The first fridge with its first section's items at rest in the basket, started with Enter (PLAY has the focus).</summary>
-    private static Level StartWithEnter(GameHarness game)
+    private static Level StartWithEnter(TestGame game)
     {
         game.Frames(3);
         Assert.True(game.Scene.UI.Focus.Validate());
@@ -39,8 +37,7 @@ public class KeyboardPlayTests
         Tap(game, Key.Enter);
         Assert.False(UIManager.Instance.TapToPlayPanel.ActiveInHierarchy);
         var level = LevelManager.Instance.CurrentLevel!;
-        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0 && level.unPlacedItems.All(Resting) && PlayContext.IsOpen(game.Scene),
-            20, "the first section's items to rest in the basket");
+        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0 && level.unPlacedItems.All(Resting) && PlayContext.IsOpen(game.Scene), "the first section's items to rest in the basket", 20);
         game.Frames(30);
         return level;
     }
@@ -50,7 +47,7 @@ public class KeyboardPlayTests
     [Fact]
     public void Enter_lifts_the_item_under_the_cursor_the_arrows_carry_it_a_cell_at_a_time_and_Enter_places_it_there()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var level = StartWithEnter(game);
         var keys = Keys(game);
         var placed = new List<Item>();
@@ -98,7 +95,7 @@ public class KeyboardPlayTests
     [Fact]
     public void Escape_puts_a_held_item_back_where_it_came_from_and_with_nothing_held_still_opens_the_menu()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var level = StartWithEnter(game);
         var keys = Keys(game);
 
@@ -137,7 +134,7 @@ public class KeyboardPlayTests
     [Fact]
     public void Tab_takes_the_held_item_to_the_next_compartment_and_on_to_the_basket()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var level = StartWithEnter(game);
         var keys = Keys(game);
         var item = keys.Cursor!;
@@ -159,7 +156,7 @@ public class KeyboardPlayTests
     [Fact]
     public void A_press_of_the_pointer_lets_go_of_the_item_the_keys_hold_and_hides_the_cursor()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         var level = StartWithEnter(game);
         var keys = Keys(game);
         var item = keys.Cursor!;
@@ -181,7 +178,7 @@ public class KeyboardPlayTests
     [Fact]
     public void The_settings_panel_keeps_the_focus_among_its_own_buttons_and_Enter_presses_them()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         var settings = QVManager.instance!.settingManager!;
         var focus = game.Scene.UI.Focus;
@@ -212,23 +209,18 @@ public class KeyboardPlayTests
     [Fact]
     public void Every_kind_of_level_is_played_to_the_end_with_keys_alone()
     {
-        using var store = KeyValueStore.InMemory();
-        using var session = new FridgeworksSession(GameHarness.Content, store,
-            new SessionOptions { Autoplay = true, KeyInput = true, Seed = 3, CheckInvariants = true, Services = GameHarness.QuietServices });
-        session.Scene.RethrowExceptions = true;
-        using var current = session.Enter();
+        using var game = new TestGame(keyInput: true, seed: 3);
         int pointerEvents = 0, keyEvents = 0;
-        var input = (InjectedInput)session.Scene.Input;
+        var input = (InjectedInput)game.Scene.Input;
         input.Injected += e =>
         {
             if (e.IsPointer || e.Kind is InputEventKind.ButtonDown or InputEventKind.ButtonUp) pointerEvents++;
             if (e.Kind == InputEventKind.KeyDown) keyEvents++;
         };
-        for (int frame = 0; frame < 60 * 60 * 15 && session.Stats.LevelsCompleted < 6 && session.Stats.InvariantFailure is null; frame++)
-            session.Scene.Step(1f / 60f);
-        session.Finish();
+        game.Until(() => game.Stats.LevelsCompleted >= 6, "six levels of every kind played with keys", 15 * 60);
+        game.Game.Finish();
 
-        var s = session.Stats;
+        var s = game.Stats;
         string summary = $"levels {s.LevelsCompleted}, section levels {s.SectionLevelsCompleted}, drop {s.DropLevelsCompleted}, garage {s.GarageLevelsCompleted}, lost {s.ItemsLost}, failure {s.InvariantFailure}";
         Assert.True(s.InvariantFailure is null, summary);
         Assert.True(s.LevelsCompleted == 6 && s.SectionLevelsCompleted >= 1 && s.DropLevelsCompleted >= 1 && s.GarageLevelsCompleted >= 1, summary);

@@ -3,23 +3,23 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Physics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 public class LevelDragTests
 {
     [Fact]
     public void Releases_in_the_first_fridge_report_placed_and_removed_items_to_the_level()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         var level = LevelManager.Instance.CurrentLevel!;
         UIManager.Instance.TapToPlay();
         game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0 && level.unPlacedItems.All(Resting)
-            && UIManager.Instance.inGameInputController.canInput, 20, "the first section's items to rest in the basket");
+            && UIManager.Instance.inGameInputController.canInput, "the first section's items to rest in the basket", 20);
         game.Frames(60);
 
         var placed = new List<Item>();
@@ -31,7 +31,7 @@ public class LevelDragTests
 
         var (item, from) = level.unPlacedItems.Select(i => (Item: i, At: Pickable(game, i))).First(x => x.At is not null);
         var (container, row, column) = FreePlace(level.containers, item);
-        var spot = container.Transform.TransformPoint(Fridgeworks.Game.Building.ContainerBuilder.ItemOrigin(
+        var spot = container.Transform.TransformPoint(Fridgeworks.Play.Building.ContainerBuilder.ItemOrigin(
             row, column, container.rows, container.columns, item.rows, item.columns));
         Drag(game, from!.Value, OnScreen(game, spot));
         Assert.Equal(new[] { item }, placed);
@@ -52,12 +52,12 @@ public class LevelDragTests
     [Fact]
     public void A_second_press_while_an_item_is_held_lifts_nothing_and_leaves_nothing_hanging()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         var level = LevelManager.Instance.CurrentLevel!;
         UIManager.Instance.TapToPlay();
         game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 1 && level.unPlacedItems.All(Resting)
-            && UIManager.Instance.inGameInputController.canInput, 20, "the first section's items to rest in the basket");
+            && UIManager.Instance.inGameInputController.canInput, "the first section's items to rest in the basket", 20);
         game.Frames(60);
         var pickable = level.unPlacedItems.Select(i => (Item: i, At: Pickable(game, i))).Where(x => x.At is not null).Take(2).ToList();
         Assert.Equal(2, pickable.Count);
@@ -95,7 +95,7 @@ public class LevelDragTests
     private static bool Resting(Item item) =>
         item.IsActive && (item._rigidbody.IsKinematic || item._rigidbody.Velocity.Length() < 0.3f);
 
-    private static Vector2? Pickable(GameHarness game, Item item)
+    private static Vector2? Pickable(TestGame game, Item item)
     {
         var camera = game.Scene.MainCamera!;
         var box = (BoxCollider)item.cellularCollider!;
@@ -119,13 +119,13 @@ public class LevelDragTests
         throw new InvalidOperationException("no free place");
     }
 
-    private static Vector2 OnScreen(GameHarness game, Vector3 world)
+    private static Vector2 OnScreen(TestGame game, Vector3 world)
     {
         var s = game.Scene.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
 
-    private static void Drag(GameHarness game, Vector2 from, Vector2 to)
+    private static void Drag(TestGame game, Vector2 from, Vector2 to)
     {
         var input = (InjectedInput)game.Scene.Input;
         input.PointerDown(0, from);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Input;
+namespace Fridgeworks.Play.Tests.Input;
 
 /// <summary>
 /// While an item is held, the lit cells show what a release there would do, so the drop never surprises: a near
@@ -65,7 +65,7 @@ public class NudgePreviewTests
         using var rig = new DragRig();
         // The basket's catching surface ends a fifth of a cell short of the compartment, a little lower: over its
         // edge the item is one nudge away from a free cell.
-        var basket = rig.P.AddBasket(new Vector3(2.8f - (Building.FridgeLayout.BasketWidth - 0.6f) / 2, -1f, 0));
+        var basket = rig.P.AddBasket(new Vector3(2.8f - (TestGame.Content.Sets.Pieces.Basket.Width - 0.6f) / 2, -1f, 0));
         var over = rig.Above(PuzzleScene.Origin(rig.Box, rig.Apple, 0, -1));
 
         HoldOver(rig, over);

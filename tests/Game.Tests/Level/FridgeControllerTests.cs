@@ -1,11 +1,11 @@
 using System.Numerics;
 using Controllers;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Levels;
+namespace Fridgeworks.Play.Tests.Levels;
 
 public class FridgeControllerTests
 {
@@ -18,7 +18,7 @@ public class FridgeControllerTests
     [Fact]
     public void Sections_open_in_turn_and_a_call_after_the_last_opens_everything_for_the_ending()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var level = LevelManager.Instance.CurrentLevel!;
         var controller = level.Fridge;
@@ -70,7 +70,7 @@ public class FridgeControllerTests
     [Fact]
     public void Hiding_items_switches_off_the_loose_items_of_every_section()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(2);
         var controller = LevelManager.Instance.CurrentLevel!.Fridge;
         var loose = controller.GetItemParents().SelectMany(p => p.Children).Select(t => t.SceneObject).ToList();

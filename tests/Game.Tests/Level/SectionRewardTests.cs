@@ -1,20 +1,17 @@
 using Core;
 using Core.ActionData;
-using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Levels;
+namespace Fridgeworks.Play.Tests.Levels;
 
 public class SectionRewardTests
 {
     // The freezer holds a 2×2 compartment that starts with an apple and an orange side by side, and a 1×1 one;
     // three loose items fill what is left, so the 2×2 ends mixed and the 1×1 holds one kind.
-    private static GameContent SmallFridge()
+    private static GameContent SmallFridge(GameContent real)
     {
-        var real = GameHarness.Content;
         var freezer = new SectionData
         {
             Compartments = new()
@@ -38,24 +35,18 @@ public class SectionRewardTests
     [InlineData(true, 3)]
     public void A_won_section_pays_ten_per_placed_item_counting_those_the_set_up_placed(bool winAllStars, int stars)
     {
-        using var store = KeyValueStore.InMemory();
-        using var session = new FridgeworksSession(SmallFridge(), store, new SessionOptions { Autoplay = true, Seed = 3 });
-        var scene = session.Scene;
-        scene.RethrowExceptions = true;
-        using var current = session.Enter();
-        var bus = new BusRecorder(scene);
-        scene.Step(1f / 60f);
+        using var game = new TestGame(content: SmallFridge, autoplay: true, seed: 3, services: TestGame.AppServices(3, autoplay: true));
+        var bus = new BusRecorder(game.Scene);
+        game.Frames(1);
         var level = LevelManager.Instance.CurrentLevel!;
         level.WinAllStars = winAllStars;
 
-        bool SetUp() => level.IsContainersSetup && level.PlacedItems.Count + level.unPlacedItems.Count == 5;
-        for (int i = 0; i < 60 * 20 && !SetUp(); i++) scene.Step(1f / 60f);
-        Assert.True(SetUp(), "the freezer was not set up");
+        game.Until(() => level.IsContainersSetup && level.PlacedItems.Count + level.unPlacedItems.Count == 5, "the freezer to be set up", 20);
         var startedInside = level.containers[0].Transform.Children.Select(t => t.SceneObject.GetComponent<MonoObjects.Item>()).OfType<MonoObjects.Item>().ToList();
         Assert.Equal(2, startedInside.Count);
         Assert.Equal(startedInside, level.PlacedItems);
 
-        for (int i = 0; i < 60 * 30 && !bus.Has(ActionIDHolder.OnSectionObjectiveFinish); i++) scene.Step(1f / 60f);
+        game.Until(() => bus.Has(ActionIDHolder.OnSectionObjectiveFinish), "the freezer won", 30);
         var won = Assert.Single(bus.Of(ActionIDHolder.OnSectionObjectiveFinish));
         var record = Assert.IsType<SectionObjectiveFinishData>(won.Data);
         Assert.Equal(stars, record.star);

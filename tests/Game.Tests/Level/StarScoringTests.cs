@@ -1,6 +1,6 @@
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Levels;
+namespace Fridgeworks.Play.Tests.Levels;
 
 public class StarScoringTests
 {

@@ -1,15 +1,15 @@
 using Fridgeworks.Engine.Input;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 public class EscapeKeyTests
 {
-    private static void Escape(GameHarness game)
+    private static void Escape(TestGame game)
     {
         ((InjectedInput)game.Scene.Input).TapKey(Key.Escape);
         game.Frames(2);
@@ -18,7 +18,7 @@ public class EscapeKeyTests
     [Fact]
     public void Escape_opens_the_menu_and_closes_whatever_panel_is_on_top_first()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         var menus = game.Scene.FindObjectOfType<TemplateMenuSwitch>()!;
         var settings = QVManager.instance!.settingManager!;
@@ -49,9 +49,9 @@ public class EscapeKeyTests
     [Fact]
     public void Escape_leaves_a_full_screen_ad_alone()
     {
-        using var game = new GameHarness(services: new ServicesOptions { Headless = true, AdsFill = true, AutoCloseAds = false });
+        using var game = new TestGame(services: new ServicesOptions { Headless = true, AdsFill = true, AutoCloseAds = false });
         var ads = QVManager.instance!.adsManager;
-        game.Until(() => ads.sdk!.IsRewardedAdReady(QVManager.instance.qvConfig.AndroidRewarded), 10, "a rewarded video");
+        game.Until(() => ads.sdk!.IsRewardedAdReady(QVManager.instance.qvConfig.AndroidRewarded), "a rewarded video", 10);
         ads.ShowRewarded(_ => { });
         Escape(game);
         Assert.True(ads.IsInterstitialOrRewardedVisible());

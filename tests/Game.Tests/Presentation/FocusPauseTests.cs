@@ -1,10 +1,10 @@
 using Fridgeworks.Engine.Audio;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 /// <summary>With the window in the background the game stands still: game time, music, the ad on screen and the interval to the next one.</summary>
 public class FocusPauseTests
@@ -12,15 +12,15 @@ public class FocusPauseTests
     [Fact]
     public void Without_focus_the_ad_countdown_the_interval_the_music_and_the_level_stand_still_under_a_paused_card()
     {
-        using var game = new GameHarness(services: new ServicesOptions { Headless = true, AdsFill = true, AutoCloseAds = false });
+        using var game = new TestGame(services: new ServicesOptions { Headless = true, AdsFill = true, AutoCloseAds = false });
         var audio = (RecordingAudioBackend)game.Scene.Audio;
         var ads = QVManager.instance!.adsManager;
         var view = ads.sdk!.fullScreenView;
         var card = game.Scene.FindObjectOfType<PausedCard>()!.card;
         game.Frames(3);
         UIManager.Instance.PlayButton.Click();
-        game.Until(() => LevelManager.Instance.CurrentLevel!.IsContainersSetup, 15, "the level to start");
-        game.Until(() => ads.sdk.IsRewardedAdReady(QVManager.instance.qvConfig.AndroidRewarded), 10, "a rewarded video");
+        game.Until(() => LevelManager.Instance.CurrentLevel!.IsContainersSetup, "the level to start", 15);
+        game.Until(() => ads.sdk.IsRewardedAdReady(QVManager.instance.qvConfig.AndroidRewarded), "a rewarded video", 10);
         ads.ShowRewarded(_ => { });
         game.Frames(60);
         var before = (view.Remaining, ads.delayInterstitial, game.Scene.Time.TimeAsDouble, game.Scene.Time.UnscaledTimeAsDouble);

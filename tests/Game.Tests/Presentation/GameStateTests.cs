@@ -1,26 +1,25 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan;
 using Quorvan.Kelvora;
-using TemplateGame = Quorvan.Game;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 public class GameStateTests
 {
-    private static (ServicesScene Services, TemplateGame Game, List<TemplateGame.States> Changes) Started(ServicesOptions? options = null)
+    private static (ServicesScene Services, Game Game, List<Game.States> Changes) Started(ServicesOptions? options = null)
     {
         var services = new ServicesScene(options);
         var game = QVBehaviour.GAME!;
-        var changes = new List<TemplateGame.States>();
+        var changes = new List<Game.States>();
         game.onStateChange += changes.Add;
         services.Frames(2);
         return (services, game, changes);
     }
 
-    private static void Press(ServicesScene services, TemplateGame game, string button)
+    private static void Press(ServicesScene services, Game game, string button)
     {
         var target = button switch
         {
@@ -40,8 +39,8 @@ public class GameStateTests
         var (services, game, changes) = Started();
         using (services)
         {
-            Assert.Equal(TemplateGame.States.Home, game.state);
-            Assert.Equal(new[] { TemplateGame.States.Home }, changes);
+            Assert.Equal(Game.States.Home, game.state);
+            Assert.Equal(new[] { Game.States.Home }, changes);
             Assert.True(game.menuHome.SceneObject.ActiveSelf);
             Assert.False(game.menuGame.SceneObject.ActiveSelf);
             Assert.Equal("Map Clock", game.map!.Name);
@@ -52,14 +51,14 @@ public class GameStateTests
     }
 
     [Theory]
-    [InlineData("play", TemplateGame.States.Playing, 1, "", 1)]
-    [InlineData("play back", TemplateGame.States.Home, 1, "lose", 1)] // leaving a game unfinished reports it lost
-    [InlineData("play win", TemplateGame.States.Win, 1, "win", 2)]
-    [InlineData("play lose", TemplateGame.States.Lose, 1, "lose", 1)]
-    [InlineData("play lose retry", TemplateGame.States.Home, 1, "lose", 1)]
-    [InlineData("play win next play", TemplateGame.States.Playing, 2, "win", 2)]
-    [InlineData("win lose", TemplateGame.States.Home, 0, "", 1)]
-    public void The_states_follow_the_buttons_and_report_to_the_services(string steps, TemplateGame.States end, int starts, string results, int level)
+    [InlineData("play", Game.States.Playing, 1, "", 1)]
+    [InlineData("play back", Game.States.Home, 1, "lose", 1)] // leaving a game unfinished reports it lost
+    [InlineData("play win", Game.States.Win, 1, "win", 2)]
+    [InlineData("play lose", Game.States.Lose, 1, "lose", 1)]
+    [InlineData("play lose retry", Game.States.Home, 1, "lose", 1)]
+    [InlineData("play win next play", Game.States.Playing, 2, "win", 2)]
+    [InlineData("win lose", Game.States.Home, 0, "", 1)]
+    public void The_states_follow_the_buttons_and_report_to_the_services(string steps, Game.States end, int starts, string results, int level)
     {
         var (services, game, _) = Started();
         using (services)
@@ -86,7 +85,7 @@ public class GameStateTests
         using (services)
         {
             var map = game.map;
-            game.state = TemplateGame.States.Home;
+            game.state = Game.States.Home;
             Assert.Single(changes);
             Assert.Same(map, game.map);
         }

@@ -1,16 +1,16 @@
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
-using Fridgeworks.Game.Tests.Bonus;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Bonus;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
-using static Fridgeworks.Game.Tests.Bonus.CustomGame;
+using static Fridgeworks.Play.Tests.Support.TestContent;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 public class MenusAndPanelsTests
 {
@@ -33,18 +33,18 @@ public class MenusAndPanelsTests
     [Fact]
     public void The_settings_over_the_menu_are_opaque_and_take_every_press()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         var menus = game.Scene.FindObjectOfType<TemplateMenuSwitch>()!;
         menus.ShowMenus(true);
         var home = game.Scene.FindObjectOfType<MenuHome>()!;
         var settings = QVManager.instance!.settingManager!;
-        UiPointer.Click(game.Scene, home.bSetting);
+        Pointer.Click(game, home.bSetting);
         Assert.True(settings.SceneObject.ActiveSelf);
         Assert.Equal(1f, settings.content.GetComponent<UIImage>()!.Color.A);
         foreach (var button in new[] { home.bPlay, UIManager.Instance.PlayButton, UIManager.Instance._settingsButton! })
         {
-            var top = game.Scene.UI.Raycast(UiPointer.ScreenCentre(button));
+            var top = game.Scene.UI.Raycast(Pointer.ScreenCentre(button));
             Assert.True(top is not null && top.Transform.IsChildOf(settings.Transform), $"{button.SceneObject.Name} is reachable under the settings");
         }
         Assert.Equal(1f, home.GetComponent<UIImage>()!.Color.A);
@@ -53,7 +53,7 @@ public class MenusAndPanelsTests
     [Fact]
     public void Restart_level_starts_the_fridge_over_from_its_first_section_with_the_stored_counters()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         int levelNumber = game.Store.GetInt(LevelManager.LevelNumberKey), levelIndex = game.Store.GetInt(LevelManager.LevelIndexKey);
         int balance = UIManager.Instance.PlayerTotalScore;
@@ -61,15 +61,15 @@ public class MenusAndPanelsTests
         Assert.False(actions.CanRestart);
         UIManager.Instance.PlayButton.Click();
         var first = LevelManager.Instance.CurrentLevel!;
-        game.Until(() => first.IsContainersSetup, 15, "the first section");
+        game.Until(() => first.IsContainersSetup, "the first section", 15);
         Assert.True(actions.CanRestart);
         int prepares = 0;
         ActionManager.Instance.AddAction(ActionIDHolder.PrepareLevelID, _ => prepares++);
 
         game.Scene.FindObjectOfType<TemplateMenuSwitch>()!.ShowMenus(true);
         game.Frames(1);
-        UiPointer.Click(game.Scene, actions.restartButton);
-        game.Until(() => prepares == 1, 3, "the fridge prepared again");
+        Pointer.Click(game, actions.restartButton);
+        game.Until(() => prepares == 1, "the fridge prepared again", 3);
         game.Frames(60);
 
         var again = LevelManager.Instance.CurrentLevel!;
@@ -79,20 +79,20 @@ public class MenusAndPanelsTests
         Assert.True(UIManager.Instance.TapToPlayPanel.ActiveSelf);
         Assert.Equal((levelNumber, levelIndex, balance), (game.Store.GetInt(LevelManager.LevelNumberKey), game.Store.GetInt(LevelManager.LevelIndexKey), UIManager.Instance.PlayerTotalScore));
         UIManager.Instance.PlayButton.Click();
-        game.Until(() => again.IsContainersSetup, 15, "the fridge to start again");
+        game.Until(() => again.IsContainersSetup, "the fridge to start again", 15);
     }
 
     [Fact]
     public void Quit_saves_then_asks_the_host_to_close()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         int saves = 0;
         QVBehaviour.DATAMANAGER!.onSave += () => saves++;
         var actions = game.Scene.FindObjectOfType<MenuActions>(includeInactive: true)!;
         game.Scene.FindObjectOfType<TemplateMenuSwitch>()!.ShowMenus(true);
         game.Frames(1);
-        UiPointer.Click(game.Scene, actions.quitButton);
+        Pointer.Click(game, actions.quitButton);
         Assert.Equal(1, saves);
         Assert.True(game.Scene.QuitRequested);
     }
@@ -100,7 +100,7 @@ public class MenusAndPanelsTests
     [Fact]
     public void An_unlocked_booster_says_so_the_other_says_why_it_waits_and_the_booster_shows_when_it_acts()
     {
-        using var game = new CustomGame(WithLevels(Fridge("Fast Fill Fridge", false, Section(new[] { Compartment(2, 4), Compartment(1, 2) }, "butter", "butter", "butter", "butter", "apple"))));
+        using var game = new TestGame(content: WithLevels(Fridge("Fast Fill Fridge", false, Section(new[] { Compartment(2, 4), Compartment(1, 2) }, "butter", "butter", "butter", "butter", "apple"))), services: new ServicesOptions());
         game.Frames(3);
         var menu = BonusMenu.Instance!;
         menu.OpenMenu();
@@ -113,7 +113,7 @@ public class MenusAndPanelsTests
         Assert.Equal(BonusOfferState.Unlocked, fast.State);
         Assert.True(fast.unlocked.ActiveSelf && fast.check.ActiveSelf && !fast.watch.ActiveSelf);
         Assert.All(views.Where(v => v != fast), v => Assert.Equal(BonusOfferState.Taken, v.State));
-        UiPointer.Click(game.Scene, menu._playButton);
+        Pointer.Click(game, menu._playButton);
         Assert.False(menu.IsShown);
 
         var level = FridgePlay.StartFirstSection(game);
@@ -124,7 +124,7 @@ public class MenusAndPanelsTests
         game.Frames(2);
         Assert.Equal(BoosterCue.FastFill, toast.Shown);
         Assert.Equal("Fast Fill! The whole kind flew in", toast.text.label.Text);
-        game.Seconds(BoosterToast.ShownSeconds + 0.2f);
+        game.For(BoosterToast.ShownSeconds + 0.2f);
         Assert.Null(toast.Shown);
     }
 }

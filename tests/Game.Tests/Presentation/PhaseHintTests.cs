@@ -1,12 +1,12 @@
 using System.Numerics;
 using Core;
 using Fridgeworks.Engine;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 /// <summary>The right short hint at every moment, translated, and none in cut-scenes or under a panel.</summary>
 public class PhaseHintTests
@@ -32,7 +32,7 @@ public class PhaseHintTests
     [Fact]
     public void Every_hint_is_in_every_language_of_the_table()
     {
-        var languages = new Engine.Content.ContentLoader(GameHarness.ContentRoot).Load<LocalizationData>("Localization.json").Languages;
+        var languages = new Engine.Content.ContentLoader(TestGame.ContentRoot).Load<LocalizationData>("Localization.json").Languages;
         foreach (var id in new[] { PhaseHints.Pack, PhaseHints.Unload, PhaseHints.Clean, PhaseHints.Load, PhaseHints.Bathroom, PhaseHints.GarageShelf, PhaseHints.GarageCrate, UIManager.LevelLabelId })
             foreach (var language in languages)
                 Assert.True(language.Strings.ContainsKey(id), $"{language.Code} lacks {id}");
@@ -41,13 +41,13 @@ public class PhaseHintTests
     [Fact]
     public void A_fridge_played_in_french_shows_the_packing_hint_only_while_packing_and_level_labels_in_french()
     {
-        using var game = new BotSession(store => store.SetString(I18nManager.LanguageKey, "fr"));
+        using var game = new TestGame(autoplay: true, seed: 5, services: TestGame.AppServices(5, autoplay: true), records: store => store.SetString(I18nManager.LanguageKey, "fr"));
         var hint = game.Scene.FindObjectOfType<PhaseHint>()!;
         var seen = new HashSet<(FlowPhase, string)>();
         int completed = 0;
         ActionManager.Instance.AddAction(ActionIDHolder.OnLevelCompleted, _ => completed++);
         var labels = new HashSet<string>();
-        game.Run(() => completed >= 1, 180, () =>
+        game.Until(() => completed >= 1, "a completed level", 180, () =>
         {
             seen.Add((hint.Flow, hint.panel.ActiveSelf ? hint.text.label.Text : "-"));
             labels.Add(UIManager.Instance.levelInfoTexts[0].Text);
@@ -65,8 +65,8 @@ public class PhaseHintTests
     [Fact]
     public void A_drop_level_says_unload_then_clean_then_load_and_its_hand_stays_below_the_top_bar()
     {
-        using var game = new BotSession(store => store.SetInt(LevelManager.LevelIndexKey, 3));
-        game.Run(() => LevelManager.Instance.CurrentLevel is not null, 1);
+        using var game = new TestGame(autoplay: true, seed: 5, services: TestGame.AppServices(5, autoplay: true), records: store => store.SetInt(LevelManager.LevelIndexKey, 3));
+        game.Until(() => LevelManager.Instance.CurrentLevel is not null, "a level", 1);
         var hint = game.Scene.FindObjectOfType<PhaseHint>()!;
         var special = LevelManager.Instance.CurrentLevel!.GetComponentInChildren<SpecialLevel>(includeInactive: true)!;
         var pose = special._animHand.GetComponent<HintHandPose>()!;
@@ -74,7 +74,7 @@ public class PhaseHintTests
         float highestCuff = float.MaxValue;
         int sectionsDone = 0;
         ActionManager.Instance.AddAction(ActionIDHolder.OnSectionObjectiveFinish, _ => sectionsDone++);
-        game.Run(() => sectionsDone >= 2, 240, () =>
+        game.Until(() => sectionsDone >= 2, "two finished sections", 240, () =>
         {
             if (hint.Flow == FlowPhase.Packing && !hint.State().Covered) seen.Add((special.Phase, hint.Current));
             if (!pose.SceneObject.ActiveInHierarchy) return;
@@ -93,7 +93,7 @@ public class PhaseHintTests
     [Fact]
     public void The_bathroom_has_its_own_hint_and_shows_its_own_sections_in_the_level_box()
     {
-        using var game = new BotSession(store =>
+        using var game = new TestGame(autoplay: true, seed: 5, services: TestGame.AppServices(5, autoplay: true), records: store =>
         {
             store.SetInt(LevelManager.LevelIndexKey, 1);
             store.SetInt(GameManager.NEW_LEVEL_INDEX, 1);
@@ -102,7 +102,7 @@ public class PhaseHintTests
         var progress = game.Scene.FindObjectOfType<BonusProgress>()!;
         var seen = new HashSet<(int Count, int Current, string? Hint, bool FridgeDots)>();
         bool started = false;
-        game.Run(() => started && !LevelManager.Instance.CurrentDefaultLevel.IsAlive(), 240, () =>
+        game.Until(() => started && !LevelManager.Instance.CurrentDefaultLevel.IsAlive(), "the bathroom to begin and end", 240, () =>
         {
             var bathroom = LevelManager.Instance.CurrentDefaultLevel;
             if (!bathroom.IsAlive() || !bathroom!.IsSectionReady) return;
@@ -116,7 +116,7 @@ public class PhaseHintTests
         Assert.True(count >= 2);
         Assert.Equal(Enumerable.Range(0, count), seen.Select(s => s.Current).Distinct().Order());
         Assert.All(seen, s => Assert.Equal((count, PhaseHints.Bathroom, false), (s.Count, s.Hint, s.FridgeDots)));
-        game.Scene.Step(1f / 60f);
+        game.Frames(1);
         Assert.True(progress.fridgeDots.ActiveSelf);
         Assert.False(progress.bonusRow.ActiveSelf);
     }

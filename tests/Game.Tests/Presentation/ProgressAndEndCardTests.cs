@@ -2,12 +2,12 @@ using Core;
 using Core.ActionData;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 /// <summary>Readable progress: section dots that start empty with each fridge, and a card that closes each fridge.</summary>
 public class ProgressAndEndCardTests
@@ -25,7 +25,7 @@ public class ProgressAndEndCardTests
     [Fact]
     public void The_dots_ring_the_section_being_packed_fill_the_finished_ones_and_start_empty_for_the_next_fridge()
     {
-        using var game = new BotSession(store => store.SetInt(BonusScheduler.CompletedLevelsKey, 0));
+        using var game = new TestGame(autoplay: true, seed: 5, services: TestGame.AppServices(5, autoplay: true), records: store => store.SetInt(BonusScheduler.CompletedLevelsKey, 0));
         var ui = UIManager.Instance;
         var at = new List<(string Action, string Dots)>();
         var recorder = new BusRecorder(game.Scene, heard => at.Add((heard.Name, Dots(ui))));
@@ -34,7 +34,7 @@ public class ProgressAndEndCardTests
         ActionManager.Instance.AddAction(ActionIDHolder.OnSectionObjectiveFinish, d => { if (d is SectionObjectiveFinishData r) sections.Add(r); });
         bool cardSeen = false;
         (int Stars, int Sections, int Money, string StarsText, string MoneyText) shown = default;
-        game.Run(() => recorder.Of(ActionIDHolder.PrepareLevelID).Count() >= 2 && cardSeen && !card.IsShown, 180, () =>
+        game.Until(() => recorder.Of(ActionIDHolder.PrepareLevelID).Count() >= 2 && cardSeen && !card.IsShown, "the end card shown and the next fridge prepared", 180, () =>
         {
             if (!card.IsShown || cardSeen) return;
             cardSeen = true;
@@ -65,7 +65,7 @@ public class ProgressAndEndCardTests
     {
         var store = KeyValueStore.InMemory();
         store.SetInt(BonusScheduler.CompletedLevelsKey, 4);
-        using var game = new GameHarness(store);
+        using var game = new TestGame(store);
         game.Frames(3);
         var ui = UIManager.Instance;
         var scheduler = game.Scene.FindObjectOfType<BonusScheduler>()!;
@@ -76,18 +76,18 @@ public class ProgressAndEndCardTests
         var card = ui.fridgeCard!;
         Assert.True(card.IsShown);
 
-        var top = game.Scene.UI.Raycast(UiPointer.ScreenCentre(ui.PlayButton));
+        var top = game.Scene.UI.Raycast(Pointer.ScreenCentre(ui.PlayButton));
         Assert.True(top is not null && top.Transform.IsChildOf(card.Transform), "the card covers the play button");
         game.Frames(120);
         Assert.Null(scheduler.RunningGarageLevel);
 
-        UiPointer.Click(game.Scene, card.nextButton);
+        Pointer.Click(game, card.nextButton);
         Assert.False(card.IsShown);
         game.Frames(2);
         Assert.NotNull(scheduler.RunningGarageLevel);
         var hint = game.Scene.FindObjectOfType<PhaseHint>()!;
         var progress = game.Scene.FindObjectOfType<BonusProgress>()!;
-        game.Until(() => hint.Current is not null, 5, "the garage's hint");
+        game.Until(() => hint.Current is not null, "the garage's hint", 5);
         Assert.Equal(PhaseHints.GarageShelf, hint.Current);
         Assert.Equal((scheduler.RunningGarageLevel!.Sections.Count, 0), progress.Shown);
     }
@@ -95,11 +95,11 @@ public class ProgressAndEndCardTests
     [Fact]
     public void In_french_every_label_on_screen_comes_from_the_table()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         QVManager.instance!.i18nManager!.NextLanguages();
         game.Frames(2);
-        var table = new Engine.Content.ContentLoader(GameHarness.ContentRoot).Load<LocalizationData>("Localization.json");
+        var table = new Engine.Content.ContentLoader(TestGame.ContentRoot).Load<LocalizationData>("Localization.json");
         var french = table.Languages.Single(l => l.Code == "fr").Strings.Values.ToList();
         var english = table.Languages.Single(l => l.Code == "en").Strings;
         var patterns = french.Select(t => "^" + System.Text.RegularExpressions.Regex.Escape(t).Replace("\\{0}", ".+").Replace("\\{1}", ".+") + "$").ToList();

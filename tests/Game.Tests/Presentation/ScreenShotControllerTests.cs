@@ -3,9 +3,9 @@ using Controllers;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 [Collection(WorkingDirectoryCollection.Name)]
 public sealed class ScreenShotControllerTests : IDisposable

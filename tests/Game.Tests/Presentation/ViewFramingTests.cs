@@ -4,11 +4,11 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 
-namespace Fridgeworks.Game.Tests.Presentation;
+namespace Fridgeworks.Play.Tests.Presentation;
 
 /// <summary>
 /// Every section's view, fridge and bathroom, shows all its compartments with their tallest items, the basket and
@@ -33,7 +33,7 @@ public class ViewFramingTests
     [MemberData(nameof(WindowSizes))]
     public void Every_section_view_fits_its_content_into_the_free_part_of_the_screen(int width, int height)
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Scene.Screen.Width = width;
         game.Scene.Screen.Height = height;
         game.Frames(2);
@@ -58,19 +58,18 @@ public class ViewFramingTests
                 views++;
             }
         }
-        Assert.True(templates.Count >= GameHarness.Content.Levels.Count + 3 && views >= templates.Count * 2, $"{templates.Count} templates, {views} views");
+        Assert.True(templates.Count >= TestGame.Content.Levels.Count + 3 && views >= templates.Count * 2, $"{templates.Count} templates, {views} views");
     }
 
     [Fact]
     public void In_play_the_open_section_and_the_basket_stay_clear_of_the_hud_and_follow_a_resize()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         Resize(game, 960, 720);
         game.Frames(3);
         var level = LevelManager.Instance.CurrentLevel!;
         UIManager.Instance.TapToPlay();
-        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0 && level.unPlacedItems.All(i => i.IsActive && (i._rigidbody.IsKinematic || i._rigidbody.Velocity.Length() < 0.3f)),
-            30, "the first section's items to rest in the basket");
+        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0 && level.unPlacedItems.All(i => i.IsActive && (i._rigidbody.IsKinematic || i._rigidbody.Velocity.Length() < 0.3f)), "the first section's items to rest in the basket", 30);
         foreach (var (w, h) in new[] { (960, 720), (2560, 1080), (1280, 720) })
         {
             Resize(game, w, h);
@@ -90,13 +89,13 @@ public class ViewFramingTests
         }
     }
 
-    private static void Resize(GameHarness game, int width, int height)
+    private static void Resize(TestGame game, int width, int height)
     {
         game.Scene.Screen.Width = width;
         game.Scene.Screen.Height = height;
     }
 
-    private static Camera ProbeCamera(GameHarness game)
+    private static Camera ProbeCamera(TestGame game)
     {
         var obj = new SceneObject("Framing Probe");
         var camera = (Camera)obj.AddComponent(new Camera { FieldOfView = game.Scene.MainCamera!.FieldOfView });

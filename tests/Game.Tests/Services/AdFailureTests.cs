@@ -1,7 +1,7 @@
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class AdFailureTests
 {
@@ -33,7 +33,7 @@ public class AdFailureTests
             runs++;
             seen = (services.Scene.Time.TimeScale, services.Facade.soundManager!.IsPausedForAd);
         }, -1, false);
-        services.Seconds(3);
+        services.For(3);
 
         Assert.False(shown);
         Assert.Equal(1, runs);
@@ -52,7 +52,7 @@ public class AdFailureTests
         var answers = new List<bool>();
 
         bool shown = services.Ads.ShowRewarded(answers.Add);
-        services.Seconds(3);
+        services.For(3);
 
         Assert.False(shown);
         Assert.Equal(new[] { false }, answers);
@@ -67,7 +67,7 @@ public class AdFailureTests
         FailEveryDisplay(services);
         services.Ads.ShowInterstitial(() => { }, -1, false);
         services.Sdk.settings = services.Sdk.settings with { Interstitial = services.Sdk.settings.Interstitial with { DisplayFailRate = 0 } };
-        services.Until(() => services.Sdk.IsInterstitialReady(services.Facade.qvConfig.AndroidInterstitial), 10, "a new interstitial");
+        services.Until(() => services.Sdk.IsInterstitialReady(services.Facade.qvConfig.AndroidInterstitial), "a new interstitial", 10);
 
         Assert.True(services.Ads.ShowInterstitial(() => { }, -1, false));
         Assert.True(services.Ads.interstitialVisible);
@@ -77,7 +77,7 @@ public class AdFailureTests
     public void A_continuation_that_asks_for_another_interstitial_is_paced_like_any_other_request()
     {
         using var services = ReadyScene(interval: 1);
-        services.Seconds(1.5f);
+        services.For(1.5f);
         bool? secondShown = null;
         float? delaySeen = null;
         Assert.True(services.Ads.ShowInterstitial(() =>
@@ -85,7 +85,7 @@ public class AdFailureTests
             delaySeen = services.Ads.delayInterstitial;
             secondShown = services.Ads.ShowInterstitial(() => { }, -1, false);
         }, -1, false));
-        services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, 10, "the close button");
+        services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, "the close button", 10);
         services.Click(services.Sdk.fullScreenView.closeButton);
 
         Assert.Equal(1f, delaySeen);
@@ -101,7 +101,7 @@ public class AdFailureTests
         services.Scene.Time.TimeScale = 0;
         Assert.True(services.Ads.ShowInterstitial(() => { }, -1, false));
         services.Scene.Time.TimeScale = 1;
-        services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, 10, "the close button");
+        services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, "the close button", 10);
         services.Click(services.Sdk.fullScreenView.closeButton);
 
         Assert.Equal(1f, services.Scene.Time.TimeScale);

@@ -1,9 +1,9 @@
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Mediation;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Mediation;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class AdsLifecycleTests
 {
@@ -15,7 +15,7 @@ public class AdsLifecycleTests
         services.Ads.ShowInterstitial(() => { }, -1, false);
         (float TimeScale, bool MusicPaused)? seen = null;
         services.Ads.ShowInterstitial(() => seen = (services.Scene.Time.TimeScale, services.Facade.soundManager!.IsPausedForAd), -1, false);
-        services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, 10, "the close button");
+        services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, "the close button", 10);
         services.Click(services.Sdk.fullScreenView.closeButton);
         Assert.Equal((1f, false), seen);
     }
@@ -45,14 +45,14 @@ public class AdsLifecycleTests
     {
         using var services = new ServicesScene(configure: c => c.Mediation = c.Mediation with { Interstitial = c.Mediation.Interstitial with { FillRate = 0 } });
         var id = services.Facade.qvConfig.AndroidInterstitial;
-        services.Until(() => services.Sdk.FindSlot(id) is { State: AdSlotState.Empty }, 10, "the first load to fail");
+        services.Until(() => services.Sdk.FindSlot(id) is { State: AdSlotState.Empty }, "the first load to fail", 10);
         services.Scene.Time.TimeScale = 0;
-        services.Seconds(5);
+        services.For(5);
         Assert.Equal(AdSlotState.Empty, services.Sdk.FindSlot(id)!.State);
         services.Scene.Time.TimeScale = 1;
-        services.Seconds(1.9f);
+        services.For(1.9f);
         Assert.Equal(AdSlotState.Empty, services.Sdk.FindSlot(id)!.State);
-        services.Seconds(0.2f);
+        services.For(0.2f);
         Assert.Equal(AdSlotState.Loading, services.Sdk.FindSlot(id)!.State);
     }
 
@@ -60,7 +60,7 @@ public class AdsLifecycleTests
     public void Offline_no_ad_is_ever_ready_and_every_request_is_answered_at_once()
     {
         using var services = new ServicesScene(new ServicesOptions { Headless = true, Offline = true });
-        services.Seconds(10);
+        services.For(10);
         bool? granted = null;
         int ran = 0;
         Assert.False(services.Ads.ShowInterstitial(() => ran++, -1, false));

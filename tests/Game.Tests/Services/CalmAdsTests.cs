@@ -1,16 +1,13 @@
 using Controllers;
 using Fridgeworks.Engine.Input;
-using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Session;
-using Fridgeworks.Game.Tests.Bonus;
-using Pointer = Fridgeworks.Game.Tests.Bonus.Pointer;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Bonus;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 /// <summary>Interstitials that respect play: paced, never just after a rewarded video, never in the middle of a move.</summary>
 public class CalmAdsTests
@@ -30,7 +27,7 @@ public class CalmAdsTests
     [Fact]
     public void The_shipped_pacing_allows_one_interstitial_per_two_minutes_and_none_for_a_minute_after_a_rewarded_video()
     {
-        var config = QVConfigLoader.Load(GameHarness.ContentRoot, _ => null);
+        var config = QVConfigLoader.Load(TestGame.ContentRoot, _ => null);
         Assert.True(config.InterstitialInterval >= 120, $"interval {config.InterstitialInterval}");
         Assert.True(config.InterstitialAfterRewarded >= 60, $"after rewarded {config.InterstitialAfterRewarded}");
     }
@@ -42,15 +39,15 @@ public class CalmAdsTests
         services.UntilAdsReady();
         services.Ads.ShowInterstitial(() => { }, -1, false);
         services.Ads.ShowRewarded(_ => { });
-        services.Seconds(1);
+        services.For(1);
         services.Click(services.Sdk.fullScreenView.closeButton);
         services.UntilAdsReady();
 
         Assert.False(services.Ads.ShowInterstitial(() => { }, -1, false));
         Assert.False(services.Ads.ShowInterstitial(() => { }, -1, true));
-        services.Seconds(50);
+        services.For(50);
         Assert.False(services.Ads.ShowInterstitial(() => { }, -1, true));
-        services.Seconds(10);
+        services.For(10);
         Assert.True(services.Ads.ShowInterstitial(() => { }, -1, false));
     }
 
@@ -66,14 +63,14 @@ public class CalmAdsTests
         int ran = 0, other = 0;
         Assert.True(services.Ads.ShowInterstitial(() => ran++, -1, false));
         Assert.False(services.Ads.ShowInterstitial(() => other++, -1, false));
-        services.Seconds(3);
+        services.For(3);
         Assert.False(services.Ads.IsInterstitialOrRewardedVisible());
         Assert.Equal((0, 1), (ran, other));
 
         busy = false;
         services.Frames(1);
         Assert.True(services.Ads.interstitialVisible);
-        services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, 10, "the close button");
+        services.Until(() => services.Sdk.fullScreenView.closeButton.SceneObject.ActiveSelf, "the close button", 10);
         services.Click(services.Sdk.fullScreenView.closeButton);
         Assert.Equal(1, ran);
 
@@ -96,7 +93,7 @@ public class CalmAdsTests
         services.Ads.ShowInterstitial(() => { }, -1, false);
         var view = services.Sdk.fullScreenView;
         var close = view.closeButton;
-        var at = UiPointer.ScreenCentre(close);
+        var at = Pointer.ScreenCentre(close);
         var input = (InjectedInput)services.Scene.Input;
 
         input.PointerDown(0, at);
@@ -105,7 +102,7 @@ public class CalmAdsTests
         services.Frames(2);
         // Held from the countdown until past the moment CLOSE appears, then let go over it.
         input.PointerDown(0, at);
-        services.Until(() => close.SceneObject.ActiveSelf, 10, "the close button");
+        services.Until(() => close.SceneObject.ActiveSelf, "the close button", 10);
         services.Frames(2);
         input.PointerUp(0, at);
         services.Frames(2);
@@ -121,12 +118,12 @@ public class CalmAdsTests
     [Fact]
     public void In_the_game_an_interstitial_waits_while_an_item_is_held_and_until_its_glide_is_over()
     {
-        using var game = new CustomGame(c => c, services: new ServicesOptions { Headless = true, AdsFill = true, AutoCloseAds = false });
+        using var game = new TestGame(services: new ServicesOptions { Headless = true, AdsFill = true, AutoCloseAds = false });
         QVManager.instance!.qvConfig.InterstitialInterval = 0;
         var level = FridgePlay.StartFirstSection(game);
         var ads = QVManager.instance.adsManager;
         // The play button's request has armed interstitials.
-        game.Until(() => ads.sdk!.IsInterstitialReady(QVManager.instance.qvConfig.AndroidInterstitial), 10, "an interstitial");
+        game.Until(() => ads.sdk!.IsInterstitialReady(QVManager.instance.qvConfig.AndroidInterstitial), "an interstitial", 10);
 
         // Pressed where it shows on screen; an item lying under another is tried after the others.
         Item? held = null;
@@ -134,10 +131,10 @@ public class CalmAdsTests
         foreach (var item in level.unPlacedItems.Where(i => i.SceneObject.ActiveInHierarchy).ToList())
         {
             from = Pointer.Screen(game.Scene, item.Transform.Position + System.Numerics.Vector3.UnitY * 0.3f);
-            Pointer.Down(game.Scene, from);
+            Pointer.Down(game, from);
             held = PlayerController.Instance.CurrentHoldingItem;
             if (held is not null) break;
-            Pointer.Up(game.Scene, from);
+            Pointer.Up(game, from);
             game.Frames(15);
         }
         Assert.NotNull(held);
@@ -148,12 +145,12 @@ public class CalmAdsTests
 
         var slot = GridPlay.FindSlot(held!, level.Containers)!.Value;
         var to = Pointer.Screen(game.Scene, slot);
-        Pointer.Move(game.Scene, from, to);
+        Pointer.Move(game, from, to);
         Assert.False(ads.IsInterstitialOrRewardedVisible());
-        Pointer.Up(game.Scene, to);
+        Pointer.Up(game, to);
         Assert.True(PlayActivity.IsItemInPlay(game.Scene), "the item glides to its place");
         Assert.False(ads.IsInterstitialOrRewardedVisible());
-        game.Until(() => ads.IsInterstitialOrRewardedVisible(), 3, "the interstitial after the glide");
+        game.Until(() => ads.IsInterstitialOrRewardedVisible(), "the interstitial after the glide", 3);
         Assert.False(PlayActivity.IsItemInPlay(game.Scene));
         Assert.Equal(0, ran);
     }
@@ -161,15 +158,8 @@ public class CalmAdsTests
     [Fact]
     public void A_first_session_of_ten_minutes_sees_at_most_one_interstitial_per_two_minutes_and_none_during_a_move()
     {
-        using var store = KeyValueStore.InMemory();
-        using var session = new FridgeworksSession(GameHarness.ContentRoot, store, new SessionOptions
-        {
-            Autoplay = true,
-            Seed = 7,
-            Services = new ServicesOptions { Seed = 7, Headless = true, AutoCloseAds = true },
-        });
-        session.Scene.RethrowExceptions = true;
-        using var current = session.Enter();
+        using var game = new TestGame(autoplay: true, seed: 7, services: new ServicesOptions { Seed = 7, Headless = true, AutoCloseAds = true });
+        var session = game.Game;
         var ads = QVManager.instance!.adsManager;
         var shows = new List<double>();
         var closes = new List<double>();
@@ -180,7 +170,7 @@ public class CalmAdsTests
             shownDuringMove |= PlayActivity.IsItemInPlay(session.Scene);
         };
         ads.sdk.Interstitial.OnAdHiddenEvent += (_, _) => closes.Add(session.Scene.Time.UnscaledTimeAsDouble);
-        for (int frame = 0; frame < 60 * 600; frame++) session.Scene.Step(1f / 60f);
+        game.For(600);
 
         var summary = $"shown at {string.Join(", ", shows.Select(s => s.ToString("0")))}; levels {session.Stats.LevelsCompleted}";
         Assert.True(shows.Count is >= 1 and <= 5, summary);

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class FacadeLaunchTests
 {
@@ -90,7 +90,7 @@ public class FacadeLaunchTests
     {
         using var services = new ServicesScene();
         var first = services.Facade;
-        var second = new Fridgeworks.Game.Building.ServicesBuilder(GameHarness.Content, ServicesScene.Assets, services.Options).BuildServices();
+        var second = new Fridgeworks.Play.Building.ServicesBuilder(TestGame.Content, ServicesScene.Assets, services.Options).BuildServices();
         services.Scene.AddRoot(second);
         services.Frames(2);
         Assert.Same(first, QVManager.instance);

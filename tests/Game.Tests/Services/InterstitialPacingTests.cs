@@ -1,7 +1,7 @@
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class InterstitialPacingTests
 {
@@ -34,7 +34,7 @@ public class InterstitialPacingTests
         using var services = new ServicesScene(configure: c => c.InterstitialInterval = 5);
         services.UntilAdsReady();
         for (int i = 0; i < declinedBefore; i++) Assert.False(services.Ads.ShowInterstitial(() => { }, -1, false));
-        services.Seconds(waited);
+        services.For(waited);
         int ran = 0;
         Assert.Equal(shown, services.Ads.ShowInterstitial(() => ran++, -1, force));
         Assert.Equal(shown ? 0 : 1, ran);
@@ -55,7 +55,7 @@ public class InterstitialPacingTests
 
         var view = services.Sdk.fullScreenView;
         Assert.False(view.closeButton.SceneObject.ActiveSelf);
-        services.Until(() => view.closeButton.SceneObject.ActiveSelf, 10, "the close button");
+        services.Until(() => view.closeButton.SceneObject.ActiveSelf, "the close button", 10);
         Assert.Equal(0, ran);
         services.Click(view.closeButton);
 
@@ -75,7 +75,7 @@ public class InterstitialPacingTests
         services.UntilAdsReady();
         services.Scene.Time.TimeScale = 0;
         float before = services.Ads.delayInterstitial;
-        services.Seconds(2);
+        services.For(2);
         Assert.InRange(before - services.Ads.delayInterstitial, 1.9f, 2.1f);
     }
 
@@ -86,7 +86,7 @@ public class InterstitialPacingTests
         services.UntilAdsReady();
         services.Ads.ShowInterstitial(() => { }, -1, false);
         Assert.True(services.Ads.ShowInterstitial(() => { }, -1, true));
-        services.Until(() => !services.Ads.IsInterstitialOrRewardedVisible(), 10, "the interstitial to close itself");
+        services.Until(() => !services.Ads.IsInterstitialOrRewardedVisible(), "the interstitial to close itself", 10);
         Assert.InRange(services.Ads.delayInterstitial, 19.5f, 20f);
         services.UntilAdsReady();
         Assert.False(services.Ads.ShowInterstitial(() => { }, -1, false));
@@ -115,7 +115,7 @@ public class InterstitialPacingTests
         Assert.True(services.Ads.ShowInterstitial(() => { }, 1f, false));
         Assert.True(services.Ads.iInterstitial!.SceneObject.ActiveSelf);
         Assert.False(services.Ads.interstitialVisible);
-        services.Seconds(1.2f);
+        services.For(1.2f);
         Assert.True(services.Ads.interstitialVisible);
     }
 
@@ -123,7 +123,7 @@ public class InterstitialPacingTests
     public void With_no_ad_unit_configured_every_request_is_answered_at_once()
     {
         using var services = new ServicesScene(configure: c => (c.AndroidBanner, c.AndroidInterstitial, c.AndroidRewarded) = ("", "", ""));
-        services.Seconds(5);
+        services.For(5);
         Assert.True(services.LogLines.Contains("[Ads] not init"));
         int ran = 0;
         bool? granted = null;

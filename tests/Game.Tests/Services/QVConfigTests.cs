@@ -1,9 +1,9 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Content;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public sealed class QVConfigTests : IDisposable
 {
@@ -24,7 +24,7 @@ public sealed class QVConfigTests : IDisposable
     [Fact]
     public void The_shipped_configuration_is_valid_and_sets_up_every_ad_format()
     {
-        var config = QVConfigLoader.Load(GameHarness.ContentRoot, NoEnvironment);
+        var config = QVConfigLoader.Load(TestGame.ContentRoot, NoEnvironment);
         Assert.True(QVConfig.IsValidSdkKey(config.SdkKey));
         Assert.True(config.HasAnyAdUnit);
         Assert.All(new[] { config.AndroidBanner, config.AndroidInterstitial, config.AndroidRewarded }, id => Assert.NotEmpty(id));

@@ -1,8 +1,8 @@
-using Fridgeworks.Game.Mediation;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Mediation;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class RevenueReportTests
 {

@@ -1,7 +1,7 @@
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class RewardedAdTests
 {
@@ -14,7 +14,7 @@ public class RewardedAdTests
         Assert.True(services.Ads.ShowRewarded(results.Add));
         Assert.Equal(0f, services.Scene.Time.TimeScale);
         var view = services.Sdk.fullScreenView;
-        services.Seconds(1);
+        services.For(1);
         services.Click(view.closeButton);
         Assert.Equal(new[] { false }, results);
         Assert.Equal(1f, services.Scene.Time.TimeScale);
@@ -28,7 +28,7 @@ public class RewardedAdTests
         var results = new List<bool>();
         services.Ads.ShowRewarded(results.Add);
         var view = services.Sdk.fullScreenView;
-        services.Until(() => view.Remaining <= 0, 20, "the end of the video");
+        services.Until(() => view.Remaining <= 0, "the end of the video", 20);
         Assert.Empty(results);
         services.Click(view.closeButton);
         Assert.Equal(new[] { true }, results);
@@ -42,7 +42,7 @@ public class RewardedAdTests
         services.UntilAdsReady();
         var results = new List<bool>();
         services.Ads.ShowRewarded(results.Add);
-        services.Until(() => results.Count > 0, 20, "the video to close itself");
+        services.Until(() => results.Count > 0, "the video to close itself", 20);
         Assert.Equal(new[] { true }, results);
     }
 
@@ -53,7 +53,7 @@ public class RewardedAdTests
         var results = new List<bool>();
         Assert.False(services.Ads.ShowRewarded(results.Add));
         Assert.Equal(new[] { false }, results);
-        services.Seconds(12);
+        services.For(12);
         Assert.Equal(new[] { false }, results);
     }
 

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Core;
 using Fridgeworks.Engine.Storage;
-using Fridgeworks.Game.Mediation;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Mediation;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using Quorvan;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 /// <summary>The records the services keep, over the real store: revenue, retention, the first day and the game reports.</summary>
 public class ServiceRecordsTests
@@ -105,7 +105,7 @@ public class ServiceRecordsTests
     [Fact]
     public void Every_section_of_a_fridge_is_one_started_and_one_finished_game_with_its_level_number()
     {
-        using var game = new GameHarness(KeyValueStore.InMemory());
+        using var game = new TestGame(KeyValueStore.InMemory());
         var starts = new List<double>();
         int finishes = 0;
         game.Frames(2);
@@ -114,11 +114,11 @@ public class ServiceRecordsTests
             if (e.Name == "game_start") starts.Add((double)e["level"]!);
             if (e.Name == "game_end") finishes++;
         };
-        Pointer.Tap(game.Scene, UIManager.Instance._playButton);
+        Pointer.Tap(game, UIManager.Instance._playButton);
         var level = LevelManager.Instance.CurrentLevel!;
         for (int section = 0; section < 4; section++)
         {
-            game.Until(() => level.IsContainersSetup, 30, $"section {section + 1} to be set up");
+            game.Until(() => level.IsContainersSetup, $"section {section + 1} to be set up", 30);
             UIManager.Instance.PassLevel();
             game.Frames(2);
             ActionManager.Instance.TriggerAction(ActionIDHolder.PassNextSection, null);
@@ -131,19 +131,19 @@ public class ServiceRecordsTests
     [Fact]
     public void Leaving_a_template_game_by_its_back_button_reports_it_unfinished()
     {
-        using var game = new GameHarness(KeyValueStore.InMemory());
+        using var game = new TestGame(KeyValueStore.InMemory());
         game.Frames(2);
         int finishes = 0;
         QVManager.instance!.analyticsManager!.sdk.EventLogged += e => { if (e.Name == "game_end" && (string)e["result"]! == "lose") finishes++; };
         var template = QVBehaviour.GAME!;
-        template.state = Quorvan.Game.States.Playing;
-        template.state = Quorvan.Game.States.Home;
-        template.state = Quorvan.Game.States.Home;
+        template.state = Game.States.Playing;
+        template.state = Game.States.Home;
+        template.state = Game.States.Home;
         Assert.Equal(1, finishes);
     }
 
     // Banners pay on their own while a test runs; these look only at the test's interstitial impressions.
-    private static bool Inter(Fridgeworks.Game.Analytics.AnalyticsEvent e) => e.Name == "custom_ad_impression_RR" && (string)e["ad_format"]! == "INTER";
+    private static bool Inter(Fridgeworks.Play.Analytics.AnalyticsEvent e) => e.Name == "custom_ad_impression_RR" && (string)e["ad_format"]! == "INTER";
 
     private static bool IsInterPending(string key) => key.StartsWith(AdsManager.PendingRevenueKey + "INTER", StringComparison.Ordinal);
 

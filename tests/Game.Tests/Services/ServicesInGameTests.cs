@@ -1,11 +1,11 @@
 using Controllers;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 /// <summary>The services inside the whole game: the HUD's settings button, the HUD's labels, the level music and the capture aid.</summary>
 public class ServicesInGameTests
@@ -13,16 +13,16 @@ public class ServicesInGameTests
     [Fact]
     public void The_HUD_settings_button_opens_the_services_settings_panel()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
-        UiPointer.Click(game.Scene, UIManager.Instance._settingsButton!);
+        Pointer.Click(game, UIManager.Instance._settingsButton!);
         Assert.True(QVManager.instance!.settingManager!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
     public void Switching_to_french_renames_the_HUD_s_fixed_labels()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(3);
         var play = UIManager.Instance._playButton.Transform.Find("Text")!.SceneObject.GetComponent<UIText>()!;
         Assert.Equal("PLAY", play.Text);
@@ -35,12 +35,12 @@ public class ServicesInGameTests
     [Fact]
     public void The_services_music_setting_silences_the_level_music_and_gives_it_back()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Store.SetInt(AudioSourceController.MusicKey, 1);
         game.Frames(3);
-        UiPointer.Click(game.Scene, UIManager.Instance._playButton);
+        Pointer.Click(game, UIManager.Instance._playButton);
         var music = LevelManager.Instance._mainAudioSourceController!.source;
-        game.Until(() => music.IsPlaying, 5, "the level music");
+        game.Until(() => music.IsPlaying, "the level music", 5);
         float volume = music.Volume;
         Assert.True(volume > 0);
 
@@ -59,7 +59,7 @@ public class ServicesInGameTests
     [Fact]
     public void The_capture_aid_sits_on_the_main_camera_and_switches_the_camera_rig_off_while_flying()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(1);
         var aid = game.Scene.MainCamera!.GetComponent<ScreenShotController>()!;
         Assert.Equal(new[] { PlayerCameraController.Instance }, aid.cameraScriptToDisable);
@@ -68,7 +68,7 @@ public class ServicesInGameTests
     [Fact]
     public void The_ads_of_the_quiet_harness_never_fill_so_every_request_is_answered_at_once()
     {
-        using var game = new GameHarness();
+        using var game = new TestGame();
         game.Frames(300);
         var ads = QVManager.instance!.adsManager;
         int ran = 0;

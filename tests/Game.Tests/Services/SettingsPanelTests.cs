@@ -1,10 +1,10 @@
 using System.Xml.Linq;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Tests.Support;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Tests.Support;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Services;
+namespace Fridgeworks.Play.Tests.Services;
 
 public class SettingsPanelTests
 {
@@ -71,9 +71,9 @@ public class SettingsPanelTests
     {
         using var services = new ServicesScene();
         var panel = Open(services);
-        services.Seconds(1);
+        services.For(1);
         panel.bVersion.Click();
-        services.Seconds(gap);
+        services.For(gap);
         panel.bVersion.Click();
         Assert.Equal(opens, services.Sdk.debuggerView.IsOpen);
         if (opens) Assert.DoesNotContain(services.Facade.qvConfig.SdkKey, services.Sdk.debuggerView.body.Text);
@@ -104,7 +104,7 @@ public class SettingsPanelTests
     [Fact]
     public void Without_a_version_given_the_version_line_shows_the_version_the_project_declares()
     {
-        var props = XDocument.Load(Path.Combine(Path.GetDirectoryName(GameHarness.ContentRoot)!, "Directory.Build.props"));
+        var props = XDocument.Load(Path.Combine(Path.GetDirectoryName(TestGame.ContentRoot)!, "Directory.Build.props"));
         var declared = props.Descendants("Version").Single().Value;
         using var services = new ServicesScene(new ServicesOptions { Headless = true });
         Assert.StartsWith("v" + declared + "  sdk", Open(services).tVersion.Text);

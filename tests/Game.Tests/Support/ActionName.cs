@@ -1,6 +1,6 @@
 using Core;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>The plain names of the bus actions, for readable expectations.</summary>
 public static class ActionName

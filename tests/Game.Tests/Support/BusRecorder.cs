@@ -2,7 +2,7 @@ using Core.ActionData;
 using Fridgeworks.Engine;
 using Managers;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>
 /// Listens to every action id of the bus. It registers after the game's own listeners, so it hears an action

@@ -1,17 +1,18 @@
 using Fridgeworks.Engine;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>Collects what is logged on the test's own flow of execution while it lives.</summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly MemoryLogSink _sink = new();
     private readonly IDisposable _capture;
 
-    public LogCapture() => _capture = Log.Capture(_sink);
+    public LogCapture() => _capture = Log.Capture(Sink);
+
+    public MemoryLogSink Sink { get; } = new();
 
     /// <summary>Lines whose message is exactly <paramref name="message"/>.</summary>
-    public int Count(string message) => _sink.Lines.Count(l => l.EndsWith("] " + message, StringComparison.Ordinal));
+    public int Count(string message) => Sink.Lines.Count(l => l.EndsWith("] " + message, StringComparison.Ordinal));
 
     public void Dispose() => _capture.Dispose();
 }

@@ -2,28 +2,26 @@ using System.Numerics;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Audio;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Content;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Content;
 using Managers;
 using MonoObjects;
 using ScriptableObjects;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>
 /// A bare scene with what the puzzle needs and nothing else: the bus, a pool with sound players and bursts, the
 /// game's ray-only layers, and builders for real compartments and items. Compartments lie flat at y = 0 unless
 /// placed elsewhere; items are held 2 units above the cells, where the release probes start.
 /// </summary>
-public sealed class PuzzleScene : IDisposable
+public sealed class PuzzleScene : TestSession
 {
     /// <summary>Height above the compartment cells at which tests hold items.</summary>
     public const float HoldHeight = 2f;
 
-    private static GameAssets? _assets;
-    private readonly TestScene _test = new();
-
     public PuzzleScene()
+        : base(null, (store, clock) => new GameSession("puzzle", store, 7, clock))
     {
         foreach (var rayOnly in new[] { Layers.ContainerCell, Layers.BasketSurface, Layers.MoveArea })
             for (int other = 0; other < 32; other++) Scene.Physics.IgnoreLayerCollision(rayOnly, other);
@@ -32,15 +30,13 @@ public sealed class PuzzleScene : IDisposable
         var managers = new SceneObject("Managers");
         Bus = (ActionManager)managers.CreateChild("ActionManager").AddComponent(new ActionManager());
         var pool = (ObjectPoolManager)managers.CreateChild("ObjectPoolManager").AddComponent(new ObjectPoolManager());
-        pool.pooledObjects = new PoolTemplates(Assets).Build();
+        pool.pooledObjects = new PoolTemplates(Assets, TestGame.Content.Sets).Build();
         Pool = pool;
         Scene.AddRoot(managers);
     }
 
-    /// <summary>Assets shared by every test: building them synthesizes sounds, so it is done once.</summary>
-    public static GameAssets Assets => _assets ??= new GameAssets(new PlayerTuning().ToPlayerData(), new SoundBank(), new SpriteLibrary());
-
-    public Scene Scene => _test.Scene;
+    /// <summary>This scene's assets (its own materials and meshes; the sounds and pictures every test reads).</summary>
+    public GameAssets Assets { get; } = TestAssets.Make(new PlayerTuning().ToPlayerData());
 
     public ActionManager Bus { get; }
 
@@ -64,7 +60,7 @@ public sealed class PuzzleScene : IDisposable
     /// <summary>An active compartment whose origin is at <paramref name="position"/>.</summary>
     public Container AddContainer(int rows, int columns, Vector3 position = default)
     {
-        var container = new ContainerBuilder(Assets).Build(rows, columns, Color.White);
+        var container = new ContainerBuilder(Assets, TestGame.Content.Sets.Pieces.Compartment).Build(rows, columns, Color.White);
         container.Transform.Position = position;
         Scene.AddRoot(container.SceneObject);
         container.Activate();
@@ -86,7 +82,7 @@ public sealed class PuzzleScene : IDisposable
     public Basket AddBasket(Vector3 position)
     {
         var root = new SceneObject("Basket Root");
-        var basket = new BasketBuilder(Assets).Build(root, Vector3.Zero);
+        var basket = new BasketBuilder(Assets, TestGame.Content.Sets.Pieces.Basket).Build(root, Vector3.Zero);
         root.Transform.Position = position;
         Scene.AddRoot(root);
         return basket;
@@ -116,12 +112,4 @@ public sealed class PuzzleScene : IDisposable
         Scene.Tweens.Kill(item.Transform.InstanceId, true);
         return item;
     }
-
-    public void Frames(int count) => _test.Frames(count);
-
-    public void Seconds(float seconds) => _test.Seconds(seconds);
-
-    public void Until(Func<bool> condition, float maxSeconds, string what) => _test.Until(condition, maxSeconds, what);
-
-    public void Dispose() => _test.Dispose();
 }

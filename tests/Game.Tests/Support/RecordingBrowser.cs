@@ -1,6 +1,6 @@
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>Keeps the addresses it was asked to open instead of opening them.</summary>
 public sealed class RecordingBrowser : IExternalBrowser

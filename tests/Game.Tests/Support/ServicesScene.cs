@@ -1,12 +1,12 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Engine.UI;
-using Fridgeworks.Game.Analytics;
-using Fridgeworks.Game.Building;
-using Fridgeworks.Game.Mediation;
+using Fridgeworks.Play.Analytics;
+using Fridgeworks.Play.Building;
+using Fridgeworks.Play.Mediation;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Tests.Support;
+namespace Fridgeworks.Play.Tests.Support;
 
 /// <summary>
 /// The publisher services and template alone, from the repository's content, over a given store: one "launch"
@@ -14,50 +14,49 @@ namespace Fridgeworks.Game.Tests.Support;
 /// test's. Every ad request of the in-house network fills (unless the test keeps the shipped fill rates), so
 /// ads are ready at known times. Analytics events and log lines of the launch are kept.
 /// </summary>
-public sealed class ServicesScene : IDisposable
+public sealed class ServicesScene : TestSession
 {
-    private static GameAssets? _assets;
-    private readonly SessionScope _current;
+    private readonly LogCapture _log;
 
+    /// <param name="store">The device's store, carried from launch to launch (left open at the end).</param>
     public ServicesScene(KeyValueStore store, ServicesOptions? options = null, Action<QVConfig>? configure = null, DateTime? utcNow = null,
         bool shippedFillRates = false)
+        : this(store, Launch.Prepare(options), configure, utcNow, shippedFillRates)
     {
-        Store = store;
-        Clock = new FixedClock(utcNow: utcNow ?? new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Utc));
-        // A phone-like device by default: it can vibrate, so the settings panel offers every toggle.
-        Options = options ?? new ServicesOptions { Headless = true, AutoCloseAds = false, Browser = Browser, DeviceCanVibrate = true };
-        _logCapture = Log.Capture(LogLines);
-        Session = new GameSession("services", store, 5, Clock);
-        _current = Session.Enter();
-        Scene.RethrowExceptions = true;
-        var builder = new ServicesBuilder(GameHarness.Content, Assets, Options);
-        if (!shippedFillRates) builder.Config.Mediation = AlwaysFilled(builder.Config.Mediation);
-        configure?.Invoke(builder.Config);
-        builder.AddTo(Scene);
-        Facade.analyticsManager!.sdk.EventLogged += Events.Add;
     }
 
     public ServicesScene(ServicesOptions? options = null, Action<QVConfig>? configure = null)
-        : this(KeyValueStore.InMemory(), options, configure)
+        : this(null, Launch.Prepare(options), configure, null, false)
     {
-        OwnsStore = true;
     }
 
-    public static GameAssets Assets => _assets ??= new GameAssets(GameHarness.Content.Player, new SoundBank(), new SpriteLibrary());
+    private ServicesScene(KeyValueStore? store, Launch launch, Action<QVConfig>? configure, DateTime? utcNow, bool shippedFillRates)
+        : base(store, (s, clock) =>
+        {
+            var session = new GameSession("services", s, 5, clock);
+            session.Scene.RethrowExceptions = true;
+            using var current = session.Enter();
+            var builder = new ServicesBuilder(TestGame.Content, Assets, launch.Options);
+            if (!shippedFillRates) builder.Config.Mediation = AlwaysFilled(builder.Config.Mediation);
+            configure?.Invoke(builder.Config);
+            builder.AddTo(session.Scene);
+            return session;
+        }, utcNow)
+    {
+        _log = launch.Log;
+        Browser = launch.Browser;
+        Options = launch.Options;
+        Facade.analyticsManager!.sdk.EventLogged += Events.Add;
+    }
 
-    public GameSession Session { get; }
-
-    public Engine.Scene Scene => Session.Scene;
-
-    public KeyValueStore Store { get; }
-
-    public FixedClock Clock { get; }
+    /// <summary>Assets for a builder of the test's own (new ones each time: materials and meshes are never shared).</summary>
+    public static GameAssets Assets => TestAssets.Make(TestGame.Content.Player);
 
     public ServicesOptions Options { get; }
 
-    public RecordingBrowser Browser { get; } = new();
+    public RecordingBrowser Browser { get; }
 
-    public MemoryLogSink LogLines { get; } = new();
+    public MemoryLogSink LogLines => _log.Sink;
 
     public List<AnalyticsEvent> Events { get; } = new();
 
@@ -66,10 +65,6 @@ public sealed class ServicesScene : IDisposable
     public AdsManager Ads => Facade.adsManager;
 
     public MediationSdk Sdk => Ads.sdk!;
-
-    private bool OwnsStore { get; }
-
-    private readonly IDisposable _logCapture;
 
     public static MediationSettings AlwaysFilled(MediationSettings settings) => settings with
     {
@@ -80,39 +75,31 @@ public sealed class ServicesScene : IDisposable
 
     public int EventCount(string name) => Events.Count(e => e.Name == name);
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) Scene.Step(1f / 60f);
-    }
-
-    /// <summary>Runs frames of 1/60 s of real time for about this long.</summary>
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f));
-
-    public void Until(Func<bool> condition, float maxSeconds, string what)
-    {
-        for (int i = 0; i < maxSeconds * 60; i++)
-        {
-            if (condition()) return;
-            Scene.Step(1f / 60f);
-        }
-        if (!condition()) throw new Xunit.Sdk.XunitException($"Timed out after {maxSeconds} s waiting for {what}.");
-    }
-
     /// <summary>Waits until the mediation has started and both full-screen formats hold an ad.</summary>
     public void UntilAdsReady()
     {
         var config = Facade.qvConfig;
-        Until(() => Sdk.IsInterstitialReady(config.AndroidInterstitial) && Sdk.IsRewardedAdReady(config.AndroidRewarded), 30, "loaded ads");
+        Until(() => Sdk.IsInterstitialReady(config.AndroidInterstitial) && Sdk.IsRewardedAdReady(config.AndroidRewarded), "loaded ads", 30);
     }
 
     /// <summary>Clicks a button through the pointer path: press and release at its centre on screen.</summary>
-    public void Click(UIButton button) => UiPointer.Click(Scene, button);
+    public void Click(UIButton button) => Pointer.Click(this, button);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Session.Dispose();
-        _current.Dispose();
-        _logCapture.Dispose();
-        if (OwnsStore) Store.Dispose();
+        base.Dispose();
+        _log.Dispose();
+    }
+
+    /// <summary>What a launch starts with: its options, its browser, and the log of it from its very start.</summary>
+    private sealed record Launch(ServicesOptions Options, RecordingBrowser Browser, LogCapture Log)
+    {
+        public static Launch Prepare(ServicesOptions? options)
+        {
+            var browser = new RecordingBrowser();
+            // A phone-like device by default: it can vibrate, so the settings panel offers every toggle.
+            return new Launch(options ?? new ServicesOptions { Headless = true, AutoCloseAds = false, Browser = browser, DeviceCanVibrate = true },
+                browser, new LogCapture());
+        }
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Fridgeworks.Engine;
 
-namespace Fridgeworks.Game.Analytics;
+namespace Fridgeworks.Play.Analytics;
 
 /// <summary>
 /// Records named events with text and number parameters: each becomes a row of the save store's events table

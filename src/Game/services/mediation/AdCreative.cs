@@ -1,6 +1,6 @@
 using Fridgeworks.Engine.Rendering;
 
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>One in-house ad: its id, the text id of its caption and its picture.</summary>
 public sealed record AdCreative(string Id, string CaptionId, Sprite Picture);

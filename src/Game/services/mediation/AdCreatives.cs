@@ -2,7 +2,7 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
 
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>The in-house ads: the game's own fridges and boosters, drawn in code.</summary>
 public static class AdCreatives

@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 public sealed record AdError(int Code, string Message)
 {

@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>What the mediation tells about one ad: who served it, where, which creative, and what it paid (USD).</summary>
 public sealed record AdInfo(

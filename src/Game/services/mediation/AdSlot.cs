@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>One ad unit of the mediation: its format, what it is doing, and the ad it holds.</summary>
 public sealed class AdSlot

@@ -1,7 +1,7 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
 
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>The banner strip at the bottom centre of the screen; a tap on it is a click.</summary>
 public class BannerAdView : Component

@@ -2,7 +2,7 @@ using System.Globalization;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
 
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>
 /// The full-screen card of an interstitial or rewarded ad: a picture, a caption, a countdown on real time and a

@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>The notifications of one ad format, each with the ad unit id. Raised on the main thread, from the SDK's frame.</summary>
 public sealed class MediationAdEvents

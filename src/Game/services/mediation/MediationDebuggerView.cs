@@ -1,7 +1,7 @@
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
 
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>The mediation's debugging card: its state, one line each, and a close button.</summary>
 public class MediationDebuggerView : Component

@@ -1,6 +1,6 @@
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 // Ad units, loading and fill.
 public partial class MediationSdk

@@ -1,4 +1,4 @@
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 // Full-screen ads and the banner on screen.
 public partial class MediationSdk

@@ -1,7 +1,7 @@
 using Fridgeworks.Engine;
 using Quorvan.Kelvora;
 
-namespace Fridgeworks.Game.Mediation;
+namespace Fridgeworks.Play.Mediation;
 
 /// <summary>
 /// The in-house ad mediation: it starts up (answering with a configuration), loads banners, interstitials and
@@ -70,8 +70,6 @@ public partial class MediationSdk : Component
         _initAt = Now + settings.InitSeconds;
         Verbose($"initialising for user {_userId}");
     }
-
-    public SdkConfiguration? GetSdkConfiguration() => _configuration;
 
     public void SetHasUserConsent(bool consent)
     {
