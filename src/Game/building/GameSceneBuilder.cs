@@ -67,6 +67,7 @@ public sealed class GameSceneBuilder
         var input = (PlayerInputController)managers.CreateChild("PlayerInputController").AddComponent(new PlayerInputController());
         input._playerController = player;
         managers.CreateChild("GameManager").AddComponent(new GameManager());
+        managers.CreateChild("TextSizeLook").AddComponent(new TextSizeLook());
 
         StartupTimeline.Mark("managers and pool");
         var (hud, popUp) = new HudBuilder(assets).Build();

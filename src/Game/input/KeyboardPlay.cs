@@ -28,6 +28,7 @@ public class KeyboardPlay : Component
     private Vector2? _liftedFrom;
     private bool _wasPlay;
     private ScreenShotController? _capture;
+    private Managers.PhaseHint? _phase;
     private Quorvan.BonusScheduler? _scheduler;
     private Quorvan.CleanupLevel? _cleaning;
     private Quorvan.ExtraLevel.Level? _garageLevel;
@@ -71,7 +72,8 @@ public class KeyboardPlay : Component
         if (garage != _garageLevel) _garage.Stop(_garageLevel);
         _cleaning = cleaning;
         _garageLevel = garage;
-        var play = garage is null && PlayContext.IsOpen(scene) ? PlayContext.Current() : null;
+        _phase ??= scene.FindObjectOfType<Managers.PhaseHint>();
+        var play = garage is null && PlayContext.IsOpen(scene) ? PlayContext.Current(_phase?.Flow) : null;
         bool open = play is not null || garage is not null;
         var focus = scene.UI.Focus;
         // Opening or closing the play starts afresh: the items get the keys, or the panel's own button the focus.
