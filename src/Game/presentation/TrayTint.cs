@@ -14,7 +14,8 @@ public class TrayTint : Component
     public Color color = Color.White;
     public Color grooveColor = Color.White;
 
-    [NonCloned] private MaterialPropertyBlock? _block;
+    // One override per renderer: a renderer keeps the block it is given, so a shared one would paint them all alike.
+    [NonCloned] private readonly Dictionary<MeshRenderer, MaterialPropertyBlock> _blocks = new();
     [NonCloned] private AccessibilitySettings? _settings;
 
     protected override void Awake()
@@ -47,9 +48,9 @@ public class TrayTint : Component
     private void Paint(MeshRenderer? renderer, Color c)
     {
         if (renderer is null) return;
-        _block ??= new MaterialPropertyBlock();
-        _block.Clear();
-        _block.SetColor("_Color", c);
-        renderer.SetPropertyBlock(_block);
+        if (!_blocks.TryGetValue(renderer, out var block)) _blocks[renderer] = block = new MaterialPropertyBlock();
+        block.Clear();
+        block.SetColor("_Color", c);
+        renderer.SetPropertyBlock(block);
     }
 }
