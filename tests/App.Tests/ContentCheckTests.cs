@@ -4,6 +4,18 @@ namespace Fridgeworks.App.Tests;
 
 public class ContentCheckTests
 {
+    [Fact]
+    public void The_shipped_content_passes_and_the_table_lists_every_template()
+    {
+        var (code, output, err) = AppProcess.Run("--check-content");
+        Assert.True(code == 0, err);
+        Assert.Equal("", err);
+        var pool = JsonNode.Parse(File.ReadAllText(Path.Combine(AppProcess.RepositoryRoot, "content", "levels", "pool.json")))!["levels"]!.AsArray();
+        foreach (var level in pool) Assert.Contains($"levels/{level}  ", output);
+        Assert.Contains("bathroom/bath08.json", output);
+        Assert.Contains("every rule holds", output);
+    }
+
     public static TheoryData<string, string, string> Faults => new()
     {
         // what is broken, file the line must name, field it must name
