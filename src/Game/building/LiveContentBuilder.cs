@@ -11,7 +11,7 @@ public static class LiveContentBuilder
     private const int Order = 95;
     private static readonly Vector2 Top = new(0.5f, 0);
     private static readonly Vector2 StripSize = new(1180, 44);
-    private static readonly Vector2 StripOffset = new(0, 168);
+    private static readonly Vector2 StripOffset = new(0, 218);
 
     public static SceneObject Build(GameContent content, ContentRefresh refresh, bool watch)
     {
