@@ -107,7 +107,11 @@ public sealed class LiveContent : Component
     {
         var line = error is ContentException bad ? bad.Message : $"the content could not be read: {error.GetType().Name}: {error.Message}";
         Log.Warn("Content not reloaded: " + line);
-        Show("Not reloaded: " + line, Error, double.MaxValue);
+        // On screen the file is named as the player edits it, from the content folder.
+        var shown = error is ContentException inside && Path.GetFullPath(inside.File).StartsWith(Path.GetFullPath(content.Root), StringComparison.Ordinal)
+            ? $"{Path.GetRelativePath(content.Root, inside.File)}: {inside.JsonPath}: {inside.Expectation}"
+            : line;
+        Show("Not reloaded: " + shown, Error, double.MaxValue);
     }
 
     private void Take(GameContent next)
