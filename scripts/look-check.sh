@@ -20,6 +20,10 @@ rm -rf "$ref/tools/Fridgeworks.Looks"
 mkdir -p "$ref/tools"
 cp -r "$root/tools/Fridgeworks.Looks" "$ref/tools/"
 rm -rf "$ref/tools/Fridgeworks.Looks/bin" "$ref/tools/Fridgeworks.Looks/obj"
+# Before the game's namespace became Fridgeworks.Play it was Fridgeworks.Game.
+if grep -rqs "namespace Fridgeworks.Game.Session" "$ref/src/Game/session"; then
+  sed -i 's/Fridgeworks\.Play\./Fridgeworks.Game./g' "$ref/tools/Fridgeworks.Looks/"*.cs
+fi
 
 tool=tools/Fridgeworks.Looks/bin/Release/net10.0/Fridgeworks.Looks.dll
 for tree in "$ref" "$root"; do

@@ -50,11 +50,11 @@ public class PlacementScalingBenchmark
         var managers = new SceneObject("Managers");
         managers.CreateChild("ActionManager").AddComponent(new ActionManager());
         var pool = (ObjectPoolManager)managers.CreateChild("ObjectPoolManager").AddComponent(new ObjectPoolManager());
-        pool.pooledObjects = new PoolTemplates(assets).Build();
+        var sets = GameContentLoader.LoadSets(new Fridgeworks.Engine.Content.ContentLoader(ContentFolder.Find()));
+        pool.pooledObjects = new PoolTemplates(assets, sets).Build();
         _scene.AddRoot(managers);
 
-        var look = GameContentLoader.LoadSets(new Fridgeworks.Engine.Content.ContentLoader(ContentFolder.Find())).Pieces.Compartment;
-        var container = new ContainerBuilder(assets, look).Build(CompartmentSide, CompartmentSide, Color.White);
+        var container = new ContainerBuilder(assets, sets.Pieces.Compartment).Build(CompartmentSide, CompartmentSide, Color.White);
         _scene.AddRoot(container.SceneObject);
         container.Activate();
 

@@ -7,9 +7,9 @@ using Fridgeworks.Play.Session;
 namespace Fridgeworks;
 
 /// <summary>
-/// --check-content: reads every content file the way the game does at start (the loader's checks, then the whole game
-/// built once, headless, over an in-memory store, which reads the services' files, maps and sounds), then runs the
-/// content lint and prints its table. Returns 0 when everything holds, 2 when a file is bad or a rule is broken, with
+/// --check-content: reads every content file the way the game does at start (the loader's checks, the sets of
+/// content/sets/ among them, then the whole game built once, headless, over an in-memory store, which reads the
+/// services' files, maps and sounds), then prints what each set holds, runs the content lint and prints its table. Returns 0 when everything holds, 2 when a file is bad or a rule is broken, with
 /// one line per fault naming the file and the field.
 /// </summary>
 public static class ContentCheck
@@ -33,6 +33,7 @@ public static class ContentCheck
             return 2;
         }
 
+        SetsTable.Write(content.Sets, output);
         var report = ContentLint.Run(content);
         LintTable.Write(report, output);
         foreach (var problem in report.Problems) errors.WriteLine("fridgeworks: bad content: " + problem);

@@ -4,12 +4,32 @@ namespace Fridgeworks.App.Tests;
 
 public class ContentCheckTests
 {
+    [Fact]
+    public void The_shipped_content_passes_and_the_table_lists_every_template()
+    {
+        var (code, output, err) = AppProcess.Run("--check-content");
+        Assert.True(code == 0, err);
+        Assert.Equal("", err);
+        var pool = JsonNode.Parse(File.ReadAllText(Path.Combine(AppProcess.RepositoryRoot, "content", "levels", "pool.json")))!["levels"]!.AsArray();
+        foreach (var level in pool) Assert.Contains($"levels/{level}  ", output);
+        Assert.Contains("bathroom/bath08.json", output);
+        Assert.Contains("every rule holds", output);
+    }
+
     public static TheoryData<string, string, string> Faults => new()
     {
         // what is broken, file the line must name, field it must name
         { "fridge field", "levels/fridge01.json", "$.sections[0].compartments[0].rows" },
         { "sound recipe", "Sounds/Effects/button.json", "$.kind" },
         { "services configuration", "QVConfig.json", "$" },
+        { "kitchen part", "sets/kitchen.json", "$.decor[0].parts[0].shape" },
+        { "family joint", "sets/family.json", "$.body" },
+        { "fridge colour", "sets/fridge.json", "$.cabinet.parts[0].color" },
+        { "basket wall", "sets/pieces.json", "$.basket.wall" },
+        { "bathroom cabinets", "bathroom/bath01.json", "$.sections" },
+        { "garage spot", "sets/garage.json", "$.storage.shelf.spot" },
+        { "drop effect", "sets/drop.json", "$.effects.store.burst" },
+        { "garage rhythm", "garage.json", "$.every" },
     };
 
     [Theory]
@@ -26,6 +46,30 @@ public class ContentCheckTests
             case "sound recipe":
                 Edit(Path.Combine(content, file), n => n["kind"] = "kazoo");
                 break;
+            case "kitchen part":
+                Edit(Path.Combine(content, file), n => n["decor"]![0]!["parts"]![0]!["shape"] = "cube");
+                break;
+            case "family joint":
+                Edit(Path.Combine(content, file), n => n["body"]!["parts"]![0]!["name"] = "Pelvis");
+                break;
+            case "fridge colour":
+                Edit(Path.Combine(content, file), n => n["cabinet"]!["parts"]![0]!["color"] = "bodyy");
+                break;
+            case "basket wall":
+                Edit(Path.Combine(content, file), n => n["basket"]!["wall"] = 5);
+                break;
+            case "bathroom cabinets":
+                Edit(Path.Combine(content, "sets/bathroom.json"), n => n["maxSections"] = 1);
+                break;
+            case "garage spot":
+                Edit(Path.Combine(content, file), n => n["storage"]!["shelf"]!["spot"] = "Nothing");
+                break;
+            case "drop effect":
+                Edit(Path.Combine(content, file), n => n["effects"]!["store"]!["burst"] = -1);
+                break;
+            case "garage rhythm":
+                Edit(Path.Combine(content, file), n => n["every"] = 0);
+                break;
             default:
                 File.WriteAllText(Path.Combine(content, file), "{ \"sdkKey\": ");
                 break;
@@ -37,6 +81,17 @@ public class ContentCheckTests
         Assert.Contains(file, err);
         Assert.Contains(": " + field, err);
         Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void The_shipped_sets_are_listed_and_none_is_at_fault()
+    {
+        var (_, output, err) = AppProcess.Run("--check-content");
+        foreach (var set in new[] { "kitchen", "family", "fridge", "pieces", "bathroom", "garage", "drop" })
+        {
+            Assert.Contains($"sets/{set}.json", output);
+            Assert.DoesNotContain($"sets/{set}.json", err);
+        }
     }
 
     [Fact]

@@ -10,23 +10,23 @@ namespace Fridgeworks.Engine.Tweening;
 public static class TransformTweens
 {
     public static Tween TweenPosition(this Transform t, Vector3 to, float duration) =>
-        Tweens(t).To(() => t.Position, v => t.Position = v, to, duration).SetTarget(t.SceneObject);
+        Tweens(t).Add(new TransformTween(t, TransformTween.Channel.Position, to, duration)).SetTarget(t.SceneObject);
 
     /// <summary>Moves only the world z; x and y are left to whatever else moves them meanwhile.</summary>
     public static Tween TweenPositionZ(this Transform t, float z, float duration) =>
-        Tweens(t).To(() => t.Position.Z, v => t.Position = t.Position with { Z = v }, z, duration).SetTarget(t.SceneObject);
+        Tweens(t).Add(new TransformTween(t, TransformTween.Channel.PositionZ, new Vector3(0, 0, z), duration)).SetTarget(t.SceneObject);
 
     public static Tween TweenLocalPosition(this Transform t, Vector3 to, float duration) =>
-        Tweens(t).To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration).SetTarget(t.SceneObject);
+        Tweens(t).Add(new TransformTween(t, TransformTween.Channel.LocalPosition, to, duration)).SetTarget(t.SceneObject);
 
     public static Tween TweenRotation(this Transform t, Quaternion to, float duration) =>
-        Tweens(t).To(() => t.Rotation, q => t.Rotation = q, to, duration).SetTarget(t.SceneObject);
+        Tweens(t).Add(new TransformTween(t, TransformTween.Channel.Rotation, to, duration)).SetTarget(t.SceneObject);
 
     public static Tween TweenRotation(this Transform t, Vector3 eulerDegrees, float duration) =>
         t.TweenRotation(MathUtil.FromEuler(eulerDegrees), duration);
 
     public static Tween TweenLocalRotation(this Transform t, Quaternion to, float duration) =>
-        Tweens(t).To(() => t.LocalRotation, q => t.LocalRotation = q, to, duration).SetTarget(t.SceneObject);
+        Tweens(t).Add(new TransformTween(t, TransformTween.Channel.LocalRotation, to, duration)).SetTarget(t.SceneObject);
 
     public static Tween TweenLocalRotation(this Transform t, Vector3 eulerDegrees, float duration) =>
         t.TweenLocalRotation(MathUtil.FromEuler(eulerDegrees), duration);
@@ -36,7 +36,7 @@ public static class TransformTweens
         Tweens(t).Add(new LookAtTween(t, worldPoint, up ?? Vector3.UnitY, duration)).SetTarget(t.SceneObject);
 
     public static Tween TweenScale(this Transform t, Vector3 to, float duration) =>
-        Tweens(t).To(() => t.LocalScale, v => t.LocalScale = v, to, duration).SetTarget(t.SceneObject);
+        Tweens(t).Add(new TransformTween(t, TransformTween.Channel.Scale, to, duration)).SetTarget(t.SceneObject);
 
     public static Tween TweenScale(this Transform t, float uniform, float duration) =>
         t.TweenScale(new Vector3(uniform), duration);

@@ -22,6 +22,12 @@ namespace Fridgeworks.Play.Building;
 /// </summary>
 public sealed class GameSceneBuilder
 {
+    /// <summary>Stronger than the earth's for this world's units: items drop into the basket briskly, as they do in the hand.</summary>
+    private static readonly Vector3 Gravity = new(0, -30f, 0);
+
+    /// <summary>The level music sits under the placement sounds.</summary>
+    private const float MusicVolume = 0.45f;
+
     private readonly GameContent _content;
 
     public GameSceneBuilder(GameContent content) => _content = content;
@@ -49,12 +55,12 @@ public sealed class GameSceneBuilder
         var managers = new SceneObject("Managers");
         managers.CreateChild("ActionManager").AddComponent(new ActionManager());
         var poolObj = managers.CreateChild("ObjectPoolManager");
-        ((ObjectPoolManager)poolObj.AddComponent(new ObjectPoolManager())).pooledObjects = new PoolTemplates(assets).Build();
+        ((ObjectPoolManager)poolObj.AddComponent(new ObjectPoolManager())).pooledObjects = new PoolTemplates(assets, _content.Sets).Build();
 
         var levelManager = (LevelManager)managers.CreateChild("LevelManager").AddComponent(new LevelManager());
         levelManager.levelPool = pool;
         levelManager.levelMusics = assets.Sounds.Musics;
-        levelManager.levelMusicSettings = new AudioClipSettings(0.45f, 1f, true);
+        levelManager.levelMusicSettings = new AudioClipSettings(MusicVolume, 1f, true);
 
         var player = (PlayerController)managers.CreateChild("PlayerController").AddComponent(new PlayerController());
         player._playerData = assets.PlayerData;
@@ -98,7 +104,7 @@ public sealed class GameSceneBuilder
         // Cells, the basket's catching surface and the move area are only there to be hit by rays.
         foreach (var rayOnly in new[] { Layers.ContainerCell, Layers.BasketSurface, Layers.MoveArea })
             for (int other = 0; other < 32; other++) physics.IgnoreLayerCollision(rayOnly, other);
-        physics.Gravity = new Vector3(0, -30f, 0);
+        physics.Gravity = Gravity;
     }
 
     private static void ConfigureLighting(LightingSettings lighting, LightData light)

@@ -14,6 +14,12 @@ namespace Fridgeworks.Play.Building;
 /// </summary>
 public sealed class ItemBuilder
 {
+    /// <summary>How an item moves and sounds: the pause before it glides into place, the place sound's volume, and its physics (heavier for more cells, never floating).</summary>
+    private const float PlacementDelay = 0.7f, SoundVolume = 0.7f, MassPerCell = 0.6f, LightestMass = 0.5f, Friction = 0.7f, Restitution = 0.05f;
+
+    /// <summary>One unit a cell, as the compartments' cells are.</summary>
+    private const float CellSize = 1f;
+
     private readonly GameAssets _assets;
 
     public ItemBuilder(GameAssets assets) => _assets = assets;
@@ -25,19 +31,19 @@ public sealed class ItemBuilder
         item.id = kind.Id;
         item.rows = kind.Rows;
         item.columns = kind.Columns;
-        item.cellSize = 1f;
+        item.cellSize = CellSize;
         item.placeSpeed = kind.PlaceSpeed;
         item.placeEase = Ease.OutQuad;
-        item.placementDelay = 0.7f;
+        item.placementDelay = PlacementDelay;
         item.soundEffect = _assets.Sounds[kind.Sound];
-        item.soundEffectSettings = new AudioClipSettings(0.7f, 1f, false);
+        item.soundEffectSettings = new AudioClipSettings(SoundVolume, 1f, false);
         item.typeOfCollider = ColliderType.box;
 
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = Math.Max(0.5f, kind.Rows * kind.Columns * 0.6f);
+        body.Mass = Math.Max(LightestMass, kind.Rows * kind.Columns * MassPerCell);
         body.ContinuousCollision = true;
-        body.Friction = 0.7f;
-        body.Restitution = 0.05f;
+        body.Friction = Friction;
+        body.Restitution = Restitution;
         // Groceries lie the way they are drawn and stay square to the basket: a plate never lands on its blank
         // underside, nothing rolls off a pile or turns into its neighbour.
         body.FreezeRotation = true;

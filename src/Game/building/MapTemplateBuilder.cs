@@ -8,6 +8,7 @@ namespace Fridgeworks.Play.Building;
 /// <summary>Turns a map file into a detached map template: its decoration (no colliders, so it never touches play) and the player marker.</summary>
 public sealed class MapTemplateBuilder
 {
+    /// <summary>A map part that names no colour is drawn in plain stone.</summary>
     private static readonly Color Fallback = Color.FromHex("#c9b79c");
 
     private readonly GameAssets _assets;

@@ -8,23 +8,29 @@ namespace Fridgeworks.Play.Building;
 /// <summary>Builds visible objects from primitives: one child object with a mesh renderer per part.</summary>
 public sealed class ModelBuilder
 {
+    /// <summary>What a part is when it says nothing else: a little rounded, a little glossy.</summary>
+    public const float DefaultRoundness = 0.08f, DefaultGlossiness = 0.2f;
+
+    /// <summary>How finely curved shapes are cut: smooth enough at the sizes the rooms use, cheap to draw.</summary>
+    private const int CylinderSegments = 20, SphereSegments = 16, CapsuleSegments = 12, ConeSegments = 16;
+
     private readonly Dictionary<(MeshShape, Vector3, float), Mesh> _meshes = new();
 
     public ModelBuilder(Materials materials) => Materials = materials;
 
     public Materials Materials { get; }
 
-    public Mesh Mesh(MeshShape shape, Vector3 size, float roundness = 0.08f)
+    public Mesh Mesh(MeshShape shape, Vector3 size, float roundness = DefaultRoundness)
     {
         var key = (shape, size, roundness);
         if (_meshes.TryGetValue(key, out var mesh)) return mesh;
         mesh = shape switch
         {
             MeshShape.RoundedBox => Engine.Rendering.Mesh.RoundedBox(size, roundness),
-            MeshShape.Cylinder => new Mesh { Name = "Cylinder", Shape = MeshShape.Cylinder, Size = size, Segments = 20 },
-            MeshShape.Sphere => new Mesh { Name = "Sphere", Shape = MeshShape.Sphere, Size = size, Segments = 16 },
-            MeshShape.Capsule => new Mesh { Name = "Capsule", Shape = MeshShape.Capsule, Size = size, Segments = 12 },
-            MeshShape.Cone => new Mesh { Name = "Cone", Shape = MeshShape.Cone, Size = size, Segments = 16 },
+            MeshShape.Cylinder => new Mesh { Name = "Cylinder", Shape = MeshShape.Cylinder, Size = size, Segments = CylinderSegments },
+            MeshShape.Sphere => new Mesh { Name = "Sphere", Shape = MeshShape.Sphere, Size = size, Segments = SphereSegments },
+            MeshShape.Capsule => new Mesh { Name = "Capsule", Shape = MeshShape.Capsule, Size = size, Segments = CapsuleSegments },
+            MeshShape.Cone => new Mesh { Name = "Cone", Shape = MeshShape.Cone, Size = size, Segments = ConeSegments },
             MeshShape.Plane => Engine.Rendering.Mesh.Plane(size.X, size.Z),
             _ => Engine.Rendering.Mesh.Box(size),
         };
@@ -34,7 +40,7 @@ public sealed class ModelBuilder
 
     /// <summary>A child object showing one primitive.</summary>
     public MeshRenderer Part(SceneObject parent, string name, MeshShape shape, Vector3 size, Vector3 offset, Color color,
-        Vector3? eulerDegrees = null, float roundness = 0.08f, float glossiness = 0.2f, bool castShadows = true)
+        Vector3? eulerDegrees = null, float roundness = DefaultRoundness, float glossiness = DefaultGlossiness, bool castShadows = true)
     {
         var obj = parent.CreateChild(name, offset);
         if (eulerDegrees is { } e) obj.Transform.LocalEulerAngles = e;
@@ -46,7 +52,7 @@ public sealed class ModelBuilder
     }
 
     /// <summary>A renderer on the object itself.</summary>
-    public MeshRenderer Render(SceneObject obj, MeshShape shape, Vector3 size, Color color, float roundness = 0.08f, float glossiness = 0.2f)
+    public MeshRenderer Render(SceneObject obj, MeshShape shape, Vector3 size, Color color, float roundness = DefaultRoundness, float glossiness = DefaultGlossiness)
     {
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = Mesh(shape, size, roundness);

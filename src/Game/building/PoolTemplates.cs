@@ -4,6 +4,7 @@ using Fridgeworks.Engine;
 using Fridgeworks.Engine.Audio;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
+using Fridgeworks.Play.Content;
 using MonoObjects;
 
 namespace Fridgeworks.Play.Building;
@@ -11,9 +12,17 @@ namespace Fridgeworks.Play.Building;
 /// <summary>Templates of the pooled kinds: sound players, compartment bursts and emote bubbles.</summary>
 public sealed class PoolTemplates
 {
-    private readonly GameAssets _assets;
+    /// <summary>The emote pictures' resolution; the bubble's canvas is as many units wide and high.</summary>
+    private const int BubblePixels = 128;
 
-    public PoolTemplates(GameAssets assets) => _assets = assets;
+    private readonly GameAssets _assets;
+    private readonly SetsData _sets;
+
+    public PoolTemplates(GameAssets assets, SetsData sets)
+    {
+        _assets = assets;
+        _sets = sets;
+    }
 
     public MonoPooledData[] Build() => new[]
     {
@@ -21,6 +30,8 @@ public sealed class PoolTemplates
         new MonoPooledData { template = Burst(), count = 6 },
         new MonoPooledData { template = Bubble(), count = 8 },
     };
+
+    private static readonly Vector3 FlatOnTheTray = new(90, 0, 0);
 
     private AudioSourceController SoundPlayer()
     {
@@ -37,17 +48,8 @@ public sealed class PoolTemplates
         var particle = (ContainerParticle)obj.AddComponent(new ContainerParticle());
         // The emitter's box stands up in its own frame; turned flat it covers the compartment.
         var emitterObj = obj.CreateChild("Burst");
-        emitterObj.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        var e = emitterObj.AddComponent<ParticleEmitter>();
-        e.RateOverTime = 1;
-        e.Duration = 0.35f;
-        e.Direction = Vector3.UnitY;
-        e.Spread = 40;
-        e.StartSpeed = 6.5f;
-        e.Lifetime = 1.2f;
-        e.MaxParticles = 120;
-        e.Burst = 24;
-        particle.particleSystem = e;
+        emitterObj.Transform.LocalEulerAngles = FlatOnTheTray;
+        particle.particleSystem = EffectBuilder.Emitter(emitterObj, _sets.Pieces.Compartment.Burst);
         return particle;
     }
 
@@ -55,12 +57,13 @@ public sealed class PoolTemplates
     {
         var obj = new SceneObject("EmoteCanvas");
         var bubble = (EmoteCanvas)obj.AddComponent(new EmoteCanvas());
-        var canvasObj = obj.CreateChild("Bubble", new Vector3(0, 15.2f, 0));
+        var look = _sets.Family.Bubble;
+        var canvasObj = obj.CreateChild("Bubble", new Vector3(0, look.Height, 0));
         var canvas = (Canvas)canvasObj.AddComponent(new Canvas());
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldSize = new Vector2(128, 128);
-        canvas.WorldUnitsPerCanvasUnit = 0.035f;
-        var image = UiFactory.Image(canvasObj, "Emote", new Vector2(0.5f, 0.5f), new Vector2(128, 128), Vector2.Zero, Color.White,
+        canvas.WorldSize = new Vector2(BubblePixels, BubblePixels);
+        canvas.WorldUnitsPerCanvasUnit = look.Size / BubblePixels;
+        var image = UiFactory.Image(canvasObj, "Emote", new Vector2(0.5f, 0.5f), new Vector2(BubblePixels, BubblePixels), Vector2.Zero, Color.White,
             sprite: _assets.Sprites.Emotes[EmoteType.Calm][0]);
         bubble.emoteImage = image;
         return bubble;

@@ -38,6 +38,9 @@ public sealed class CompartmentLookData : IValidatable
     /// <summary>The grooves' colour against the tray's.</summary>
     public required float GrooveShade { get; init; }
 
+    /// <summary>The burst that celebrates a compartment filled with one kind; it rises from the whole tray.</summary>
+    public required EffectData Burst { get; init; }
+
     /// <summary>Width of a section's row of compartments: their cells and rims, and the gaps between them.</summary>
     public float RowWidth(SectionData section) => section.Compartments.Sum(c => c.Columns + Rim) + Gap * (section.Compartments.Count - 1);
 

@@ -11,8 +11,9 @@ namespace Fridgeworks.Play.Content;
 /// cannot earn three stars in; each chapter's idea appears in each of its fridges (2: a decoy pair of trays, 3: a split
 /// kind, 4: both); no set of trays repeats within <see cref="TraySetWindow"/> fridges of the pool (which loops); new
 /// shapes come one at a time, at least <see cref="NewShapeSpacing"/> fridges apart, in a section that naive play wins
-/// outright; and the order gets harder: each chapter ends on its hardest fridge, its fourth fridge is a breather
-/// easier than the third, and each chapter is harder on average than the one before.</item>
+/// outright; and the order gets harder: within a chapter no fridge is easier than the one before, except the fourth, a
+/// breather easier than the third; each chapter ends on its hardest fridge and is harder on average than the one
+/// before.</item>
 /// </list>
 /// </summary>
 public static class ContentLint
@@ -186,12 +187,19 @@ public static class ContentLint
             var hardest = chapter.Take(chapter.Count - 1).MaxBy(f => f.Difficulty);
             if (hardest is not null && hardest.Difficulty >= last.Difficulty)
                 problems.Add(new(last.File, "$.sections", $"expected chapter {number} to end on its hardest fridge, {hardest.File} measures {hardest.Difficulty:0.00} and this one {last.Difficulty:0.00}"));
-            if (chapter.Count > BreatherPosition)
+            TemplateFigures? previous = null;
+            for (int k = 0; k < chapter.Count; k++)
             {
-                var breather = chapter[BreatherPosition - 1];
-                var before = chapter[BreatherPosition - 2];
-                if (breather.Difficulty >= before.Difficulty)
-                    problems.Add(new(breather.File, "$.sections", $"expected the breather (fridge {BreatherPosition} of chapter {number}) to be easier than {before.File} ({before.Difficulty:0.00}), it measures {breather.Difficulty:0.00}"));
+                var f = chapter[k];
+                if (k == BreatherPosition - 1 && previous is not null)
+                {
+                    if (f.Difficulty >= chapter[k - 1].Difficulty)
+                        problems.Add(new(f.File, "$.sections", $"expected the breather (fridge {BreatherPosition} of chapter {number}) to be easier than {chapter[k - 1].File} ({chapter[k - 1].Difficulty:0.00}), it measures {f.Difficulty:0.00}"));
+                    continue;
+                }
+                if (previous is not null && f.Difficulty < previous.Difficulty)
+                    problems.Add(new(f.File, "$.sections", $"expected fridge {k + 1} of chapter {number} to be at least as hard as {previous.File} ({previous.Difficulty:0.00}), it measures {f.Difficulty:0.00}"));
+                previous = f;
             }
             float mean = chapter.Average(f => f.Difficulty);
             if (previousMean is { } p && mean <= p)

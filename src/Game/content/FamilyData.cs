@@ -19,6 +19,8 @@ public sealed class FamilyData : IValidatable
 
     public Dictionary<string, BodyExtraData> Extras { get; init; } = new();
 
+    public required BubbleData Bubble { get; init; }
+
     public void Validate(ContentValidator v)
     {
         if (Members.Count < 2) v.Fail("members", $"expected at least two members (one brings the shopping, the others come to eat), got {Members.Count}");

@@ -102,7 +102,10 @@ public static class SectionAnalyser
         return row < tray.Rows - 2 ? $"the {item.Kind} on row {row} of the {tray.Rows}x{tray.Columns} tray {compartment + 1}" : null;
     }
 
-    /// <summary>Two trays of equal area and different shape, and a kind that fills exactly that area but tiles only one of them.</summary>
+    /// <summary>
+    /// Two trays of equal area and different shape, and a kind whose items each fit both and fill exactly that area, but
+    /// tile only one of them (items do not turn).
+    /// </summary>
     private static bool HasDecoy(SectionPuzzle puzzle)
     {
         var byKind = puzzle.AllItems.GroupBy(i => i.Kind).Select(g => g.ToList()).ToList();
@@ -115,6 +118,7 @@ public static class SectionAnalyser
                 foreach (var kind in byKind)
                 {
                     if (kind.Sum(i => i.Area) != area) continue;
+                    if (!kind.All(i => Fits(i, ta) && Fits(i, tb))) continue;
                     bool inA = SectionSolver.Solve(new[] { ta }, kind) is not null;
                     bool inB = SectionSolver.Solve(new[] { tb }, kind) is not null;
                     if (inA != inB) return true;
@@ -122,4 +126,6 @@ public static class SectionAnalyser
             }
         return false;
     }
+
+    private static bool Fits(PackingItem item, (int Rows, int Columns) tray) => item.Rows <= tray.Rows && item.Columns <= tray.Columns;
 }

@@ -135,15 +135,24 @@ public sealed partial class AutoplayBot
         if (Stats is not null) Stats.BotDrags++;
     }
 
+    // Where on a garage item the bot presses: its middle first, then higher up it, so an item lying at the bottom
+    // edge of the view (the garage counts it as in view when any of these shows) can still be lifted by its top.
+    private static readonly float[] GarageLifts = { 0f, 0.15f, 0.3f };
+
     private Vector2? GaragePick(Quorvan.ExtraLevel.Level garage, Quorvan.ExtraLevel.Item item)
     {
         var cam = PlayerCameraController.Instance.Cam;
-        var s = cam.WorldToScreenPoint(item.Transform.Position);
-        if (s.Z <= 0) return null;
-        var p = new Vector2(s.X, s.Y);
-        if (p.X < 2 || p.Y < 2 || p.X > Scene!.Screen.Width - 2 || p.Y > Scene.Screen.Height - 2) return null;
-        if (!Scene.Physics.Raycast(cam.ScreenPointToRay(p), 100f, new LayerMask(garage._itemMask), out var hit)) return null;
-        return hit.Collider.SceneObject.GetComponentInParent<Quorvan.ExtraLevel.Item>() == item ? p : null;
+        var centre = item.Transform.TransformPoint(item.SceneObject.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero);
+        foreach (float lift in GarageLifts)
+        {
+            var s = cam.WorldToScreenPoint(centre + new Vector3(0, lift, 0));
+            if (s.Z <= 0) continue;
+            var p = new Vector2(s.X, s.Y);
+            if (p.X < 2 || p.Y < 2 || p.X > Scene!.Screen.Width - 2 || p.Y > Scene.Screen.Height - 2) continue;
+            if (!Scene.Physics.Raycast(cam.ScreenPointToRay(p), 100f, new LayerMask(garage._itemMask), out var hit)) continue;
+            if (hit.Collider.SceneObject.GetComponentInParent<Quorvan.ExtraLevel.Item>() == item) return p;
+        }
+        return null;
     }
 
     /// <summary>Points on the storage spot's top, row by row from its far left corner, so items pack tightly.</summary>

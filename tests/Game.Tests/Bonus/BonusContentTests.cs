@@ -8,10 +8,10 @@ namespace Fridgeworks.Play.Tests.Bonus;
 public class BonusContentTests
 {
     [Fact]
-    public void The_shipped_bonus_content_loads_three_bathrooms_of_two_or_three_sections_and_a_garage_of_two_sections()
+    public void The_shipped_bonus_content_loads_eight_bathrooms_of_two_or_three_sections_and_a_garage_of_two_sections()
     {
         var content = TestGame.Content;
-        Assert.Equal(3, content.Bathrooms.Count);
+        Assert.Equal(8, content.Bathrooms.Count);
         Assert.All(content.Bathrooms, b => Assert.InRange(b.Sections.Count, 2, 3));
         Assert.NotNull(content.Garage);
         Assert.True(content.Garage!.Sections.Count >= 2);

@@ -71,13 +71,13 @@ public class SectionLevelTests
         using var game = new TestGame();
         game.Frames(2);
         var levels = LevelManager.Instance;
-        Assert.Equal(3, levels._bathroomLevels.Length);
+        Assert.Equal(8, levels._bathroomLevels.Length);
         var names = levels._bathroomLevels.Select(t => t.Name).ToArray();
 
-        var spawned = Enumerable.Range(0, 4).Select(_ => levels.SpawnBathroomLevel().Name).ToArray();
-        Assert.Equal(new[] { names[0], names[1], names[2], names[0] }, spawned);
+        var spawned = Enumerable.Range(0, 9).Select(_ => levels.SpawnBathroomLevel().Name).ToArray();
+        Assert.Equal(names.Append(names[0]), spawned);
 
-        game.Store.SetInt("BATHROOM_LEVEL_INDEX", 7);
+        game.Store.SetInt("BATHROOM_LEVEL_INDEX", 11);
         Assert.Equal(names[0], levels.SpawnBathroomLevel().Name);
         Assert.Equal(1, game.Store.GetInt("BATHROOM_LEVEL_INDEX"));
     }

@@ -42,6 +42,12 @@ public sealed class ContentTrustTests : IDisposable
         { "a key given twice in another case", "groceries.json", "$.kinds[0].rows", "names \"rows\" a second time" },
         { "room duration of 1e9 s", "room.json", "$.personEatDuration", "expected a number from 0 to 30" },
         { "negative room duration", "room.json", "$.doorOpenDuration", "expected a number from 0 to 30" },
+        { "set file that is a link to a file outside", "kitchen.json", "$", "leads outside it" },
+        { "set file that is a pipe", "family.json", "$", "not a regular file" },
+        { "set file over the size cap", "fridge.json", "$", "at most 1048576 bytes" },
+        { "too many parts in a set", "kitchen.json", "$.decor", "expected at most 4096 parts in all" },
+        { "too many parts nested in a grocery", "groceries.json", "$.kinds[0].parts", "expected at most 64 parts in all" },
+        { "a key given twice in a set", "garage.json", "$.camera.position", "\"position\" is given twice" },
     };
 
     [Theory]
@@ -142,6 +148,39 @@ public sealed class ContentTrustTests : IDisposable
             case "negative room duration":
                 Edit("room.json", n => n["doorOpenDuration"] = -1e9);
                 break;
+            case "set file that is a link to a file outside":
+                File.Move(Path.Combine(_root, "sets", "kitchen.json"), _outside);
+                File.CreateSymbolicLink(Path.Combine(_root, "sets", "kitchen.json"), _outside);
+                break;
+            case "set file that is a pipe":
+                File.Delete(Path.Combine(_root, "sets", "family.json"));
+                using (var mkfifo = Process.Start("mkfifo", new[] { Path.Combine(_root, "sets", "family.json") })) mkfifo.WaitForExit();
+                break;
+            case "set file over the size cap":
+                File.AppendAllText(Path.Combine(_root, "sets", "fridge.json"), new string(' ', (int)ContentLoader.MaxFileBytes));
+                break;
+            case "too many parts in a set":
+                Edit("sets/kitchen.json", n =>
+                {
+                    var decor = n["decor"]!.AsArray();
+                    var floor = decor[0]!;
+                    for (int i = 0; i < ContentCaps.PartsPerSet / 30; i++) decor.Add(floor.DeepClone());
+                });
+                break;
+            case "too many parts nested in a grocery":
+                Edit("groceries.json", n =>
+                {
+                    var parts = n["kinds"]![0]!["parts"]!.AsArray();
+                    var group = new JsonArray();
+                    while (group.Count < ContentCaps.PartsPerModel) group.Add(parts[0]!.DeepClone());
+                    parts.Add(new JsonObject { ["name"] = "Bunch", ["parts"] = group });
+                });
+                break;
+            case "a key given twice in a set":
+                var set = File.ReadAllText(Path.Combine(_root, "sets", "garage.json"));
+                var camera = set.IndexOf("\"position\"", StringComparison.Ordinal);
+                File.WriteAllText(Path.Combine(_root, "sets", "garage.json"), set[..camera] + "\"position\": [0, 1, 2], " + set[camera..]);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(@case), @case, null);
         }
@@ -152,7 +191,7 @@ public sealed class ContentTrustTests : IDisposable
     private void Edit(string relative, Action<JsonNode> edit)
     {
         var path = Path.Combine(_root, relative);
-        var node = JsonNode.Parse(File.ReadAllText(path))!;
+        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         edit(node);
         File.WriteAllText(path, node.ToJsonString());
     }

@@ -49,7 +49,10 @@ public class SectionFiguresTests
     public static TheoryData<string, string[], bool, bool> Ideas => new()
     {
         // trays, loose items, decoy, split
-        { "2x2 1x4", new[] { "butter", "butter", "sausages", "sausages" }, true, false },
+        // The butters fit both trays but lie three in a row only in the narrow one.
+        { "2x3 3x2", new[] { "butter", "butter", "butter", "apple", "apple", "apple", "apple", "apple", "apple" }, true, false },
+        // The sausages cannot even lie in the long tray: nothing there to be fooled by.
+        { "2x2 1x4", new[] { "butter", "butter", "sausages", "sausages" }, false, false },
         { "1x2 1x2 2x2", new[] { "apple", "apple", "apple", "apple", "cheese" }, false, true },
         { "2x2 2x2", new[] { "cheese", "apple", "apple", "apple", "apple" }, false, false },
     };

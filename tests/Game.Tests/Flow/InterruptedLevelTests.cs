@@ -33,7 +33,7 @@ public class InterruptedLevelTests
                     "the bot to get into the second section");
                 Assert.Equal(2, levels.CurrentLevel!.Fridge.SectionIndex);
                 Assert.Equal(levels.levelPool.GetLevel(1).Name, levels.CurrentLevel.Name);
-                Assert.True(UIManager.Instance.currentLevelScore > 500 - 125, "the first section's reward is in the running balance");
+                Assert.True(UIManager.Instance.currentLevelScore > 500 - 5 * 27, "the first section's reward is in the running balance");
             }
 
             using (var store = KeyValueStore.Open(dir))
@@ -54,12 +54,12 @@ public class InterruptedLevelTests
                 Assert.Equal("LEVEL 8", ui.levelInfoTexts[0].Text);
 
                 Pointer.Tap(game, ui._playButton);
-                Assert.Equal(25, Assert.IsType<LevelData>(bus.Of(ActionIDHolder.OnTapToPlay).Single().Data).TotalItemCount);
+                Assert.Equal(27, Assert.IsType<LevelData>(bus.Of(ActionIDHolder.OnTapToPlay).Single().Data).TotalItemCount);
                 game.Until(() => level.IsContainersSetup, "the level to start", 10);
                 Assert.Same(level.Fridge.fridge.itemParents[0], level.itemsParent);
                 Assert.Equal("LEVEL 8", ui.levelInfoTexts[0].Text);
                 game.For(1);
-                Assert.Equal(375, ui.currentLevelScore);
+                Assert.Equal(500 - 5 * 27, ui.currentLevelScore);
                 Assert.Equal(500, store.GetInt(UIManager.ScoreKey));
             }
         }

@@ -31,7 +31,7 @@ public class LevelCountersTests
     [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(3, 3, 4)]
-    [InlineData(7, 7, 0)]
+    [InlineData(23, 23, 0)]
     [InlineData(-2, 0, 1)]
     public void The_level_index_chooses_the_fridge_and_wraps_at_the_end_of_the_pool_after_a_whole_level(int stored, int reads, int next)
     {
@@ -40,7 +40,7 @@ public class LevelCountersTests
         using var game = new TestGame(store);
         game.Frames(2);
         var levels = LevelManager.Instance;
-        Assert.Equal(8, levels.levelPool.Length);
+        Assert.Equal(24, levels.levelPool.Length);
         Assert.Equal(reads, levels.CurrentLevelIndex);
         Assert.Equal(levels.levelPool.GetLevel(reads).Name, levels.CurrentLevel!.Name);
 

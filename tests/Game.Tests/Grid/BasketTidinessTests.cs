@@ -23,7 +23,7 @@ public class BasketTidinessTests
         // Drop levels fill their basket from the box instead (see the drop level's tests).
         for (int i = 0; i < TestGame.Content.Levels.Count; i++)
             if (!TestGame.Content.Levels[i].Special) data.Add("fridge", i);
-        for (int i = 0; i < 3; i++) data.Add("bathroom", i);
+        for (int i = 0; i < TestGame.Content.Bathrooms.Count; i++) data.Add("bathroom", i);
         return data;
     }
 

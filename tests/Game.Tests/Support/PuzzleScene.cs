@@ -30,7 +30,7 @@ public sealed class PuzzleScene : TestSession
         var managers = new SceneObject("Managers");
         Bus = (ActionManager)managers.CreateChild("ActionManager").AddComponent(new ActionManager());
         var pool = (ObjectPoolManager)managers.CreateChild("ObjectPoolManager").AddComponent(new ObjectPoolManager());
-        pool.pooledObjects = new PoolTemplates(Assets).Build();
+        pool.pooledObjects = new PoolTemplates(Assets, TestGame.Content.Sets).Build();
         Pool = pool;
         Scene.AddRoot(managers);
     }

@@ -1,0 +1,120 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Fridgeworks.Engine.Content;
+using Fridgeworks.Play.Content;
+using Fridgeworks.Play.Tests.Support;
+
+namespace Fridgeworks.Play.Tests.Content;
+
+/// <summary>
+/// The sets of content/sets/ are checked like every other content file: a broken part, a missing place, a colour no
+/// one gives, a room that cannot hold its levels, each stops the start with one line naming the file and the field,
+/// through the real loader on a copy of the shipped content.
+/// </summary>
+public sealed class SetContentTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "fw-sets-" + Guid.NewGuid().ToString("N"));
+
+    public SetContentTests() => Copy(TestGame.ContentRoot, _root);
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    public static TheoryData<string, string, string, string> Cases => new()
+    {
+        // case, file the message names, path it names, what it says
+        { "a part of no known shape", "sets/kitchen.json", "$.decor[0].parts[0].shape", "expected one of box, roundedBox" },
+        { "a solid group", "sets/kitchen.json", "$.decor[1].solid", "expected no solid group" },
+        { "a view missing", "sets/kitchen.json", "$.views", "expected a view named \"room\"" },
+        { "a door angle of two numbers", "sets/kitchen.json", "$.door.openAngle", "expected three numbers [x, y, z], got 2" },
+        { "a family path of one point", "sets/kitchen.json", "$.paths.family[1]", "expected at least 2 points, got 1" },
+        { "one bag", "sets/kitchen.json", "$.bags.hands", "expected two bags (one per hand), got 1" },
+        { "a colour named in the kitchen", "sets/kitchen.json", "$.decor[0].parts[0].color", "expected a colour like \"#RRGGBB\", got \"body\"" },
+        { "a body without hips", "sets/family.json", "$.body", "expected one group named \"Hips\", found 0" },
+        { "a member without a skin colour", "sets/family.json", "$.members[0].colors", "expected a colour for \"skin\"" },
+        { "a member wearing an unknown extra", "sets/family.json", "$.members[0].extras", "expected one of short, bob" },
+        { "an extra on no joint", "sets/family.json", "$.extras.tie.on", "expected the name of a group of the body, got \"Neck\"" },
+        { "a fridge part naming an unknown colour", "sets/fridge.json", "$.cabinet.parts[0].color", "or one of body, got \"bodyy\"" },
+        { "a fridge of three sections", "sets/fridge.json", "$.sections", "expected the four sections" },
+        { "a fridge level deeper than the fridge", "levels/fridge01.json", "$.sections[0].compartments[0].rows", "expected an integer from 1 to 1, got 2" },
+        { "a fridge level wider than the fridge", "levels/fridge01.json", "$.sections[0].compartments", "expected compartments at most 4 units wide in all" },
+        { "basket walls as thick as the basket", "sets/pieces.json", "$.basket.wall", "expected a number from 0.05 to 1" },
+        { "a bathroom of one cabinet", "bathroom/bath01.json", "$.sections", "expected from 1 to 1 sections" },
+        { "a bathroom part naming the body", "sets/bathroom.json", "$.shell[0].color", "or one of tile, accent, got \"body\"" },
+        { "a garage storage naming no part", "sets/garage.json", "$.storage.shelf.spot", "expected the name of one of the storage's parts, got \"Nothing\"" },
+        { "a garage without a crate", "sets/garage.json", "$.storage", "expected a storage named \"crate\"" },
+        { "a garage spot too small for its tools", "garage.json", "$.sections[0].items", "expected the items to cover at most" },
+        { "a garage played after every 0 levels", "garage.json", "$.every", "expected an integer from 1 to 1000, got 0" },
+        { "a drop effect of a negative burst", "sets/drop.json", "$.effects.store.burst", "expected an integer from 0 to 1000, got -1" },
+        { "a dirt spot off the pattern", "sets/drop.json", "$.spots.pattern[0]", "expected two numbers [u, v] from -1 to 1" },
+        { "a set file missing", "sets/drop.json", "$", "expected a content file, but it does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_broken_set_stops_the_start_naming_the_file_and_the_field(string @case, string file, string path, string says)
+    {
+        Break(@case);
+        var error = Assert.Throws<ContentException>(() => GameContentLoader.Load(_root));
+        Assert.EndsWith(file, error.File.Replace('\\', '/'));
+        Assert.Equal(path, error.JsonPath);
+        Assert.Contains(says, error.Expectation);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void Comments_in_a_set_file_are_allowed_and_change_nothing()
+    {
+        var plain = GameContentLoader.Load(_root).Sets.Kitchen.Decor.Count;
+        var path = Path.Combine(_root, "sets", "kitchen.json");
+        File.WriteAllText(path, "// a modder's note\n" + File.ReadAllText(path).Replace("\"decor\": [", "\"decor\": [ /* the floor first */", StringComparison.Ordinal));
+        Assert.Equal(plain, GameContentLoader.Load(_root).Sets.Kitchen.Decor.Count);
+    }
+
+    private void Break(string @case)
+    {
+        switch (@case)
+        {
+            case "a part of no known shape": Edit("sets/kitchen.json", n => n["decor"]![0]!["parts"]![0]!["shape"] = "cube"); break;
+            case "a solid group": Edit("sets/kitchen.json", n => n["decor"]![1]!["solid"] = true); break;
+            case "a view missing": Edit("sets/kitchen.json", n => n["views"]!.AsObject().Remove("room")); break;
+            case "a door angle of two numbers": Edit("sets/kitchen.json", n => n["door"]!["openAngle"] = new JsonArray(0, 92)); break;
+            case "a family path of one point": Edit("sets/kitchen.json", n => n["paths"]!["family"]![1] = new JsonArray(new JsonArray(0, 0, 0))); break;
+            case "one bag": Edit("sets/kitchen.json", n => n["bags"]!["hands"]!.AsArray().RemoveAt(1)); break;
+            case "a colour named in the kitchen": Edit("sets/kitchen.json", n => n["decor"]![0]!["parts"]![0]!["color"] = "body"); break;
+            case "a body without hips": Edit("sets/family.json", n => n["body"]!["parts"]![0]!["name"] = "Pelvis"); break;
+            case "a member without a skin colour": Edit("sets/family.json", n => n["members"]![0]!["colors"]!.AsObject().Remove("skin")); break;
+            case "a member wearing an unknown extra": Edit("sets/family.json", n => n["members"]![0]!["extras"]!.AsArray().Add("crown")); break;
+            case "an extra on no joint": Edit("sets/family.json", n => n["extras"]!["tie"]!["on"] = "Neck"); break;
+            case "a fridge part naming an unknown colour": Edit("sets/fridge.json", n => n["cabinet"]!["parts"]![0]!["color"] = "bodyy"); break;
+            case "a fridge of three sections": Edit("sets/fridge.json", n => n["sections"]!.AsArray().RemoveAt(3)); break;
+            case "a fridge level deeper than the fridge": Edit("sets/fridge.json", n => n["maxRows"] = 1); break;
+            case "a fridge level wider than the fridge": Edit("sets/fridge.json", n => n["maxRowWidth"] = 4); break;
+            case "basket walls as thick as the basket": Edit("sets/pieces.json", n => n["basket"]!["wall"] = 5); break;
+            case "a bathroom of one cabinet": Edit("sets/bathroom.json", n => n["maxSections"] = 1); break;
+            case "a bathroom part naming the body": Edit("sets/bathroom.json", n => n["shell"]![0]!["color"] = "body"); break;
+            case "a garage storage naming no part": Edit("sets/garage.json", n => n["storage"]!["shelf"]!["spot"] = "Nothing"); break;
+            case "a garage without a crate": Edit("sets/garage.json", n => n["storage"]!.AsObject().Remove("crate")); break;
+            case "a garage spot too small for its tools": Edit("sets/garage.json", n => n["usableStorageShare"] = 0.05); break;
+            case "a garage played after every 0 levels": Edit("garage.json", n => n["every"] = 0); break;
+            case "a drop effect of a negative burst": Edit("sets/drop.json", n => n["effects"]!["store"]!["burst"] = -1); break;
+            case "a dirt spot off the pattern": Edit("sets/drop.json", n => n["spots"]!["pattern"]![0] = new JsonArray(3, 0)); break;
+            case "a set file missing": File.Delete(Path.Combine(_root, "sets", "drop.json")); break;
+            default: throw new ArgumentOutOfRangeException(nameof(@case), @case, null);
+        }
+    }
+
+    private void Edit(string relative, Action<JsonNode> edit)
+    {
+        var path = Path.Combine(_root, relative);
+        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        edit(node);
+        File.WriteAllText(path, node.ToJsonString());
+    }
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+}
