@@ -103,7 +103,6 @@ public sealed partial class AutoplayBot : Component
         return top is not null && top.Transform.IsChildOf(button.Transform);
     }
 
-
     private IEnumerator Tap(UIButton button)
     {
         var p = ScreenControls.Centre(button.SceneObject)!.Value;
