@@ -84,9 +84,11 @@ public class ContentCheckTests
     }
 
     [Fact]
-    public void The_shipped_sets_are_listed_and_none_is_at_fault()
+    public void The_shipped_content_passes_with_every_set_listed()
     {
-        var (_, output, err) = AppProcess.Run("--check-content");
+        var (code, output, err) = AppProcess.Run("--check-content");
+        Assert.Equal(0, code);
+        Assert.Equal("", err);
         foreach (var set in new[] { "kitchen", "family", "fridge", "pieces", "bathroom", "garage", "drop" })
         {
             Assert.Contains($"sets/{set}.json", output);
