@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Fridgeworks.Engine;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Play.Session;
 
@@ -15,7 +16,6 @@ namespace Fridgeworks.Bench;
 /// </summary>
 public static class LevelSizeBenchmark
 {
-    private const float Frame = 1f / 60f;
 
     public static int Run(string[] args)
     {
@@ -34,13 +34,10 @@ public static class LevelSizeBenchmark
                 using var store = KeyValueStore.InMemory();
                 var watch = Stopwatch.StartNew();
                 using var session = new FridgeworksSession(content, store, new SessionOptions { Autoplay = true, Seed = 7 });
-                long frames = 0;
+                var host = new Host(session);
                 // Ten simulated minutes at most: a fridge the bot cannot finish shows as a row that says so.
-                while (session.Stats.LevelsCompleted < 1 && frames < 36000)
-                {
-                    session.Scene.Step(Frame);
-                    frames++;
-                }
+                host.RunUntil(() => session.Stats.LevelsCompleted >= 1 || host.Frames >= 36000);
+                long frames = host.Frames;
                 double wall = watch.Elapsed.TotalSeconds, simulated = session.Scene.Time.UnscaledTimeAsDouble;
                 string done = session.Stats.LevelsCompleted >= 1 ? "" : " (not finished)";
                 if (measured) Console.WriteLine($"| {count}{done} | {wall:0.00} | {simulated:0.0} | {wall * 1000 / simulated:0.0} | {frames} | {session.Stats.BotDrags} | {session.Stats.ItemsPlaced} |");

@@ -30,7 +30,7 @@ internal sealed class LabelCache : IDisposable
     public int Repaints { get; private set; }
 
     /// <summary>The label's texture, repainted first if anything that shows has changed; null for empty text.</summary>
-    public LabelTexture? Ensure(UIText text, Vector2 rectSize, Color color, float pixelsPerUnit, int frame)
+    public LabelTexture? Ensure(UIText text, Vector2 rectSize, Color color, float pixelsPerUnit, int frame, float textScale = 1f)
     {
         string content = text.Text;
         if (string.IsNullOrEmpty(content)) return null;
@@ -40,19 +40,21 @@ internal sealed class LabelCache : IDisposable
             _labels[text] = label;
         }
         label.LastUsedFrame = frame;
-        int pixels = FitPixels(label, text, content, rectSize, pixelsPerUnit);
+        int pixels = FitPixels(label, text, content, rectSize, pixelsPerUnit, textScale);
         if (text.Wrap) content = label.FitText;
         var fill = color with { A = 1 };
         var outline = text.OutlineColor.A > 0 ? text.OutlineColor : Color.Clear;
         var key = new LabelKey(content, pixels, text.Bold, fill, outline, text.Alignment);
         if (label.Target.Id != 0 && label.Key == key && label.PixelsPerUnit == pixelsPerUnit) return label;
         Paint(label, key, pixelsPerUnit);
+        // Half a pixel of slack each way for rounding.
+        label.Overflows = label.Width - 2 * label.Padding > rectSize.X * pixelsPerUnit + 1 || label.Height - 2 * label.Padding > rectSize.Y * pixelsPerUnit + 1;
         return label;
     }
 
-    private int FitPixels(LabelTexture label, UIText text, string content, Vector2 rectSize, float pixelsPerUnit)
+    private int FitPixels(LabelTexture label, UIText text, string content, Vector2 rectSize, float pixelsPerUnit, float textScale)
     {
-        int nominal = FontCache.PixelSize(text.FontSize * pixelsPerUnit);
+        int nominal = FontCache.PixelSize(text.FontSize * textScale * pixelsPerUnit);
         if (text.Wrap && rectSize.X > 0) return FitWrapped(label, text, content, nominal, rectSize * pixelsPerUnit);
         if (!text.ShrinkToFit || rectSize.X <= 0 || rectSize.Y <= 0) return nominal;
         var input = (content, nominal, text.Bold, rectSize.X * pixelsPerUnit, rectSize.Y * pixelsPerUnit);

@@ -27,4 +27,10 @@ internal sealed class LabelTexture
 
     /// <summary>The text as painted: with line breaks added when the label wraps.</summary>
     public string FitText = "";
+
+    /// <summary>The painted text is larger than the label's rectangle (it could not shrink to fit, or may not).</summary>
+    public bool Overflows;
+
+    /// <summary>The overflow was logged (once per label).</summary>
+    public bool OverflowLogged;
 }

@@ -73,8 +73,13 @@ internal sealed class UIPainter : IDisposable
             switch (graphic)
             {
                 case UIText text:
-                    var label = _labels.Ensure(text, item.Size, color, pixelsPerUnit, _frame);
+                    var label = _labels.Ensure(text, item.Size, color, pixelsPerUnit, _frame, canvas.Scene?.UI.TextScale ?? 1f);
                     if (label is null) break;
+                    if (label.Overflows && !label.OverflowLogged)
+                    {
+                        label.OverflowLogged = true;
+                        Log.Warn($"The label '{text.Transform.Parent?.SceneObject.Name}/{text.SceneObject.Name}' (\"{text.Text.ReplaceLineEndings(" ")}\") does not fit its rectangle at {label.Key.Pixels} px");
+                    }
                     _labelFor[text] = label;
                     hash.Add(label.Key);
                     break;

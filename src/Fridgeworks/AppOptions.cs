@@ -30,6 +30,9 @@ public sealed record AppOptions
     /// <summary>Check the content and print the lint table instead of running the game.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>Reload the content whenever one of its files changes.</summary>
+    public bool WatchContent { get; init; }
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 

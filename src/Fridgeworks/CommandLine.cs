@@ -25,11 +25,12 @@ public static class CommandLine
         var trace = new Option<bool>("--trace-store") { Description = "Print every change of the store to standard output." };
         var content = new Option<string?>("--content-dir") { Description = "Folder of the game's content (JSON); the shipped content by default.", HelpName = "DIR" };
         var checkContent = new Option<bool>("--check-content") { Description = "Check every content file and the puzzle rules, print the lint table per template and exit: 0 when all is well, 2 with a line naming file and field per fault." };
+        var watchContent = new Option<bool>("--watch-content") { Description = "Reload the content whenever one of its files changes, while the game runs (F5 reloads it at any time); a file that fails shows its error on screen and changes nothing." };
         var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080 (on a HiDPI screen times its scale); the window's remembered size is left as it is.", HelpName = "WxH" };
 
         var root = new RootCommand("Fridgeworks: pack the groceries into the fridge.")
         {
-            dataDir, headless, autoplay, seed, frames, levels, screenshot, every, report, check, trace, content, checkContent, size,
+            dataDir, headless, autoplay, seed, frames, levels, screenshot, every, report, check, trace, content, checkContent, watchContent, size,
         };
 
         var result = root.Parse(args);
@@ -77,6 +78,7 @@ public static class CommandLine
             TraceStore = result.GetValue(trace),
             ContentDirectory = result.GetValue(content),
             CheckContent = result.GetValue(checkContent),
+            WatchContent = result.GetValue(watchContent),
             Width = width,
             Height = height,
             SizeGiven = result.GetValue(size) is not null,

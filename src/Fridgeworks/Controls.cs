@@ -13,6 +13,7 @@ public static class Controls
         ("Alt+Enter", "fullscreen on and off"),
         ("F3", "slow motion (the mouse wheel sets its speed)"),
         ("F4", "free camera (WASD or the arrows, and the mouse)"),
+        ("F5", "reload the content files (--watch-content: whenever one changes)"),
         ("F11", "step one frame"),
         ("F12", "screenshot into ./Screenshots/ (the saved path is printed)"),
     };

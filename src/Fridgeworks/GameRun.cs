@@ -184,6 +184,7 @@ public static class GameRun
         SloppyInput = o.Autoplay == "sloppy",
         KeyInput = o.Autoplay == "keys",
         CheckInvariants = o.CheckInvariants,
+        WatchContent = o.WatchContent,
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
         MeasureMemoryAfterLevels = new[] { 20, 300 },

@@ -84,9 +84,11 @@ public class ContentCheckTests
     }
 
     [Fact]
-    public void The_shipped_sets_are_listed_and_none_is_at_fault()
+    public void The_shipped_content_passes_with_every_set_listed()
     {
-        var (_, output, err) = AppProcess.Run("--check-content");
+        var (code, output, err) = AppProcess.Run("--check-content");
+        Assert.Equal(0, code);
+        Assert.Equal("", err);
         foreach (var set in new[] { "kitchen", "family", "fridge", "pieces", "bathroom", "garage", "drop" })
         {
             Assert.Contains($"sets/{set}.json", output);
@@ -114,24 +116,12 @@ public class ContentCheckTests
         Assert.All(err.Trim().Split('\n'), line => Assert.StartsWith("fridgeworks: bad content: ", line));
     }
 
-    private static string CopyOfContent(TempFolder temp)
-    {
-        var content = temp["content"];
-        CopyFolder(Path.Combine(AppProcess.RepositoryRoot, "content"), content);
-        return content;
-    }
+    private static string CopyOfContent(TempFolder temp) => ContentCopy.Make(temp["content"]);
 
     private static void Edit(string path, Action<JsonNode> edit)
     {
         var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         edit(node);
         File.WriteAllText(path, node.ToJsonString());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

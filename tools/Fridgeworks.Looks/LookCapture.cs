@@ -1,3 +1,4 @@
+using Fridgeworks.Engine;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Play.Session;
@@ -10,7 +11,7 @@ namespace Fridgeworks.Looks;
 /// </summary>
 public static class LookCapture
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameTime.FrameSeconds;
     private const int Seed = 7;
 
     /// <summary>Saves every shot (or only <paramref name="only"/>) as DIR/NAME.png; with <paramref name="every"/> also NAME-FRAME.png every so many frames up to the shot's own.</summary>
@@ -28,6 +29,7 @@ public static class LookCapture
                 Seed = Seed, Autoplay = shot.Bot, ScreenWidth = 1280, ScreenHeight = 720,
                 Services = new() { Seed = Seed, AutoCloseAds = true },
             });
+            using var current = session.Enter();
             var scene = session.Scene;
             window.Attach(scene);
             for (int f = 1; f <= last; f++)

@@ -36,6 +36,9 @@ public sealed class EventSystem
     /// <summary>The keyboard's and gamepad's focus over the controls.</summary>
     public UIFocus Focus { get; }
 
+    /// <summary>Every label of every canvas is drawn this much larger (a label still shrinks to fit its rectangle).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

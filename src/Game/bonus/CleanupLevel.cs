@@ -28,6 +28,9 @@ public class CleanupLevel : QVBehaviour
 
     public event Action? OnComplete;
 
+    /// <summary>Where the keys hold the sponge down (a screen point), while no finger touches; null when they do not.</summary>
+    public Vector2? keyPointer;
+
     /// <summary>The per-frame cleaning runs.</summary>
     public bool IsCleaning => Enabled;
 
@@ -90,12 +93,12 @@ public class CleanupLevel : QVBehaviour
     protected override void Update()
     {
         var input = Scene!.Input;
-        if (input.TouchCount == 0)
+        if (input.TouchCount == 0 && keyPointer is null)
         {
             if (_sponge.IsAlive() && _sponge.ActiveSelf) _sponge.SetActive(false);
             return;
         }
-        var touch = input.GetTouch(0).Position;
+        var touch = input.TouchCount > 0 ? input.GetTouch(0).Position : keyPointer!.Value;
         if (_sponge.IsAlive() && !_sponge.ActiveSelf) _sponge.SetActive(true);
 
         var point = new Vector2(touch.X, touch.Y - AimAbove);

@@ -96,7 +96,7 @@ public static class AdViewsBuilder
                 bold: false, alignment: TextAnchor.UpperLeft, outline: false),
             closeButton = UiFactory.Button(card.SceneObject, "Close", "CLOSE", Bottom, new Vector2(200, 64), new Vector2(0, -24), UiFactory.ButtonBlue, 28),
         };
-        view.body.ShrinkToFit = false;
+        view.body.Wrap = true;
         view.closeButton.AutoFocus = true;
         root.AddComponent(view);
         root.SetActive(false);

@@ -27,14 +27,23 @@ public sealed class BonusBuilder
         _content = content;
     }
 
+    /// <summary>The scheduler the last <see cref="Build"/> made.</summary>
+    public BonusScheduler? Scheduler { get; private set; }
+
+    /// <summary>The section-level and grab-and-store templates, handed to the level flow (at start, and again when the content is reloaded).</summary>
+    public static void BuildTemplates(GameAssets assets, GameContent content, LevelManager levels)
+    {
+        var bathrooms = new BathroomLevelBuilder(assets, content.BathroomItems, content.Sets);
+        levels._bathroomLevels = content.Bathrooms.Select(bathrooms.Build).ToArray();
+        levels._garageLevel = content.Garage is { } garage ? new GarageLevelBuilder(assets, content.Sets.Garage).Build(garage) : null;
+    }
+
     public SceneObject Build(LevelManager levels)
     {
-        var bathrooms = new BathroomLevelBuilder(_assets, _content.BathroomItems, _content.Sets);
-        levels._bathroomLevels = _content.Bathrooms.Select(bathrooms.Build).ToArray();
-        if (_content.Garage is { } garage) levels._garageLevel = new GarageLevelBuilder(_assets, _content.Sets.Garage).Build(garage);
+        BuildTemplates(_assets, _content, levels);
 
         var root = UiFactory.Canvas("BonusMenu", 40);
-        root.AddComponent(new BonusScheduler { garageEvery = _content.Garage?.Every ?? 0 });
+        Scheduler = (BonusScheduler)root.AddComponent(new BonusScheduler { garageEvery = _content.Garage?.Every ?? 0 });
         var menu = (BonusMenu)root.AddComponent(new BonusMenu());
         menu._closeLaunchesGame = true;
 

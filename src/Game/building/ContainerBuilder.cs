@@ -66,7 +66,8 @@ public sealed class ContainerBuilder
         var floor = bodyObj.AddComponent<BoxCollider>();
         floor.Size = new Vector3(columns + _look.Rim, _look.TrayHeight, rows + _look.Rim);
 
-        BuildGrooves(root, rows, columns, trayColor);
+        var grooves = BuildGrooves(root, rows, columns, trayColor);
+        root.AddComponent(new Managers.TrayTint { body = body, grooves = grooves, color = trayColor, grooveColor = trayColor * _look.GrooveShade });
 
         var tileColor = Color.FromHex(_look.Tile);
         var tileMaterial = _assets.Materials.Transparent(tileColor);
@@ -87,6 +88,7 @@ public sealed class ContainerBuilder
                 cell.color = tileColor;
                 cell.highlightPlaceColor = Color.FromHex(_look.Place);
                 cell.highlightCantPlaceColor = Color.FromHex(_look.CantPlace);
+                (cell.fitsMark, cell.notFitMark) = BuildMarks(cellObj);
                 var p = ItemBuilder.CellPosition(r, c, rows, columns);
                 cell.Init(new Vector2Int(c, r), new Vector3(p.X, CellHeight, p.Z), container.cellSize, container);
                 container.cells.Add(cell);
@@ -96,15 +98,46 @@ public sealed class ContainerBuilder
         return container;
     }
 
+    /// <summary>
+    /// A tick and a cross lying on the cell (both hidden): the colour-safe setting shows one of them on each lit cell, so
+    /// fit and no fit read by shape too. Unlit white, so they stand out on either highlight.
+    /// </summary>
+    private (SceneObject Tick, SceneObject Cross) BuildMarks(SceneObject cell)
+    {
+        var m = _assets.Models;
+        var tick = cell.CreateChild("Fits Mark", new Vector3(0, 0.03f, 0));
+        Bar(m, tick, new Vector2(-0.22f, -0.02f), new Vector2(-0.06f, 0.16f));
+        Bar(m, tick, new Vector2(-0.06f, 0.16f), new Vector2(0.26f, -0.2f));
+        var cross = cell.CreateChild("No Fit Mark", new Vector3(0, 0.03f, 0));
+        Bar(m, cross, new Vector2(-0.2f, -0.2f), new Vector2(0.2f, 0.2f));
+        Bar(m, cross, new Vector2(-0.2f, 0.2f), new Vector2(0.2f, -0.2f));
+        tick.SetActive(false);
+        cross.SetActive(false);
+        return (tick, cross);
+    }
+
+    /// <summary>A flat bar on the cell from one (x, z) point to another.</summary>
+    private static void Bar(ModelBuilder m, SceneObject parent, Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        var centre = (from + to) / 2;
+        float degrees = -MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        var bar = m.Part(parent, "Bar", MeshShape.Box, new Vector3(d.Length() + 0.08f, 0.015f, 0.08f), new Vector3(centre.X, 0, centre.Y), Color.White,
+            new Vector3(0, degrees, 0), roundness: 0.03f, castShadows: false);
+        bar.Material = m.Materials.Glow(Color.White);
+    }
+
     /// <summary>Darker lines on the tray floor along the inner cell borders, so the grid reads even with no item held.</summary>
-    private void BuildGrooves(SceneObject root, int rows, int columns, Color trayColor)
+    private MeshRenderer[] BuildGrooves(SceneObject root, int rows, int columns, Color trayColor)
     {
         var groove = trayColor * _look.GrooveShade;
         float width = _look.GrooveWidth;
+        var made = new List<MeshRenderer>();
         for (int c = 1; c < columns; c++)
-            _assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(width, GrooveThickness, rows), new Vector3(c - columns * 0.5f, GrooveLift, 0), groove, castShadows: false);
+            made.Add(_assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(width, GrooveThickness, rows), new Vector3(c - columns * 0.5f, GrooveLift, 0), groove, castShadows: false));
         for (int r = 1; r < rows; r++)
-            _assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(columns, GrooveThickness, width), new Vector3(0, GrooveLift, r - rows * 0.5f), groove, castShadows: false);
+            made.Add(_assets.Models.Part(root, "Groove", MeshShape.Box, new Vector3(columns, GrooveThickness, width), new Vector3(0, GrooveLift, r - rows * 0.5f), groove, castShadows: false));
+        return made.ToArray();
     }
 
     /// <summary>Where an item's origin goes so that its first cell lies on compartment cell (row, column).</summary>

@@ -24,7 +24,36 @@ public sealed class FridgeModelBuilder
 
     private static Palette Body(Color body) => new Palette(body).With("body", body);
 
-    public void BuildCabinet(SceneObject fridge, Color body) => _assets.Models.Part(fridge, _fridge.Cabinet, Body(body));
+    public void BuildCabinet(SceneObject fridge, Color body)
+    {
+        var cabinet = _assets.Models.Part(fridge, _fridge.Cabinet, Body(body));
+        ((FridgeLooks)fridge.AddComponent(new FridgeLooks())).cabinet = cabinet.Transform;
+    }
+
+    /// <summary>
+    /// A fridge in play made to look as its (reloaded) set says: the cabinet anew, and the drawer fronts, the doors and
+    /// the freezer bin dressed anew where play has moved them. Where sections stand is the next level's to take.
+    /// </summary>
+    public void Refresh(FridgeData data, Color body)
+    {
+        var m = _assets.Models;
+        var palette = Body(body);
+        var fridge = data.SceneObject;
+        var looks = fridge.GetComponent<FridgeLooks>()!;
+        int at = looks.cabinet.GetSiblingIndex();
+        Scene.DestroyImmediate(looks.cabinet.SceneObject);
+        looks.cabinet = m.Part(fridge, _fridge.Cabinet, palette).Transform;
+        looks.cabinet.SetSiblingIndex(at);
+        m.Reskin(data.freezer.SceneObject, _fridge.Freezer.Front, palette);
+        m.Reskin(data.centerDrawer.SceneObject, _fridge.CenterDrawer, palette);
+        m.Reskin(data.doubleDrawerL.SceneObject, _fridge.DoubleDrawer.Left, palette);
+        m.Reskin(data.doubleDrawerR.SceneObject, _fridge.DoubleDrawer.Right, palette);
+        m.Reskin(data.hingeL.SceneObject, _fridge.Doors.Left, palette);
+        m.Reskin(data.hingeR.SceneObject, _fridge.Doors.Right, palette);
+        var bin = _fridge.Freezer.Bin;
+        if (data.freezerDrawer.SceneObject.GetComponent<MeshRenderer>() is { } binRenderer)
+            binRenderer.Material = _assets.Materials.Solid(Color.FromHex(bin.Color), bin.Glossiness);
+    }
 
     /// <summary>The moving parts; <paramref name="depths"/> are the sections' row depths, which set how far each drawer slides.</summary>
     public void BuildMovingParts(SceneObject fridge, FridgeData data, float[] depths, Color body)

@@ -37,6 +37,9 @@ public sealed class GameSceneBuilder
     /// <summary>How the host runs the publisher services (seed, headless mode, data folder); defaults when not set.</summary>
     public ServicesOptions Services { get; init; } = new();
 
+    /// <summary>Reload the content whenever a file of it changes (F5 reloads it always).</summary>
+    public bool WatchContent { get; init; }
+
     public Scene Build(Scene scene)
     {
         ConfigurePhysics(scene.Physics);
@@ -67,6 +70,7 @@ public sealed class GameSceneBuilder
         var input = (PlayerInputController)managers.CreateChild("PlayerInputController").AddComponent(new PlayerInputController());
         input._playerController = player;
         managers.CreateChild("GameManager").AddComponent(new GameManager());
+        managers.CreateChild("TextSizeLook").AddComponent(new TextSizeLook());
 
         StartupTimeline.Mark("managers and pool");
         var (hud, popUp) = new HudBuilder(assets).Build();
@@ -74,7 +78,8 @@ public sealed class GameSceneBuilder
 
         scene.AddRoot(managers);
         scene.AddRoot(BuildCameraRig(_content.Sets.Kitchen));
-        scene.AddRoot(new RoomBuilder(assets).Build(_content.Sets.Kitchen, _content.Sets.Family, _content.Room));
+        var room = new RoomBuilder(assets).Build(_content.Sets.Kitchen, _content.Sets.Family, _content.Room);
+        scene.AddRoot(room);
         StartupTimeline.Mark("room");
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
@@ -85,8 +90,10 @@ public sealed class GameSceneBuilder
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);
         StartupTimeline.Mark("services");
-        scene.AddRoot(new BonusBuilder(assets, _content).Build(levelManager));
+        var bonus = new BonusBuilder(assets, _content);
+        scene.AddRoot(bonus.Build(levelManager));
         StartupTimeline.Mark("bonus levels");
+        scene.AddRoot(LiveContentBuilder.Build(_content, new ContentRefresh(assets, room, levelManager, bonus.Scheduler), WatchContent));
         return scene;
     }
 
@@ -107,7 +114,7 @@ public sealed class GameSceneBuilder
         physics.Gravity = Gravity;
     }
 
-    private static void ConfigureLighting(LightingSettings lighting, LightData light)
+    public static void ConfigureLighting(LightingSettings lighting, LightData light)
     {
         lighting.Direction = Vector3.Normalize(ModelBuilder.V(light.Direction));
         lighting.Ambient = light.Ambient;
@@ -127,14 +134,20 @@ public sealed class GameSceneBuilder
         var cam = rig.CreateChild("Main Camera");
         cam.Tag = "MainCamera";
         var camera = (Camera)cam.AddComponent(new Camera());
-        camera.FieldOfView = kitchen.Camera.FieldOfView;
-        camera.FarClip = kitchen.Camera.FarClip;
-        camera.BackgroundColor = Color.FromHex(kitchen.Camera.Background);
+        FitLens(camera, kitchen.Camera);
         cam.AddComponent(new ViewFramer());
         cam.AddComponent(new Cam { qvCamera = camera });
         controller.cameraParent = rig.Transform;
         controller.duration = kitchen.Camera.MoveSeconds;
         return root;
+    }
+
+    /// <summary>The camera's lens and the sky behind everything.</summary>
+    public static void FitLens(Camera camera, CameraLensData lens)
+    {
+        camera.FieldOfView = lens.FieldOfView;
+        camera.FarClip = lens.FarClip;
+        camera.BackgroundColor = Color.FromHex(lens.Background);
     }
 
     private static SceneObject BuildFader()

@@ -82,26 +82,46 @@ public sealed class ModelBuilder
         var obj = parent.CreateChild(p.Name ?? $"Part {index}", V(p.Offset));
         if (p.Rotation.Any(a => a != 0)) obj.Transform.LocalEulerAngles = V(p.Rotation);
         if (p.Scale != 1f) obj.Transform.LocalScale = new Vector3(p.Scale);
-        if (p.Shape is { } shape)
+        if (p.Shape is not null)
         {
-            var size = V(p.Size!);
-            var r = obj.AddComponent<MeshRenderer>();
-            r.Mesh = shape == "tray"
-                ? new Mesh { Name = "Tray", Shape = MeshShape.Tray, Size = size, Roundness = p.Roundness }
-                : Mesh(ShapeOf(shape), size, p.Roundness);
-            var color = palette.Of(p);
-            r.Material = p.Material switch
-            {
-                "glow" => Materials.Glow(color),
-                "seeThrough" => Materials.Transparent(color),
-                _ => Materials.Solid(color, p.Glossiness),
-            };
-            r.CastShadows = p.Shadows;
-            if (p.Solid) obj.AddComponent<Engine.Physics.BoxCollider>().Size = size;
+            Dress(obj, p, palette);
+            if (p.Solid) obj.AddComponent<Engine.Physics.BoxCollider>().Size = V(p.Size!);
         }
         if (p.Layer is { } layer) obj.Layer = LayerOf(layer);
         if (p.Parts is { } children) Parts(obj, children, palette);
         return obj;
+    }
+
+    /// <summary>The renderer showing a part's shape in its colour and material, on the part's own object.</summary>
+    private void Dress(SceneObject obj, ModelPart p, Palette palette)
+    {
+        var size = V(p.Size!);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = p.Shape == "tray"
+            ? new Mesh { Name = "Tray", Shape = MeshShape.Tray, Size = size, Roundness = p.Roundness }
+            : Mesh(ShapeOf(p.Shape!), size, p.Roundness);
+        var color = palette.Of(p);
+        r.Material = p.Material switch
+        {
+            "glow" => Materials.Glow(color),
+            "seeThrough" => Materials.Transparent(color),
+            _ => Materials.Solid(color, p.Glossiness),
+        };
+        r.CastShadows = p.Shadows;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="obj"/>, once built from an earlier version of <paramref name="p"/>, look as <paramref name="p"/> says
+    /// now: its own shape, colour and collider, and its parts built anew. Its place, turn and scale are left to the caller:
+    /// a door or a drawer keeps where play has moved it.
+    /// </summary>
+    public void Reskin(SceneObject obj, ModelPart p, Palette palette)
+    {
+        foreach (var child in obj.Transform.Children.ToList()) Scene.DestroyImmediate(child.SceneObject);
+        if (obj.GetComponent<MeshRenderer>() is { } old) Scene.DestroyImmediate(old);
+        if (obj.GetComponent<Engine.Physics.BoxCollider>() is { } oldBox && p.Solid) oldBox.Size = V(p.Size!);
+        if (p.Shape is not null) Dress(obj, p, palette);
+        if (p.Parts is { } children) Parts(obj, children, palette);
     }
 
     private static int LayerOf(string layer) => layer switch

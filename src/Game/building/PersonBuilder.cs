@@ -30,6 +30,36 @@ public sealed class PersonBuilder
         rig.stoop = member.Stoop;
         person._animator = animator;
 
+        Dress(root, person, rig, member);
+        return person;
+    }
+
+    /// <summary>
+    /// A built member's body made anew from the (reloaded) set, in place: wherever they stand or walk, whatever they
+    /// are doing, and with the bags they carry moved to the new hands.
+    /// </summary>
+    public void Rebuild(Person person, FamilyMemberData member)
+    {
+        var rig = person.SceneObject.GetComponent<PersonRig>()!;
+        var carried = new List<(Bag Bag, bool Left)>();
+        foreach (var (hand, left) in new[] { (rig.handL, true), (rig.handR, false) })
+            foreach (var child in hand?.Children.ToList() ?? new())
+                if (child.SceneObject.GetComponent<Bag>() is { } bag)
+                {
+                    child.SetParent(person.Transform, worldPositionStays: true);
+                    carried.Add((bag, left));
+                }
+        var body = rig.hips;
+        while (body is not null && body.Parent != person.Transform) body = body.Parent;
+        if (body is not null) Scene.DestroyImmediate(body.SceneObject);
+        rig.stoop = member.Stoop;
+        Dress(person.SceneObject, person, rig, member);
+        foreach (var (bag, left) in carried) bag.Asign((left ? rig.handL : rig.handR)!);
+    }
+
+    /// <summary>The body in the member's colours with their extras, its size and head size, and the rig's joints.</summary>
+    private void Dress(SceneObject root, Person person, PersonRig rig, FamilyMemberData member)
+    {
         var palette = new Palette(Color.White);
         foreach (var (name, hex) in member.Colors) palette.With(name, Color.FromHex(hex));
         var body = _assets.Models.Part(root, _family.Body, palette);
@@ -54,7 +84,6 @@ public sealed class PersonBuilder
         rig.handR = Joint(body, "Hand R");
         person.handL = rig.handL;
         person.handR = rig.handR;
-        return person;
     }
 
     /// <summary>The body's group of that name (the body itself included); the family's file is checked to have each once.</summary>

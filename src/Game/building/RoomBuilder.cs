@@ -25,24 +25,21 @@ public sealed class RoomBuilder
         var root = new SceneObject("Room");
         var m = _assets.Models;
         var palette = new Palette(Color.White);
-        m.Parts(root, kitchen.Decor, palette);
-        BuildCatchVolume(root, kitchen.CatchVolume);
+        var pieces = (KitchenPieces)root.AddComponent(new KitchenPieces());
+        pieces.decor = m.Parts(root, kitchen.Decor, palette);
+        pieces.catchVolume = BuildCatchVolume(root, kitchen.CatchVolume);
 
         var envObj = root.CreateChild("EnvironmentController");
         var env = (EnvironmentController)envObj.AddComponent(new EnvironmentController());
+        pieces.environment = env;
         Apply(settings, env);
-        m.Part(root, kitchen.Door.Frame, palette);
+        pieces.doorFrame = m.Part(root, kitchen.Door.Frame, palette);
         env.doorTransform = m.Part(root, kitchen.Door.Leaf, palette).Transform;
         env.doorOpenAngle = ModelBuilder.V(kitchen.Door.OpenAngle);
 
         env.cameraDoorView = Anchor(root, "Camera Door View", kitchen.View("door"));
         env.cameraRoomView = Anchor(root, "Camera Room View", kitchen.View("room"));
-
-        var paths = kitchen.Paths;
-        env.doorToFridgePath = PathOf(root, "Door To Fridge", paths.DoorToFridge);
-        env.fridgeToKitchenPath = PathOf(root, "Fridge To Kitchen", paths.FridgeToKitchen);
-        env.kitchenToDoorPath = PathOf(root, "Kitchen To Door", paths.KitchenToDoor);
-        env.otherFridgePaths = paths.Family.Select((points, i) => PathOf(root, $"Family Path {i}", points)).ToArray();
+        BuildPaths(root, kitchen.Paths, env, pieces);
 
         var people = new PersonBuilder(_assets, family);
         var persons = new List<Person>();
@@ -67,6 +64,61 @@ public sealed class RoomBuilder
         return root;
     }
 
+    /// <summary>
+    /// Makes a built kitchen look as its (reloaded) set says, in place and without stopping what plays: the decor,
+    /// the door (the leaf keeps the angle it has swung to), the catch volume, the views, the paths, the family's bodies
+    /// (a member keeps what they carry and where they walk) and the bags; and the room's timings.
+    /// </summary>
+    public void Refresh(SceneObject room, KitchenData kitchen, FamilyData family, RoomSettings settings)
+    {
+        var m = _assets.Models;
+        var palette = new Palette(Color.White);
+        var pieces = room.GetComponent<KitchenPieces>()!;
+        var env = pieces.environment;
+        pieces.decor = Replace(room, pieces.decor, () => m.Parts(room, kitchen.Decor, palette));
+        pieces.doorFrame = Replace(room, new List<SceneObject> { pieces.doorFrame }, () => new List<SceneObject> { m.Part(room, kitchen.Door.Frame, palette) })[0];
+        env.doorTransform.LocalPosition = ModelBuilder.V(kitchen.Door.Leaf.Offset);
+        m.Reskin(env.doorTransform.SceneObject, kitchen.Door.Leaf, palette);
+        env.doorOpenAngle = ModelBuilder.V(kitchen.Door.OpenAngle);
+        pieces.catchVolume.Transform.LocalPosition = ModelBuilder.V(kitchen.CatchVolume.Offset);
+        pieces.catchVolume.Size = ModelBuilder.V(kitchen.CatchVolume.Size);
+        Pose(env.cameraDoorView, kitchen.View("door"));
+        Pose(env.cameraRoomView, kitchen.View("room"));
+        foreach (var holder in pieces.pathHolders) Scene.DestroyImmediate(holder);
+        BuildPaths(room, kitchen.Paths, env, pieces);
+        Apply(settings, env);
+
+        var people = new PersonBuilder(_assets, family);
+        var persons = new List<Person>();
+        room.GetComponentsInChildren(persons, includeInactive: true);
+        foreach (var person in persons)
+            if (family.Members.FirstOrDefault(member => member.Name == person.SceneObject.Name) is { } member) people.Rebuild(person, member);
+        foreach (var bag in env.bags)
+        {
+            foreach (var child in bag.Transform.Children.ToList()) Scene.DestroyImmediate(child.SceneObject);
+            bag.meshRenderer = _assets.Models.Parts(bag.SceneObject, kitchen.Bags.Parts, palette)[0].GetComponent<MeshRenderer>();
+        }
+    }
+
+    /// <summary>New objects in the place (among their siblings) of the old ones, which go.</summary>
+    private static List<SceneObject> Replace(SceneObject parent, List<SceneObject> old, Func<List<SceneObject>> build)
+    {
+        int at = old.Count > 0 ? old[0].Transform.GetSiblingIndex() : parent.Transform.ChildCount;
+        foreach (var o in old) Scene.DestroyImmediate(o);
+        var made = build();
+        for (int i = 0; i < made.Count; i++) made[i].Transform.SetSiblingIndex(at + i);
+        return made;
+    }
+
+    private static void BuildPaths(SceneObject root, KitchenPathsData paths, EnvironmentController env, KitchenPieces pieces)
+    {
+        pieces.pathHolders.Clear();
+        env.doorToFridgePath = PathOf(root, "Door To Fridge", paths.DoorToFridge, pieces);
+        env.fridgeToKitchenPath = PathOf(root, "Fridge To Kitchen", paths.FridgeToKitchen, pieces);
+        env.kitchenToDoorPath = PathOf(root, "Kitchen To Door", paths.KitchenToDoor, pieces);
+        env.otherFridgePaths = paths.Family.Select((points, i) => PathOf(root, $"Family Path {i}", points, pieces)).ToArray();
+    }
+
     /// <summary>The room's timings, from room.json, on the environment that plays them.</summary>
     public static void Apply(RoomSettings settings, EnvironmentController env)
     {
@@ -82,13 +134,14 @@ public sealed class RoomBuilder
         env.doorCloseDuration = settings.DoorCloseDuration;
     }
 
-    private static void BuildCatchVolume(SceneObject root, VolumeData volume)
+    private static BoxCollider BuildCatchVolume(SceneObject root, VolumeData volume)
     {
         var obj = root.CreateChild("Basket Collider", ModelBuilder.V(volume.Offset));
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = ModelBuilder.V(volume.Size);
         obj.AddComponent<BasketCollider>();
+        return box;
     }
 
     /// <summary>A shopping bag: its first part is the bag itself, whose renderer the bag hides and shows.</summary>
@@ -104,15 +157,22 @@ public sealed class RoomBuilder
     /// <summary>A camera view's anchor: at its position, looking at its point.</summary>
     public static Transform Anchor(SceneObject root, string name, ViewPose view)
     {
-        var (position, lookAt) = (ModelBuilder.V(view.Position), ModelBuilder.V(view.LookAt));
-        var obj = root.CreateChild(name, position);
-        obj.Transform.Rotation = MathUtil.LookRotation(lookAt - position, Vector3.UnitY);
+        var obj = root.CreateChild(name);
+        Pose(obj.Transform, view);
         return obj.Transform;
     }
 
-    private static Core.Path PathOf(SceneObject root, string name, IReadOnlyList<float[]> points)
+    private static void Pose(Transform anchor, ViewPose view)
+    {
+        var (position, lookAt) = (ModelBuilder.V(view.Position), ModelBuilder.V(view.LookAt));
+        anchor.LocalPosition = position;
+        anchor.Rotation = MathUtil.LookRotation(lookAt - position, Vector3.UnitY);
+    }
+
+    private static Core.Path PathOf(SceneObject root, string name, IReadOnlyList<float[]> points, KitchenPieces pieces)
     {
         var holder = root.CreateChild(name);
+        pieces.pathHolders.Add(holder);
         var path = new Core.Path { points = new Transform[points.Count] };
         for (int i = 0; i < points.Count; i++) path.points[i] = holder.CreateChild($"Point {i}", ModelBuilder.V(points[i])).Transform;
         return path;

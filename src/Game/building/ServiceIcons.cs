@@ -4,7 +4,10 @@ using Fridgeworks.Engine.Rendering;
 
 namespace Fridgeworks.Play.Building;
 
-/// <summary>Pictures of the services' and menus' buttons, drawn in code: speaker, note, vibrating phone, check mark, menu bars and the loading spinner.</summary>
+/// <summary>
+/// Pictures of the services' and menus' buttons, drawn in code: speaker, note, vibrating phone, check mark, menu bars,
+/// the loading spinner, and the readability settings' tick-and-cross and large and small letters.
+/// </summary>
 public static class ServiceIcons
 {
     private static readonly Color Ink = Color.FromHex("#2b3442");
@@ -44,6 +47,28 @@ public static class ServiceIcons
     {
         c.Line(12, 34, 26, 48, 9, Color.White);
         c.Line(26, 48, 52, 16, 9, Color.White);
+    });
+
+    /// <summary>The colour-safe setting: a blue tick beside a vermilion cross, as the highlights show them.</summary>
+    public static Sprite TickAndCross { get; } = new("icon-tick-cross", 64, 64, c =>
+    {
+        var blue = Color.FromHex("#0072b2");
+        var vermilion = Color.FromHex("#d55e00");
+        c.Line(5, 34, 13, 43, 6, blue);
+        c.Line(13, 43, 28, 22, 6, blue);
+        c.Line(37, 22, 57, 42, 6, vermilion);
+        c.Line(37, 42, 57, 22, 6, vermilion);
+    });
+
+    /// <summary>The large text setting: a large letter A beside a small one.</summary>
+    public static Sprite LargeLetters { get; } = new("icon-large-letters", 64, 64, c =>
+    {
+        c.Line(6, 54, 22, 10, 6, Ink);
+        c.Line(22, 10, 38, 54, 6, Ink);
+        c.Line(13, 38, 31, 38, 5, Ink);
+        c.Line(40, 54, 49, 30, 4, Ink);
+        c.Line(49, 30, 58, 54, 4, Ink);
+        c.Line(44, 46, 54, 46, 3, Ink);
     });
 
     public static Sprite Menu { get; } = new("icon-menu", 64, 64, c =>

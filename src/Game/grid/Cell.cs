@@ -22,6 +22,14 @@ public class Cell : Component
     public Color highlightCantPlaceColor = new(1, 0, 0, 1);
     public Color color = Color.White;
 
+    /// <summary>With the colour-safe setting: the tick shown on a cell lit because the item fits, the cross where it does not.</summary>
+    public SceneObject? fitsMark;
+    public SceneObject? notFitMark;
+
+    /// <summary>The colour-safe setting's colours for the two highlights: blue and vermilion, apart for every common colour-vision deficiency.</summary>
+    public static readonly Color SafePlaceColor = new(0f, 0.45f, 0.7f, 0.92f);
+    public static readonly Color SafeCantPlaceColor = new(0.84f, 0.37f, 0f, 0.92f);
+
     [NonCloned] private MaterialPropertyBlock? _block;
 
     public Vector3 WorldPosition => Transform.Position;
@@ -49,6 +57,7 @@ public class Cell : Component
     public void HideCell()
     {
         if (meshRenderer is not null) meshRenderer.Enabled = false;
+        ShowMark(null);
     }
 
     public void ShowCell()
@@ -64,9 +73,25 @@ public class Cell : Component
         ApplyColor(newColor);
     }
 
-    public void DoHighlight(bool canPlace) => ApplyColor(canPlace ? highlightPlaceColor : highlightCantPlaceColor);
+    public void DoHighlight(bool canPlace)
+    {
+        bool safe = Managers.AccessibilitySettings.Current.ColorSafe;
+        ApplyColor(safe ? (canPlace ? SafePlaceColor : SafeCantPlaceColor) : canPlace ? highlightPlaceColor : highlightCantPlaceColor);
+        ShowMark(safe ? canPlace : null);
+    }
 
-    public void RemoveHighlight() => ApplyColor(color);
+    public void RemoveHighlight()
+    {
+        ApplyColor(color);
+        ShowMark(null);
+    }
+
+    /// <summary>The tick (true), the cross (false) or neither (null).</summary>
+    private void ShowMark(bool? fits)
+    {
+        if (fitsMark is not null && fitsMark.ActiveSelf != (fits == true)) fitsMark.SetActive(fits == true);
+        if (notFitMark is not null && notFitMark.ActiveSelf != (fits == false)) notFitMark.SetActive(fits == false);
+    }
 
     /// <summary>The colour the cell shows now (its override, or the base colour).</summary>
     public Color ShownColor => meshRenderer?.EffectiveColor ?? color;

@@ -20,12 +20,18 @@ public class KeyboardPlay : Component
 {
     private readonly KeyReader _reader = new();
     private readonly KeyCarry _carry = new();
+    private readonly KeySponge _sponge = new();
+    private readonly KeyGarage _garage = new();
     private readonly List<Item> _items = new();
     private readonly List<Vector2> _itemPoints = new();
     private Item? _cursor;
     private Vector2? _liftedFrom;
     private bool _wasPlay;
     private ScreenShotController? _capture;
+    private Managers.PhaseHint? _phase;
+    private Quorvan.BonusScheduler? _scheduler;
+    private Quorvan.CleanupLevel? _cleaning;
+    private Quorvan.ExtraLevel.Level? _garageLevel;
 
     /// <summary>The keys or the gamepad were used since the last pointer press: the cursor and the focus are shown.</summary>
     public bool KeysInUse { get; private set; }
@@ -35,6 +41,20 @@ public class KeyboardPlay : Component
 
     /// <summary>Where the item the keys hold hangs, while they hold one.</summary>
     public CarrySpot? Spot => _carry.Spot;
+
+    /// <summary>The items the cursor can go to and where on screen it sees them, as of the last frame (the keyboard bot plans its arrows with them).</summary>
+    public IReadOnlyList<Item> CursorItems => _items;
+
+    public IReadOnlyList<Vector2> CursorPoints => _itemPoints;
+
+    /// <summary>The box the ring goes round: the cursor's item, the dirty spot or the garage tool it is on.</summary>
+    public BoxCollider? CursorBox { get; private set; }
+
+    /// <summary>The dirty spot the cursor is on while the drop level is cleaned.</summary>
+    public Transform? CursorSpot => _cleaning is not null ? _sponge.Cursor : null;
+
+    /// <summary>The garage tool the cursor is on.</summary>
+    public Quorvan.ExtraLevel.Item? CursorTool => _garageLevel is not null ? _garage.Cursor : null;
 
     protected override void Update()
     {
@@ -46,16 +66,25 @@ public class KeyboardPlay : Component
         if (!PlayerInputController.Exists || !PlayerController.Exists) return;
         if (keys.Any && FreeCameraOn(scene)) keys = default;
 
-        var play = PlayContext.IsOpen(scene) ? PlayContext.Current() : null;
+        var garage = RunningGarage(scene);
+        var cleaning = garage is null && PlayContext.IsOpen(scene) ? Cleaning() : null;
+        if (cleaning != _cleaning) _sponge.Stop(_cleaning);
+        if (garage != _garageLevel) _garage.Stop(_garageLevel);
+        _cleaning = cleaning;
+        _garageLevel = garage;
+        _phase ??= scene.FindObjectOfType<Managers.PhaseHint>();
+        var play = garage is null && PlayContext.IsOpen(scene) ? PlayContext.Current(_phase?.Flow) : null;
+        bool open = play is not null || garage is not null;
         var focus = scene.UI.Focus;
         // Opening or closing the play starts afresh: the items get the keys, or the panel's own button the focus.
-        if ((play is not null) != _wasPlay) focus.Clear();
-        _wasPlay = play is not null;
+        if (open != _wasPlay) focus.Clear();
+        _wasPlay = open;
+        Cursor = null;
+        CursorBox = null;
 
         var inputController = PlayerInputController.Instance;
         if (inputController.IsHeldWithKeys)
         {
-            Cursor = null;
             var held = PlayerController.Instance.CurrentHoldingItem!;
             if (play is null) return;
             _carry.Update(scene, held, play, keys);
@@ -63,28 +92,66 @@ public class KeyboardPlay : Component
             return;
         }
         _carry.Forget();
+        if (garage is not null && _garage.Holding)
+        {
+            _garage.Update(scene, garage, keys);
+            return;
+        }
 
-        if (play is not null)
+        if (open)
         {
             if (focus.Focused is { } f && !focus.IsReachable(f)) focus.Clear();
             if (focus.Focused is null)
             {
-                Items(scene, keys);
+                if (keys.Cycle != 0) focus.Cycle(keys.Cycle < 0);
+                else if (garage is not null) Garage(scene, garage, keys);
+                else if (cleaning is not null) Sponge(scene, cleaning, keys);
+                else Items(scene, keys);
                 return;
             }
-            Cursor = null;
             if (keys.Cycle != 0 && IsLastInCycle(focus, keys.Cycle)) focus.Clear();
             else Buttons(focus, keys);
             return;
         }
-        Cursor = null;
         if (KeysInUse) focus.Validate();
         Buttons(focus, keys);
+    }
+
+    private void Garage(Scene scene, Quorvan.ExtraLevel.Level garage, KeyCommands keys)
+    {
+        _garage.Update(scene, garage, keys);
+        if (KeysInUse) CursorBox = _garage.CursorBox;
+    }
+
+    private void Sponge(Scene scene, Quorvan.CleanupLevel cleaning, KeyCommands keys)
+    {
+        _sponge.Update(scene, cleaning, keys);
+        if (KeysInUse) CursorBox = _sponge.CursorBox;
+    }
+
+    /// <summary>The garage while one of its sections is being played and no panel covers it.</summary>
+    private Quorvan.ExtraLevel.Level? RunningGarage(Scene scene)
+    {
+        _scheduler ??= scene.FindObjectOfType<Quorvan.BonusScheduler>();
+        var garage = _scheduler?.RunningGarageLevel;
+        if (!garage.IsAlive() || garage.HasWon || garage.CurrentSection is null) return null;
+        var middle = scene.UI.Raycast(new Vector2(scene.Screen.Width / 2f, scene.Screen.Height / 2f));
+        return middle is null || middle.GetComponentInParent<EventController>() is not null ? garage : null;
+    }
+
+    /// <summary>The drop level's cleaning game while it runs.</summary>
+    private static Quorvan.CleanupLevel? Cleaning()
+    {
+        var level = Managers.LevelManager.Instance.CurrentLevel;
+        if (level is null || !level.IsAlive()) return null;
+        var drop = level.GetComponentInChildren<Quorvan.SpecialLevel>(includeInactive: true);
+        return drop is { Phase: Quorvan.DropPhase.Clean } && drop.Cleanup.IsCleaning ? drop.Cleanup : null;
     }
 
     /// <summary>Escape (or B) while the keys hold an item: it goes back where it was lifted, as a release there would. False when the keys hold nothing.</summary>
     public bool PutBack()
     {
+        if (_garageLevel.IsAlive() && _garage.PutBack(_garageLevel)) return true;
         if (!PlayerInputController.Exists || !PlayerInputController.Instance.IsHeldWithKeys) return false;
         var item = PlayerController.Instance.CurrentHoldingItem!;
         if (PlayContext.Current() is { } play)
@@ -102,25 +169,21 @@ public class KeyboardPlay : Component
 
     private void Items(Scene scene, KeyCommands keys)
     {
-        if (keys.Cycle != 0)
-        {
-            Cursor = null;
-            scene.UI.Focus.Cycle(keys.Cycle < 0);
-            return;
-        }
         Liftable(scene);
         if (_cursor is null || !_items.Contains(_cursor)) _cursor = Default();
         if (_cursor is not null && keys.Direction != Vector2.Zero)
         {
-            int best = DirectionalPick.Best(_itemPoints[_items.IndexOf(_cursor)], keys.Direction, _itemPoints);
+            int best = DirectionalPick.Best(_itemPoints[_items.IndexOf(_cursor)], keys.Direction, _itemPoints, anywhereOnThatSide: true);
             if (best >= 0) _cursor = _items[best];
         }
         Cursor = KeysInUse ? _cursor : null;
+        CursorBox = Cursor?.cellularCollider as BoxCollider;
         if (!keys.Confirm || _cursor is null) return;
         _liftedFrom = _itemPoints[_items.IndexOf(_cursor)];
         if (PlayerInputController.Instance.LiftWithKeys(_cursor))
         {
             Cursor = null;
+            CursorBox = null;
             if (PlayContext.Current() is { } play) _carry.Update(scene, _cursor, play, default);
         }
     }

@@ -10,14 +10,15 @@ namespace Controllers;
 /// </summary>
 public sealed record PlayContext(IReadOnlyList<Container> Containers, Basket Basket, float AimY)
 {
-    public static PlayContext? Current()
+    /// <param name="flow">Where the fridge level stands, when known: only its packing counts as play (not the walk-in or the meal).</param>
+    public static PlayContext? Current(Managers.FlowPhase? flow = null)
     {
         if (!LevelManager.Exists) return null;
         var levels = LevelManager.Instance;
         if (levels.CurrentDefaultLevel is { } bonus && bonus.IsAlive())
             return bonus.IsSectionReady ? new PlayContext(bonus.Containers, bonus.basket, AimOver(bonus._movableArea.Transform)) : null;
         var level = levels.CurrentLevel;
-        if (level is null || !level.IsAlive() || !level.IsContainersSetup) return null;
+        if (level is null || !level.IsAlive() || !level.IsContainersSetup || flow is not (null or Managers.FlowPhase.Packing)) return null;
         return new PlayContext(level.containers, level.basket, AimOver(level.moveArea));
     }
 

@@ -283,17 +283,6 @@ public static class ViewFraming
             return new Box2(minX, minY, maxX, maxY);
         }
 
-        public static Box2 Of(IEnumerable<Vector2> points)
-        {
-            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-            foreach (var p in points)
-            {
-                minX = MathF.Min(minX, p.X);
-                maxX = MathF.Max(maxX, p.X);
-                minY = MathF.Min(minY, p.Y);
-                maxY = MathF.Max(maxY, p.Y);
-            }
-            return new Box2(minX, minY, maxX, maxY);
-        }
+        public static Box2 Of(IEnumerable<Vector2> points) => Of(points.ToArray());
     }
 }

@@ -8,7 +8,7 @@ namespace Managers;
 
 /// <summary>
 /// Shows where the keys are: a bright ring with a dark edge (it reads on light and dark backgrounds alike) around the
-/// focused button, or around the item under the keys' cursor. Nothing shows until the keys or a gamepad are used,
+/// focused button, or around what the keys' cursor is on (an item, a dirty spot, a garage tool). Nothing shows until the keys or a gamepad are used,
 /// and nothing after the next pointer press.
 /// </summary>
 public class FocusRing : Component
@@ -33,7 +33,7 @@ public class FocusRing : Component
             float radius = control.GetComponent<UIImage>()?.CornerRadius ?? 8f;
             Show(canvas, r, radius + Gap);
         }
-        else if (keyboard.Cursor is { cellularCollider: BoxCollider box } && scene.MainCamera is { } camera && ItemRect(camera, box) is { } itemRect)
+        else if (keyboard.CursorBox is { } box && scene.MainCamera is { } camera && ItemRect(camera, box) is { } itemRect)
         {
             Show(canvas, itemRect, MathF.Min(itemRect.Width, itemRect.Height) / canvas.ScaleFactor * 0.3f);
         }
@@ -55,7 +55,7 @@ public class FocusRing : Component
         }
     }
 
-    /// <summary>The screen rectangle around an item's pick box, or null when it is behind the camera.</summary>
+    /// <summary>The screen rectangle around a box, or null when it is behind the camera.</summary>
     private static UIRectangle? ItemRect(Fridgeworks.Engine.Rendering.Camera camera, BoxCollider box)
     {
         var min = new Vector2(float.MaxValue);

@@ -26,6 +26,9 @@ public class SettingManager : BaseManager
     public SceneObject panelBts = null!;
     public SceneObject content = null!;
     public UIButton bLang = null!;
+    /// <summary>The game's readability settings (<see cref="Managers.AccessibilitySettings"/>); none in a panel without them.</summary>
+    public UIButton? bColorSafe;
+    public UIButton? bLargeText;
     public UIText tVersion = null!;
     public UIButton bVersion = null!;
     /// <summary>The application's version, shown first on the version line.</summary>
@@ -96,6 +99,18 @@ public class SettingManager : BaseManager
             QVMANAGER?.vibrationManager?.LightImpact(0.03f, "");
             UpdateIHM();
         });
+        bColorSafe?.OnClick.AddListener(() =>
+        {
+            var settings = Managers.AccessibilitySettings.Current;
+            settings.ColorSafe = !settings.ColorSafe;
+            UpdateIHM();
+        });
+        bLargeText?.OnClick.AddListener(() =>
+        {
+            var settings = Managers.AccessibilitySettings.Current;
+            settings.LargeText = !settings.LargeText;
+            UpdateIHM();
+        });
         UpdateIHM();
     }
 
@@ -107,6 +122,9 @@ public class SettingManager : BaseManager
         if (config.SoundEffect) Tint(bSoundEffect, data.GetSoundEffect());
         if (config.SoundMusic) Tint(bSoundMusic, UIManager.Exists ? UIManager.Instance.MusicOn : data.GetSoundMusic());
         if (config.Vibration) Tint(bVibration, data.GetVibration());
+        var readability = Managers.AccessibilitySettings.Current;
+        if (bColorSafe is not null) Tint(bColorSafe, readability.ColorSafe);
+        if (bLargeText is not null) Tint(bLargeText, readability.LargeText);
     }
 
     /// <summary>The buttons of the group that are offered, side by side and centred, with no gap for those that are not.</summary>

@@ -97,24 +97,15 @@ public sealed partial class AutoplayBot : Component
     private bool Clickable(UIButton? button)
     {
         if (button is null || !button.IsActiveAndEnabled || !button.Interactable) return false;
-        var point = ScreenCenter(button.SceneObject);
+        var point = ScreenControls.Centre(button.SceneObject);
         if (point is null) return false;
         var top = Scene!.UI.Raycast(point.Value);
         return top is not null && top.Transform.IsChildOf(button.Transform);
     }
 
-    private static Vector2? ScreenCenter(SceneObject element)
-    {
-        var rect = element.GetComponent<UIRect>();
-        var canvas = rect?.Canvas;
-        if (rect is null || canvas is null) return null;
-        var r = rect.CanvasRect;
-        return canvas.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
-    }
-
     private IEnumerator Tap(UIButton button)
     {
-        var p = ScreenCenter(button.SceneObject)!.Value;
+        var p = ScreenControls.Centre(button.SceneObject)!.Value;
         _input.PointerDown(Finger, p);
         yield return null;
         yield return null;

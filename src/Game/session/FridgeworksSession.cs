@@ -30,7 +30,11 @@ public sealed class FridgeworksSession : GameSession
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
         StartupTimeline.Mark("scene");
-        new GameSceneBuilder(Content) { Services = options.Services ?? new ServicesOptions { Seed = options.Seed, AutoCloseAds = options.Autoplay } }.Build(Scene);
+        new GameSceneBuilder(Content)
+        {
+            Services = options.Services ?? new ServicesOptions { Seed = options.Seed, AutoCloseAds = options.Autoplay },
+            WatchContent = options.WatchContent,
+        }.Build(Scene);
 
         var session = Scene.CreateObject("Session");
         Monitor = session.AddComponent<GameMonitor>();

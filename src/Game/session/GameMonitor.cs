@@ -112,7 +112,6 @@ public sealed partial class GameMonitor : Component
         _bigOn = big;
     }
 
-
     /// <summary>
     /// Checks every write of the money balance: it may only be the first default of 1000, or the HUD storing its
     /// running balance (at a level's end or a bonus level's end). Anything else is a broken rule.

@@ -18,7 +18,7 @@ namespace Fridgeworks.Play.Session;
 /// each section by the same plan as <see cref="AutoplayBot"/>; now and then it puts an item back with Escape first,
 /// and when the items left no longer fit it takes a placed one back to the basket.
 /// </summary>
-public sealed class KeyboardBot : Component
+public sealed partial class KeyboardBot : Component
 {
     private const int MaxPresses = 40;
 
@@ -49,6 +49,11 @@ public sealed class KeyboardBot : Component
             if (PlayerInputController.Instance.IsHeldWithKeys)
             {
                 yield return Tap(Key.Escape);
+                continue;
+            }
+            if (SpecialMove() is { } special)
+            {
+                yield return special;
                 continue;
             }
             if (WantedButton() is { } button)
@@ -152,23 +157,52 @@ public sealed class KeyboardBot : Component
         if (Stats is not null) Stats.BotDrags++;
     }
 
+    private static readonly (Key Key, Vector2 Direction)[] Arrows =
+    {
+        (Key.Left, new(-1, 0)), (Key.Right, new(1, 0)), (Key.Up, new(0, -1)), (Key.Down, new(0, 1)),
+    };
+
+    /// <summary>Arrows until the cursor is on <paramref name="item"/>: each the first step of the fewest arrows that lead there.</summary>
     private IEnumerator CursorTo(Item item)
     {
-        var scene = Scene!;
         for (int i = 0; i < MaxPresses && _keys.Cursor != item; i++)
         {
-            var from = _keys.Cursor;
-            if (from is null || scene.MainCamera is not { } camera || KeyboardPlay.OnScreen(scene, camera, from) is not { } a || KeyboardPlay.OnScreen(scene, camera, item) is not { } b)
-            {
-                yield return Tap(Key.Down);
-                continue;
-            }
-            var d = b - a;
-            // The main axis first; when that finds nothing (or the same item), the other.
-            yield return Tap(MathF.Abs(d.X) >= MathF.Abs(d.Y) ? (d.X < 0 ? Key.Left : Key.Right) : (d.Y < 0 ? Key.Up : Key.Down));
-            if (_keys.Cursor == from && MathF.Min(MathF.Abs(d.X), MathF.Abs(d.Y)) > DirectionalPick.MinStep)
-                yield return Tap(MathF.Abs(d.X) < MathF.Abs(d.Y) ? (d.X < 0 ? Key.Left : Key.Right) : (d.Y < 0 ? Key.Up : Key.Down));
+            if (_keys.Cursor is not { } from || FirstArrow(from, item) is not { } key) yield break;
+            yield return Tap(key);
         }
+    }
+
+    /// <summary>A breadth-first search over where each arrow takes the cursor from each item.</summary>
+    private Key? FirstArrow(Item from, Item to)
+    {
+        var items = _keys.CursorItems;
+        var points = _keys.CursorPoints;
+        int start = -1, goal = -1;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] == from) start = i;
+            if (items[i] == to) goal = i;
+        }
+        if (start < 0 || goal < 0) return null;
+        var first = new Key?[items.Count];
+        var seen = new bool[items.Count];
+        var queue = new Queue<int>();
+        seen[start] = true;
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            int at = queue.Dequeue();
+            foreach (var (key, direction) in Arrows)
+            {
+                int next = DirectionalPick.Best(points[at], direction, points, anywhereOnThatSide: true);
+                if (next < 0 || seen[next]) continue;
+                seen[next] = true;
+                first[next] = at == start ? key : first[at];
+                if (next == goal) return first[next];
+                queue.Enqueue(next);
+            }
+        }
+        return null;
     }
 
     private Key ArrowTowards(Vector3 from, Vector3 to)

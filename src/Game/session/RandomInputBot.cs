@@ -2,7 +2,6 @@ using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.Rendering;
-using Fridgeworks.Engine.UI;
 
 namespace Fridgeworks.Play.Session;
 
@@ -19,8 +18,7 @@ public sealed class RandomInputBot : Component
 
     private Random _random = new(1);
     private InjectedInput _input = null!;
-    private readonly List<UIButton> _buttons = new();
-    private readonly List<UIToggle> _toggles = new();
+    private readonly ScreenControls _controls = new();
     private readonly List<Vector2> _items = new();
     private bool _down;
     private Vector2 _pointer;
@@ -79,23 +77,8 @@ public sealed class RandomInputBot : Component
 
     private void TapButton()
     {
-        _buttons.Clear();
-        _toggles.Clear();
-        foreach (var canvas in Scene!.UI.Canvases)
-        {
-            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
-            canvas.SceneObject.GetComponentsInChildren(_buttons);
-            canvas.SceneObject.GetComponentsInChildren(_toggles);
-        }
-        int count = _buttons.Count + _toggles.Count;
-        if (count == 0) return;
-        int pick = _random.Next(count);
-        var obj = pick < _buttons.Count ? _buttons[pick].SceneObject : _toggles[pick - _buttons.Count].SceneObject;
-        var rect = obj.GetComponent<UIRect>();
-        var canvasOf = rect?.Canvas;
-        if (rect is null || canvasOf is null) return;
-        var r = rect.CanvasRect;
-        StartPress(canvasOf.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)));
+        if (_controls.PickOne(Scene!, _random) is not { } control || ScreenControls.Centre(control) is not { } at) return;
+        StartPress(at);
         _dragFramesLeft = 1;
         _dragVelocity = Vector2.Zero;
     }

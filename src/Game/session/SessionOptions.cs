@@ -15,6 +15,9 @@ public sealed class SessionOptions
     /// <summary>With <see cref="Autoplay"/>: the bot plays with the keys alone (<see cref="KeyboardBot"/>).</summary>
     public bool KeyInput { get; init; }
     public bool CheckInvariants { get; init; }
+
+    /// <summary>Reload the content whenever one of its files changes (F5 reloads it in any run).</summary>
+    public bool WatchContent { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public IReadOnlyList<int> MeasureMemoryAfterLevels { get; init; } = Array.Empty<int>();

@@ -29,8 +29,7 @@ public sealed class SloppyPlayer : Component
 
     private Random _random = new(1);
     private InjectedInput _input = null!;
-    private readonly List<UIButton> _buttons = new();
-    private readonly List<UIToggle> _toggles = new();
+    private readonly ScreenControls _controls = new();
     private readonly List<(int Finger, Vector2 At, int Frames)> _pressed = new();
     private float _strayPanelFor;
     private int _unfocusedFrames;
@@ -100,21 +99,7 @@ public sealed class SloppyPlayer : Component
 
     private void TapAnyButton()
     {
-        _buttons.Clear();
-        _toggles.Clear();
-        foreach (var canvas in Scene!.UI.Canvases)
-        {
-            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
-            canvas.SceneObject.GetComponentsInChildren(_buttons);
-            canvas.SceneObject.GetComponentsInChildren(_toggles);
-        }
-        int count = _buttons.Count + _toggles.Count;
-        if (count == 0) return;
-        int pick = _random.Next(count);
-        var obj = pick < _buttons.Count ? _buttons[pick].SceneObject : _toggles[pick - _buttons.Count].SceneObject;
-        if (!obj.ActiveInHierarchy || obj.GetComponent<UIRect>() is not { Canvas: { } owner } rect) return;
-        var r = rect.CanvasRect;
-        var at = owner.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        if (_controls.PickOne(Scene!, _random) is not { ActiveInHierarchy: true } control || ScreenControls.Centre(control) is not { } at) return;
         if (!Press(2, at, 1)) return;
         Count("buttonTaps");
         // A double tap: the same button again right after.
@@ -181,9 +166,7 @@ public sealed class SloppyPlayer : Component
         _strayPanelFor += Time.UnscaledDeltaTime;
         if (_strayPanelFor < StrayPanelSeconds) return;
         _strayPanelFor = 0;
-        if (close.SceneObject.GetComponent<UIRect>() is not { Canvas: { } canvas } rect) return;
-        var r = rect.CanvasRect;
-        if (Press(2, canvas.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)), 1)) Count("panelsClosed");
+        if (ScreenControls.Centre(close.SceneObject) is { } at && Press(2, at, 1)) Count("panelsClosed");
     }
 
     private UIButton? StrayPanelClose()

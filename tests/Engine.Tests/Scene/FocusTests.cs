@@ -41,17 +41,17 @@ public class FocusTests
         var obj = scene.CreateObject("o");
         var clocks = obj.AddComponent<Clocks>();
         obj.Transform.TweenPosition(new Vector3(10, 0, 0), 10f).SetEase(Ease.Linear);
-        for (int i = 0; i < 60; i++) scene.Step(1f / 60);
+        for (int i = 0; i < 60; i++) scene.Step(GameTime.FrameSeconds);
         var before = (scene.Time.TimeAsDouble, scene.Time.UnscaledTimeAsDouble, obj.Transform.Position, clocks.Waits, clocks.RealWaits);
 
         scene.SetFocus(false);
-        for (int i = 0; i < 600; i++) scene.Step(1f / 60);
+        for (int i = 0; i < 600; i++) scene.Step(GameTime.FrameSeconds);
         Assert.False(scene.HasFocus);
         Assert.True(audio.Paused);
         Assert.Equal(before, (scene.Time.TimeAsDouble, scene.Time.UnscaledTimeAsDouble, obj.Transform.Position, clocks.Waits, clocks.RealWaits));
 
         scene.SetFocus(true);
-        for (int i = 0; i < 120; i++) scene.Step(1f / 60);
+        for (int i = 0; i < 120; i++) scene.Step(GameTime.FrameSeconds);
         Assert.False(audio.Paused);
         Assert.Equal(before.TimeAsDouble + 2, scene.Time.TimeAsDouble, 3);
         Assert.True(obj.Transform.Position.X > before.Position.X);
@@ -64,7 +64,7 @@ public class FocusTests
     {
         using var scene = new Engine.Scene();
         var clocks = scene.CreateObject("o").AddComponent<Clocks>();
-        scene.Step(1f / 60);
+        scene.Step(GameTime.FrameSeconds);
         scene.SetFocus(true);
         scene.SetFocus(false);
         scene.SetFocus(false);

@@ -61,7 +61,7 @@ public class UIFocusTests
         var close = Button(ui, "close", new(600, 400), modal.Transform, clicks);
         close.AutoFocus = true;
         var other = Button(ui, "other", new(300, 400), modal.Transform, clicks);
-        ui.Scene.Step(1 / 60f);
+        ui.Scene.Step(GameTime.FrameSeconds);
 
         Assert.False(focus.IsReachable(behind));
         Assert.False(focus.IsReachable(off));

@@ -24,7 +24,6 @@ public sealed class SessionIsolationTests
         return session;
     }
 
-
     /// <summary>What a run leaves behind: its counters and every record of its store.</summary>
     private static string Outcome(FridgeworksSession session)
     {

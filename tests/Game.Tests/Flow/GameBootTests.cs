@@ -1,5 +1,7 @@
+using Controllers;
 using Fridgeworks.Play.Tests.Support;
 using Managers;
+using Quorvan;
 
 namespace Fridgeworks.Play.Tests.Flow;
 
@@ -18,5 +20,15 @@ public class GameBootTests
         Assert.Equal(1000, game.Store.GetInt("Score"));
         Assert.Equal(1, game.Store.GetInt("Music"));
         Assert.Equal(18, levels.CurrentLevel.AllItemsList.Count);
+    }
+
+    [Fact]
+    public void The_template_layer_knows_the_game_s_camera()
+    {
+        using var game = new TestGame();
+        var cam = QVBehaviour.CAM;
+        Assert.NotNull(cam);
+        Assert.Same(PlayerCameraController.Instance.Cam, cam!.qvCamera);
+        Assert.Same(game.Scene.MainCamera, cam.qvCamera);
     }
 }

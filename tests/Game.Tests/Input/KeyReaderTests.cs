@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controllers;
+using Fridgeworks.Engine;
 using Fridgeworks.Engine.Input;
 
 namespace Fridgeworks.Play.Tests.Input;
@@ -17,7 +18,7 @@ public class KeyReaderTests
         {
             if (frame == 90) input.KeyUp(Key.Right);
             input.BeginFrame(frame);
-            if (reader.Read(input, 1f / 60f).Direction == new Vector2(1, 0)) moves.Add(frame);
+            if (reader.Read(input, GameTime.FrameSeconds).Direction == new Vector2(1, 0)) moves.Add(frame);
         }
         // The press, then a repeat once 0.4 s have passed and every 0.13 s after it, until the key is let go.
         Assert.Equal(new[] { 0, 24, 32, 40, 48, 56, 64, 71, 79, 87 }, moves);
@@ -36,7 +37,7 @@ public class KeyReaderTests
         var reader = new KeyReader();
         input.KeyDown(key);
         input.BeginFrame(1);
-        var keys = reader.Read(input, 1f / 60f);
+        var keys = reader.Read(input, GameTime.FrameSeconds);
         Assert.Equal(confirm, keys.Confirm);
         Assert.Equal(cycle, keys.Cycle);
     }
@@ -49,6 +50,6 @@ public class KeyReaderTests
         input.KeyDown(Key.LeftShift);
         input.KeyDown(Key.Tab);
         input.BeginFrame(1);
-        Assert.Equal(-1, reader.Read(input, 1f / 60f).Cycle);
+        Assert.Equal(-1, reader.Read(input, GameTime.FrameSeconds).Cycle);
     }
 }

@@ -234,7 +234,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void A_fridge_level_and_a_section_level_are_played_to_the_end_with_keys_alone()
+    public void Every_kind_of_level_is_played_to_the_end_with_keys_alone()
     {
         using var game = new TestGame(keyInput: true, seed: 3);
         int pointerEvents = 0, keyEvents = 0;
@@ -244,12 +244,13 @@ public class KeyboardPlayTests
             if (e.IsPointer || e.Kind is InputEventKind.ButtonDown or InputEventKind.ButtonUp) pointerEvents++;
             if (e.Kind == InputEventKind.KeyDown) keyEvents++;
         };
-        game.Until(() => game.Stats.LevelsCompleted >= 2 && game.Stats.SectionLevelsCompleted >= 1, "two levels and a section level played with keys", 8 * 60);
+        game.Until(() => game.Stats.LevelsCompleted >= 6, "six levels of every kind played with keys", 15 * 60);
         game.Game.Finish();
 
         var s = game.Stats;
-        Assert.True(s.InvariantFailure is null, s.InvariantFailure);
-        Assert.True(s.LevelsCompleted >= 2 && s.SectionLevelsCompleted >= 1, $"levels {s.LevelsCompleted}, section levels {s.SectionLevelsCompleted}");
+        string summary = $"levels {s.LevelsCompleted}, section levels {s.SectionLevelsCompleted}, drop {s.DropLevelsCompleted}, garage {s.GarageLevelsCompleted}, lost {s.ItemsLost}, failure {s.InvariantFailure}";
+        Assert.True(s.InvariantFailure is null, summary);
+        Assert.True(s.LevelsCompleted == 6 && s.SectionLevelsCompleted >= 1 && s.DropLevelsCompleted >= 1 && s.GarageLevelsCompleted >= 1, summary);
         Assert.Equal(0, s.ItemsLost);
         Assert.Equal(0, pointerEvents);
         Assert.True(keyEvents > 100, $"{keyEvents} keys");

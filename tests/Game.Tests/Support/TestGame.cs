@@ -24,9 +24,10 @@ public sealed class TestGame : TestSession
     /// <param name="randomInput">Random presses, drags, taps, keys and resizes instead of the bot.</param>
     /// <param name="keyInput">The bot plays with the keyboard only.</param>
     /// <param name="seed">The game's random draws (and the bot's).</param>
+    /// <param name="watchContent">Reload the content whenever a file of it changes.</param>
     public TestGame(KeyValueStore? store = null, ServicesOptions? services = null, Func<GameContent, GameContent>? content = null,
         Action<KeyValueStore>? records = null, bool autoplay = false, int seed = 3, bool randomInput = false, bool keyInput = false,
-        DateTime? utcNow = null)
+        DateTime? utcNow = null, bool watchContent = false)
         : base(store, (s, clock) =>
         {
             records?.Invoke(s);
@@ -40,6 +41,7 @@ public sealed class TestGame : TestSession
                 Clock = clock,
                 RethrowExceptions = true,
                 Services = services ?? QuietServices,
+                WatchContent = watchContent,
             });
         }, utcNow)
     {

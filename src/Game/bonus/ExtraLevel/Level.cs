@@ -59,6 +59,9 @@ public partial class Level : QVBehaviour
     public bool _canStore;
     public bool _hasWon;
 
+    /// <summary>Where the keys hold a finger down (a screen point), while no finger touches; null when they do not.</summary>
+    public Vector2? keyPointer;
+
     public Section? CurrentSection => _currentSection;
 
     public int CurrentSectionId => _currentSectionId;
@@ -147,6 +150,10 @@ public partial class Level : QVBehaviour
         if (input.TouchCount > 0 && input.GetTouch(0) is { Phase: not (TouchPhase.Ended or TouchPhase.Canceled) } touch)
         {
             MoveItem(new Vector3(touch.Position.X, touch.Position.Y, 0), true);
+        }
+        else if (input.TouchCount == 0 && keyPointer is { } keys)
+        {
+            MoveItem(new Vector3(keys.X, keys.Y, 0), true);
         }
         else
         {
