@@ -103,7 +103,7 @@ public class ContentCheckTests
             Assert.DoesNotContain($"sets/{set}.json", err);
         }
         Assert.Contains("ui/style.json", output);
-        Assert.Contains("ui/hud.json", output);
+        foreach (var screen in new[] { "hud", "menus", "ads" }) Assert.Contains($"ui/{screen}.json", output);
     }
 
     [Fact]
