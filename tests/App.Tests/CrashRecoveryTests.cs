@@ -47,7 +47,8 @@ public class CrashRecoveryTests
                 string? read;
                 while ((read = process.StandardOutput.ReadLine()) is not null) lines.Add(read);
                 lines.CompleteAdding();
-            }) { IsBackground = true };
+            });
+            reader.IsBackground = true;
             reader.Start();
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();

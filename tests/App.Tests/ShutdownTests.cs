@@ -24,7 +24,8 @@ public class ShutdownTests
         {
             while (game.StandardOutput.ReadLine() is { } line) lines.Add(line);
             lines.CompleteAdding();
-        }) { IsBackground = true };
+        });
+        reader.IsBackground = true;
         reader.Start();
 
         // Wait until a finished section has been saved, so there is progress to keep.

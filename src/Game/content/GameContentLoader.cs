@@ -46,8 +46,17 @@ public static class GameContentLoader
         CheckMaps(contentRoot);
         return new GameContent
         {
-            Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Sets = sets, Player = player.ToPlayerData(), Root = contentRoot,
-            BathroomItems = bathroomItems, Bathrooms = bathrooms, BathroomFiles = bathroomFiles, Garage = garage,
+            Groceries = groceries,
+            Levels = levels,
+            LevelFiles = levelFiles,
+            Room = room,
+            Sets = sets,
+            Player = player.ToPlayerData(),
+            Root = contentRoot,
+            BathroomItems = bathroomItems,
+            Bathrooms = bathrooms,
+            BathroomFiles = bathroomFiles,
+            Garage = garage,
         };
     }
 

@@ -16,7 +16,13 @@ public static class PuzzleFixtures
 
     public static GroceryKind Kind(string id, int rows, int columns, float height = 0.8f) => new()
     {
-        Id = id, Name = id, Rows = rows, Columns = columns, Color = "#ffffff", Height = height, Parts = new List<ModelPart>(),
+        Id = id,
+        Name = id,
+        Rows = rows,
+        Columns = columns,
+        Color = "#ffffff",
+        Height = height,
+        Parts = new List<ModelPart>(),
     };
 
     /// <summary>A section from trays written "RxC" (a tray may carry "@kind:row:column" items that start in it) and loose kinds.</summary>
@@ -43,6 +49,8 @@ public static class PuzzleFixtures
 
     public static FridgeLevelData Fridge(string name, int chapter, params SectionData[] sections) => new()
     {
-        Name = name, Chapter = chapter, Sections = sections.ToList(),
+        Name = name,
+        Chapter = chapter,
+        Sections = sections.ToList(),
     };
 }
