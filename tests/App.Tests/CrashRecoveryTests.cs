@@ -138,7 +138,7 @@ public class CrashRecoveryTests
 
     private static (string Key, string Value) Split(string text)
     {
-        int eq = text.IndexOf('=');
+        int eq = text.IndexOf('=', StringComparison.Ordinal);
         return (text[..eq], text[(eq + 1)..]);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Play.Content;
 
 namespace Fridgeworks.Play.Tests.Content;
@@ -38,9 +39,9 @@ public static class PuzzleFixtures
         var size = parts[0].Split('x');
         return new CompartmentData
         {
-            Rows = int.Parse(size[0]),
-            Columns = int.Parse(size[1]),
-            Items = parts.Skip(1).Select(p => p.Split(':')).Select(p => new PlacedItemData { Kind = p[0], Row = int.Parse(p[1]), Column = int.Parse(p[2]) }).ToList(),
+            Rows = int.Parse(size[0], CultureInfo.InvariantCulture),
+            Columns = int.Parse(size[1], CultureInfo.InvariantCulture),
+            Items = parts.Skip(1).Select(p => p.Split(':')).Select(p => new PlacedItemData { Kind = p[0], Row = int.Parse(p[1], CultureInfo.InvariantCulture), Column = int.Parse(p[2], CultureInfo.InvariantCulture) }).ToList(),
         };
     }
 
