@@ -30,6 +30,8 @@ public class ContentCheckTests
         { "garage spot", "sets/garage.json", "$.storage.shelf.spot" },
         { "drop effect", "sets/drop.json", "$.effects.store.burst" },
         { "garage rhythm", "garage.json", "$.every" },
+        { "HUD colour", "ui/hud.json", "$.looks.toast.color" },
+        { "button recipe", "ui/style.json", "$.button.radius" },
     };
 
     [Theory]
@@ -70,6 +72,12 @@ public class ContentCheckTests
             case "garage rhythm":
                 Edit(Path.Combine(content, file), n => n["every"] = 0);
                 break;
+            case "HUD colour":
+                Edit(Path.Combine(content, file), n => n["looks"]!["toast"]!["color"] = "greenish");
+                break;
+            case "button recipe":
+                Edit(Path.Combine(content, file), n => n["button"]!["radius"] = 2);
+                break;
             default:
                 File.WriteAllText(Path.Combine(content, file), "{ \"sdkKey\": ");
                 break;
@@ -94,6 +102,8 @@ public class ContentCheckTests
             Assert.Contains($"sets/{set}.json", output, StringComparison.Ordinal);
             Assert.DoesNotContain($"sets/{set}.json", err, StringComparison.Ordinal);
         }
+        Assert.Contains("ui/style.json", output, StringComparison.Ordinal);
+        Assert.Contains("ui/hud.json", output, StringComparison.Ordinal);
     }
 
     [Fact]

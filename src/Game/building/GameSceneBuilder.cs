@@ -47,7 +47,7 @@ public sealed class GameSceneBuilder
 
         var sounds = new SoundBank();
         StartupTimeline.Mark("sounds");
-        var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary());
+        var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary(), new UiSkin(_content.Ui));
         Assets = assets;
         StartupTimeline.Mark("pictures and materials");
         var levels = new FridgeLevelBuilder(assets, _content.Groceries, _content.Sets);
@@ -73,7 +73,8 @@ public sealed class GameSceneBuilder
         managers.CreateChild("TextSizeLook").AddComponent(new TextSizeLook());
 
         StartupTimeline.Mark("managers and pool");
-        var (hud, popUp) = new HudBuilder(assets).Build();
+        var hudBuilder = new HudBuilder(assets);
+        var (hud, popUp) = hudBuilder.Build();
         StartupTimeline.Mark("HUD");
 
         scene.AddRoot(managers);
@@ -84,7 +85,7 @@ public sealed class GameSceneBuilder
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
         scene.AddRoot(BuildFader());
-        scene.AddRoot(HudBuilder.BuildPausedCard());
+        scene.AddRoot(hudBuilder.BuildPausedCard());
         scene.AddRoot(KeyboardBuilder.Build());
         StartupTimeline.Mark("HUD awake");
         // The publisher services, its template menus and the capture aid, all built by their own builder.

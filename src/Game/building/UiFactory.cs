@@ -29,6 +29,27 @@ public static class UiFactory
         return obj;
     }
 
+    /// <summary>A new element with its image, painted later by its look (see <see cref="UiSkin"/>).</summary>
+    public static UIImage NewImage(SceneObject parent, string name, Sprite? sprite, bool raycast)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddComponent(new UIRect());
+        var img = (UIImage)obj.AddComponent(new UIImage());
+        img.Sprite = sprite;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    /// <summary>A new element with its label, painted later by its look (see <see cref="UiSkin"/>).</summary>
+    public static UIText NewLabel(SceneObject parent, string name, string text)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddComponent(new UIRect());
+        var label = (UIText)obj.AddComponent(new UIText());
+        label.Text = text;
+        return label;
+    }
+
     public static UIRect Rect(SceneObject obj, Vector2 anchor, Vector2 size, Vector2 offset, Vector2? pivot = null)
     {
         var rect = obj.GetComponent<UIRect>() ?? (UIRect)obj.AddComponent(new UIRect());

@@ -22,6 +22,7 @@ public static class GameContentLoader
         StartupTimeline.Mark("groceries");
         var sets = LoadSets(loader);
         var fridgeRows = new RowLimits(sets.Fridge.MaxRowWidth, sets.Fridge.MaxRows, sets.Pieces.Compartment);
+        var ui = LoadUi(loader);
         StartupTimeline.Mark("sets");
         var pool = loader.Load<LevelPoolData>("levels/pool.json");
         var levels = new List<FridgeLevelData>();
@@ -52,6 +53,7 @@ public static class GameContentLoader
             LevelFiles = levelFiles,
             Room = room,
             Sets = sets,
+            Ui = ui,
             Player = player.ToPlayerData(),
             Root = contentRoot,
             BathroomItems = bathroomItems,
@@ -72,6 +74,24 @@ public static class GameContentLoader
         Garage = loader.Load<GarageRoomData>(SetFile("garage")),
         Drop = loader.Load<DropSetData>(SetFile("drop")),
     };
+
+    /// <summary>The files of content/ui/: the style first, then each screen's, checked against the style.</summary>
+    public static UiData LoadUi(ContentLoader loader)
+    {
+        var styleFile = UiFile("style.json");
+        var style = loader.Load<UiStyleData>(styleFile);
+        UiScreens.CheckStyle(Path.Combine(loader.ContentRoot, styleFile), style);
+        UiScreenData Screen(UiScreenSpec spec)
+        {
+            var screen = loader.Load<UiScreenData>(UiFile(spec.File));
+            UiScreens.Check(Path.Combine(loader.ContentRoot, UiFile(spec.File)), screen, spec, style);
+            return screen;
+        }
+        return new UiData { Style = style, Hud = Screen(UiScreens.Hud) };
+    }
+
+    /// <summary>The path of a file of content/ui/, relative to the content root.</summary>
+    public static string UiFile(string name) => Path.Combine(UiData.Folder, name);
 
     /// <summary>The path of a set's file, relative to the content root.</summary>
     public static string SetFile(string name) => Path.Combine(SetsData.Folder, name + ".json");

@@ -56,6 +56,49 @@ public sealed class LiveContentTests : IDisposable
     }
 
     [Fact]
+    public void An_edited_HUD_look_repaints_its_element_and_leaves_the_others_as_play_left_them()
+    {
+        using var game = Game();
+        game.Frames(5);
+        var live = Live(game);
+        var levelBack = Ui(game, "Level Back").GetComponent<Fridgeworks.Engine.UI.UIImage>()!;
+        var playFace = Ui(game, "Play Button").Transform.Find("Face")!.SceneObject.GetComponent<Fridgeworks.Engine.UI.UIImage>()!;
+        var levelText = Ui(game, "Level Text").GetComponent<Fridgeworks.Engine.UI.UIText>()!;
+        // Play's own doing on an element whose look is not edited stays.
+        levelText.Color = Color.FromHex("#123456");
+
+        Edit("ui/hud.json", n =>
+        {
+            n["looks"]!["levelBack"]!["color"] = "#2f6fff";
+            n["looks"]!["playButton"]!["offset"] = new JsonArray(0, -150);
+        });
+        Edit("ui/style.json", n => n["colors"]!["green"] = "#00ff00");
+        PressAndWait(game, live);
+
+        Assert.Equal(1, live.Reloads);
+        Assert.Equal(Color.FromHex("#2f6fff"), levelBack.Color);
+        Assert.Equal(new System.Numerics.Vector2(0, -150), Ui(game, "Play Button").GetComponent<Fridgeworks.Engine.UI.UIRect>()!.AnchoredPosition);
+        Assert.Equal(Color.FromHex("#00ff00"), playFace.Color);
+        Assert.Equal(Color.FromHex("#123456"), levelText.Color);
+    }
+
+    [Fact]
+    public void A_broken_HUD_look_changes_nothing_and_says_so()
+    {
+        using var game = Game();
+        game.Frames(5);
+        var live = Live(game);
+        var levelBack = Ui(game, "Level Back").GetComponent<Fridgeworks.Engine.UI.UIImage>()!;
+        var before = levelBack.Color;
+        Edit("ui/hud.json", n => n["looks"]!["levelBack"]!["color"] = "bluish");
+        PressAndWait(game, live);
+
+        Assert.Equal(0, live.Reloads);
+        Assert.Contains("ui/hud.json: $.looks.levelBack.color: expected a colour like \"#RRGGBB\" or a colour name of style.json", live.Notice, StringComparison.Ordinal);
+        Assert.Equal(before, levelBack.Color);
+    }
+
+    [Fact]
     public void A_broken_edit_changes_nothing_shows_its_error_line_and_play_goes_on()
     {
         using var game = Game(autoplay: true);
@@ -152,6 +195,9 @@ public sealed class LiveContentTests : IDisposable
     }
 
     private static SceneObject Object(TestGame game, string name) => Objects(game, name).Single();
+
+    /// <summary>An element of the screens, by its name (the first of that name).</summary>
+    private static SceneObject Ui(TestGame game, string name) => game.Scene.FindObject(name)!;
 
     private static List<SceneObject> Objects(TestGame game, string name)
     {

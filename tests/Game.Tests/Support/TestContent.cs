@@ -26,6 +26,7 @@ public static class TestContent
         Levels = levels,
         Room = c.Room,
         Sets = c.Sets,
+        Ui = c.Ui,
         Player = c.Player,
         Root = c.Root,
         BathroomItems = c.BathroomItems,

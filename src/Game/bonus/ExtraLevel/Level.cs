@@ -103,14 +103,16 @@ public partial class Level : QVBehaviour
         _hiddenFor.Clear();
         foreach (var other in _sections) other.Hint?.SetActive(other == section);
         var pose = section.CamPos.Transform;
+        var view = section.CamPos.GetComponent<FramedView>();
         if (tp)
         {
-            var cam = BonusView.TakeCamera();
+            var cam = BonusView.TakeCamera(view);
             cam.Position = pose.Position;
             cam.Rotation = pose.Rotation;
         }
         else
         {
+            PlayerCameraController.Instance.Frame(view);
             var cam = PlayerCameraController.Instance.Cam.Transform;
             cam.TweenPosition(pose.Position, 1f);
             cam.TweenRotation(pose.EulerAngles, 1f);

@@ -1,0 +1,15 @@
+namespace Fridgeworks.Play.Content;
+
+/// <summary>The files of content/ui/: the shared style and each screen's looks.</summary>
+public sealed class UiData
+{
+    public const string Folder = "ui";
+
+    public required UiStyleData Style { get; init; }
+
+    /// <summary>The heads-up display: the top bar, the tap-to-play card, the section and level panels, the end card, the paused card, the star pop-up.</summary>
+    public required UiScreenData Hud { get; init; }
+
+    /// <summary>The file loaded for a screen of <see cref="UiScreens.All"/>.</summary>
+    public UiScreenData Screen(UiScreenSpec spec) => spec == UiScreens.Hud ? Hud : throw new ArgumentOutOfRangeException(nameof(spec), spec.File, null);
+}
