@@ -168,7 +168,7 @@ public sealed class RunRecording
         if (RunOutcome.FirstDifference(_recording.Outcome, outcome) is { } difference)
             return ($"fridgeworks: the replay of {name} went otherwise than the recording: {difference}", true);
         return (string.Create(CultureInfo.InvariantCulture,
-            $"Replay of {name}: the same as recorded ({frames} frames, {outcome["levelsCompleted"]} levels, {outcome["itemsPlaced"]} items placed, {outcome.Count(kv => kv.Key.StartsWith("store.", StringComparison.Ordinal))} save records)"), false);
+            $"Replay of {name}: the same as recorded ({frames} frames, levels completed {outcome["levelsCompleted"]}, items placed {outcome["itemsPlaced"]}, save records {outcome.Count(kv => kv.Key.StartsWith("store.", StringComparison.Ordinal))})"), false);
     }
 
     /// <summary>Closes the recording's file if the run ended without <see cref="Finish"/> (it then reads as cut short).</summary>

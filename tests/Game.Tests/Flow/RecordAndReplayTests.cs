@@ -15,6 +15,27 @@ public class RecordAndReplayTests
 
     private static int Count(IReadOnlyDictionary<string, string> outcome, string name) => int.Parse(outcome[name], System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Save records that make the next level of that kind (a fresh save starts on the first fridge).</summary>
+    private static void StartBefore(KeyValueStore store, string kind)
+    {
+        switch (kind)
+        {
+            case "section":
+                store.SetInt("LevelIndex", 1);
+                store.SetInt("NEW_LEVEL_INDEX", 1);
+                break;
+            case "drop":
+                store.SetInt("LevelIndex", 3);
+                store.SetInt("NEW_LEVEL_INDEX", 0);
+                break;
+            case "garage":
+                store.SetInt("LevelIndex", 2);
+                store.SetInt("NEW_LEVEL_INDEX", 2);
+                store.SetInt("COMPLETED_LEVEL_COUNT", TestGame.Content.Garage!.Every - 1);
+                break;
+        }
+    }
+
     public static TheoryData<string, bool> Kinds => new()
     {
         { "fridge", false },
@@ -29,14 +50,7 @@ public class RecordAndReplayTests
     [MemberData(nameof(Kinds))]
     public void A_recorded_session_of_each_level_kind_replays_to_the_same_outcome(string kind, bool keys)
     {
-        int garageEvery = TestGame.Content.Garage!.Every;
-        Action<KeyValueStore> records = kind switch
-        {
-            "section" => s => { s.SetInt("LevelIndex", 1); s.SetInt("NEW_LEVEL_INDEX", 1); },
-            "drop" => s => { s.SetInt("LevelIndex", 3); s.SetInt("NEW_LEVEL_INDEX", 0); },
-            "garage" => s => { s.SetInt("LevelIndex", 2); s.SetInt("NEW_LEVEL_INDEX", 2); s.SetInt("COMPLETED_LEVEL_COUNT", garageEvery - 1); },
-            _ => _ => { },
-        };
+        Action<KeyValueStore> records = s => StartBefore(s, kind);
         Func<GameStats, int> counter = kind switch
         {
             "section" => s => s.SectionLevelsCompleted,
