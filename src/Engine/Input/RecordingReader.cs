@@ -40,7 +40,8 @@ public static class RecordingReader
                 {
                     case RecordingFormat.EndTag:
                         int frames = Count(input, int.MaxValue);
-                        if (frames < frame) throw Damaged($"it ends at frame {frames}, before its last entry (frame {frame})");
+                        // Events injected in the last frame wait for one more that never ran.
+                        if (frames < frame - 1) throw Damaged($"it ends at frame {frames}, before its last entry (frame {frame})");
                         var outcome = Pairs(input);
                         if (input.BaseStream.ReadByte() >= 0) throw Damaged("something follows its end");
                         return new InputRecording(header, seconds, events, frames, outcome);

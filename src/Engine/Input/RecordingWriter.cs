@@ -58,7 +58,7 @@ public sealed class RecordingWriter : IDisposable
         _out.Write(e.Position.Y);
     }
 
-    /// <summary>The end: how many frames ran and what they came to. Nothing more can be written.</summary>
+    /// <summary>The end: how many frames ran and what they came to (events of the frame after the last are kept). Nothing more can be written.</summary>
     public void End(int frames, IReadOnlyDictionary<string, string> outcome)
     {
         Entry(Math.Max(frames, _lastFrame), RecordingFormat.EndTag);

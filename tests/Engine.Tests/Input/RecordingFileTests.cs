@@ -153,6 +153,8 @@ public class RecordingFileTests
                 seen.Add((frame, recorded.GetKeyDown(Key.Space), recorded.GetKeyUp(Key.Space)));
                 // A tap in one frame: its press is seen in the next frame, its release in the one after.
                 if (frame == 2) recorded.TapKey(Key.Space);
+                // Pressed in the last frame: it waits for a frame the run never got to, and the file still reads.
+                if (frame == 6) recorded.KeyDown(Key.Escape);
             }
             recorder.End(new Dictionary<string, string>());
         }
