@@ -22,6 +22,8 @@ namespace Fridgeworks.Bench;
 /// bonus level is taken down and the next one built (level changes, listed on their own).
 /// With --slow-frames, every frame of more than 1 ms (bot taken out) is charged to the phases and hooks it ran, to
 /// show what the p99 is made of (this snapshots the profile every frame, so its own allocations spoil the byte figures).
+/// With --profile, the costliest phases and hooks over the whole run and over steady play alone (this snapshots the
+/// profile every frame too, outside the timed span, so the collection counts grow).
 /// Usage: <c>game-frame [minutes] [--profile] [--alloc-types] [--memory-store] [--slow-frames]</c>.
 /// </remarks>
 public static class GameFrameBenchmark
@@ -38,6 +40,9 @@ public static class GameFrameBenchmark
         bool slowFrames = args.Contains("--slow-frames");
         var slow = new Dictionary<string, (int Frames, double Milliseconds)>();
         var last = new Dictionary<string, double>();
+        // With --profile, what level-change frames cost, per hook, so the profile can show steady play on its own.
+        var changes = new Dictionary<string, ProfileEntry>();
+        var before = new Dictionary<string, ProfileEntry>();
         int slowCount = 0;
         var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         float minutes = numbers.Length > 0 ? float.Parse(numbers[0], CultureInfo.InvariantCulture) : 10f;
@@ -81,6 +86,7 @@ public static class GameFrameBenchmark
             long gameTicks = ticks - (botAfter.Ticks - botBefore.Ticks), gameBytes = bytes - (botAfter.Bytes - botBefore.Bytes);
             samples[moment].Add(gameTicks, gameBytes);
             if (storeWrites != writes) withWrites.Add(gameTicks, gameBytes);
+            if (profile) ChargeLevelChange(profiler, moment == Moment.LevelChange, before, changes);
             if (slowFrames)
             {
                 bool isSlow = gameTicks * 1000.0 / Stopwatch.Frequency > 1.0;
@@ -114,7 +120,7 @@ public static class GameFrameBenchmark
         Console.WriteLine(withBot.Row("All, bot included"));
         Console.WriteLine($"gen0 {gen0}, gen1 {gen1}, gen2 {gen2} collections; {totalBytes / 1024.0 / 1024.0:0.0} MB allocated in all, bot included");
         sampler?.Print(40);
-        if (profile) PrintProfile(profiler, frames);
+        if (profile) PrintProfile(profiler, frames, changes, samples.Where(p => p.Key != Moment.LevelChange).Sum(p => p.Value.Count));
         if (slowFrames)
         {
             Console.WriteLine($"Frames over 1 ms: {slowCount}; what they spent 0.05 ms or more on:");
@@ -126,15 +132,37 @@ public static class GameFrameBenchmark
         return 0;
     }
 
-    private static void PrintProfile(FrameProfiler profiler, int frames)
+    /// <summary>Keeps the profile as it stood after the last frame; a level change's share of it is added to <paramref name="changes"/>.</summary>
+    private static void ChargeLevelChange(FrameProfiler profiler, bool levelChange, Dictionary<string, ProfileEntry> before, Dictionary<string, ProfileEntry> changes)
     {
+        foreach (var e in profiler.Entries(byBytes: false))
+        {
+            if (levelChange)
+            {
+                var b = before.GetValueOrDefault(e.Name);
+                var c = changes.GetValueOrDefault(e.Name);
+                changes[e.Name] = new ProfileEntry(e.Name, c.Calls + e.Calls - b.Calls, c.Ticks + e.Ticks - b.Ticks, c.Bytes + e.Bytes - b.Bytes, 0);
+            }
+            before[e.Name] = e;
+        }
+    }
+
+    private static void PrintProfile(FrameProfiler profiler, int frames, Dictionary<string, ProfileEntry> changes, int steadyFrames)
+    {
+        var all = profiler.Entries(byBytes: false);
+        var steady = all.Select(e => changes.TryGetValue(e.Name, out var c) ? e with { Calls = e.Calls - c.Calls, Ticks = e.Ticks - c.Ticks, Bytes = e.Bytes - c.Bytes } : e).ToList();
         foreach (bool byBytes in new[] { false, true })
         {
             Console.WriteLine(byBytes ? "Costliest by bytes allocated:" : "Costliest by time:");
             Console.WriteLine("| Phase or hook | Calls | ms per frame | longest call ms | bytes per frame |");
             Console.WriteLine("|---|---|---|---|---|");
-            foreach (var e in profiler.Entries(byBytes).Take(20))
+            foreach (var e in all.OrderByDescending(e => byBytes ? e.Bytes : e.Ticks).Take(20))
                 Console.WriteLine($"| {e.Name} | {e.Calls} | {e.Milliseconds / frames:0.0000} | {e.LongestMilliseconds:0.000} | {(double)e.Bytes / frames:0.0} |");
+            Console.WriteLine(byBytes ? "Steady play alone (level changes left out), costliest by bytes:" : "Steady play alone (level changes left out), costliest by time:");
+            Console.WriteLine("| Phase or hook | Calls | ms per frame | bytes per frame |");
+            Console.WriteLine("|---|---|---|---|");
+            foreach (var e in steady.OrderByDescending(e => byBytes ? e.Bytes : e.Ticks).Take(20))
+                Console.WriteLine($"| {e.Name} | {e.Calls} | {e.Milliseconds / steadyFrames:0.0000} | {(double)e.Bytes / steadyFrames:0.0} |");
         }
     }
 

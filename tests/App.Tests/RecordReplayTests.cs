@@ -37,9 +37,9 @@ public class RecordReplayTests
         var (code, output, err) = AppProcess.Run("--headless", "--replay", rec, "--report", temp["replayed.json"], "--data-dir", temp["replayed"], "--check-invariants");
 
         Assert.True(code == 0, err);
-        Assert.Contains("the same as recorded", output);
+        Assert.Contains("the same as recorded", output, StringComparison.Ordinal);
         SameReports(temp["recorded.json"], temp["replayed.json"]);
-        Assert.Contains("\"levelsCompleted\": 1", File.ReadAllText(temp["replayed.json"]));
+        Assert.Contains("\"levelsCompleted\": 1", File.ReadAllText(temp["replayed.json"]), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class RecordReplayTests
             "--replay", rec, "--report", temp["replayed.json"], "--data-dir", temp["replayed"], "--screenshot", temp["last.png"]);
 
         Assert.True(code == 0, err);
-        Assert.Contains("the same as recorded (500 frames", output);
+        Assert.Contains("the same as recorded (500 frames", output, StringComparison.Ordinal);
         SameReports(temp["recorded.json"], temp["replayed.json"]);
         Assert.True(new FileInfo(temp["last.png"]).Length > 0);
     }
@@ -108,10 +108,10 @@ public class RecordReplayTests
         var (code, output, err) = AppProcess.Run(args.ToArray());
 
         Assert.Equal(2, code);
-        Assert.Contains(message, err);
-        Assert.StartsWith("fridgeworks: cannot replay " + bad + ": ", err);
+        Assert.Contains(message, err, StringComparison.Ordinal);
+        Assert.StartsWith("fridgeworks: cannot replay " + bad + ": ", err, StringComparison.Ordinal);
         Assert.Single(err.Trim().Split('\n'));
-        Assert.DoesNotContain("unexpected", err);
+        Assert.DoesNotContain("unexpected", err, StringComparison.Ordinal);
         Assert.Equal("", output);
         Assert.False(File.Exists(temp["replayed.json"]), "a refused replay ran");
     }
@@ -128,7 +128,7 @@ public class RecordReplayTests
         var (code, _, err) = AppProcess.Run("--headless", "--replay", temp["claims.rec"], "--data-dir", temp["replayed"]);
 
         Assert.Equal(1, code);
-        Assert.Contains("went otherwise than the recording: store.Score was 999999 in the recording,", err);
+        Assert.Contains("went otherwise than the recording: store.Score was 999999 in the recording,", err, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -146,6 +146,6 @@ public class RecordReplayTests
         var (code, _, err) = AppProcess.Run(args.ToArray());
 
         Assert.Equal(2, code);
-        Assert.Contains(extra == "a saved game" ? "--replay plays on a fresh save" : "leave out " + extra, err);
+        Assert.Contains(extra == "a saved game" ? "--replay plays on a fresh save" : "leave out " + extra, err, StringComparison.Ordinal);
     }
 }

@@ -9,7 +9,7 @@ public static class BuildVersion
     public static string Of(Assembly assembly)
     {
         var stamped = WithRevision(assembly);
-        int plus = stamped.IndexOf('+');
+        int plus = stamped.IndexOf('+', StringComparison.Ordinal);
         return plus >= 0 ? stamped[..plus] : stamped;
     }
 

@@ -70,8 +70,15 @@ public sealed partial class Scene : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in _roots) root.SceneObject.GetComponentsInChildren(list, includeInactive);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>The same search into a list the caller keeps (cleared first), for searches made every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var root in _roots) root.SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public SceneObject? FindObject(string name)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controllers;
 using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Physics;
@@ -70,21 +71,25 @@ public sealed class GarageLevelBuilder
             i++;
         }
         var storageData = _garage.Storage[data.Storage];
-        var storage = BuildStorage(sectionObj, storageData);
+        var (storageParts, storage) = BuildStorage(sectionObj, storageData);
         var hint = BuildHint(sectionObj, storage, ModelBuilder.V(storageData.SpotPart()!.Size!));
         var camera = _garage.Camera;
         var (camPos, lookAt) = (ModelBuilder.V(camera.Position), ModelBuilder.V(camera.LookAt));
         var cam = sectionObj.CreateChild("Camera Pose", camPos);
         cam.Transform.Rotation = MathUtil.LookRotation(lookAt - camPos, Vector3.UnitY);
+        var kinds = data.Items.Select(id => garage.Find(id)!).ToList();
+        var view = (FramedView)cam.AddComponent(new FramedView());
+        view.content = new[] { GarageFraming.Box(box, kinds), GarageFraming.Storage(storageParts, storage, kinds) }
+            .Select(b => b.Offset(-cam.Transform.Position)).ToArray();
         var hintId = data.Storage == "crate" ? PhaseHints.GarageCrate : PhaseHints.GarageShelf;
         return new Level.Section { _container = storage, _itemBox = box, _itemContainer = items, _camPos = cam, _hint = hint, _hintId = hintId };
     }
 
-    /// <summary>The storage's parts; the spot (the part tools are stored on) is what the level stores onto.</summary>
-    private SceneObject BuildStorage(SceneObject sectionObj, StorageData storage)
+    /// <summary>The storage's parts, and among them the spot (the part tools are stored on), which the level stores onto.</summary>
+    private (SceneObject Parts, SceneObject Spot) BuildStorage(SceneObject sectionObj, StorageData storage)
     {
         var made = _assets.Models.Part(sectionObj, storage.Part, new Palette(Color.White));
-        return Find(made, storage.Spot)!;
+        return (made, Find(made, storage.Spot)!);
     }
 
     private static SceneObject? Find(SceneObject obj, string name)

@@ -24,6 +24,7 @@ public class KeyboardPlay : Component
     private readonly KeyGarage _garage = new();
     private readonly List<Item> _items = new();
     private readonly List<Vector2> _itemPoints = new();
+    private readonly List<Item> _found = new();
     private Item? _cursor;
     private Vector2? _liftedFrom;
     private bool _wasPlay;
@@ -31,6 +32,8 @@ public class KeyboardPlay : Component
     private Managers.PhaseHint? _phase;
     private Quorvan.BonusScheduler? _scheduler;
     private Quorvan.CleanupLevel? _cleaning;
+    private MonoObjects.Level? _dropOf;
+    private Quorvan.SpecialLevel? _drop;
     private Quorvan.ExtraLevel.Level? _garageLevel;
 
     /// <summary>The keys or the gamepad were used since the last pointer press: the cursor and the focus are shown.</summary>
@@ -42,7 +45,7 @@ public class KeyboardPlay : Component
     /// <summary>Where the item the keys hold hangs, while they hold one.</summary>
     public CarrySpot? Spot => _carry.Spot;
 
-    /// <summary>The items the cursor can go to and where on screen it sees them, as of the last frame (the keyboard bot plans its arrows with them).</summary>
+    /// <summary>The items the cursor can go to and where on screen it sees them, as of the last frame the keys were in use (the keyboard bot plans its arrows with them).</summary>
     public IReadOnlyList<Item> CursorItems => _items;
 
     public IReadOnlyList<Vector2> CursorPoints => _itemPoints;
@@ -67,13 +70,14 @@ public class KeyboardPlay : Component
         if (keys.Any && FreeCameraOn(scene)) keys = default;
 
         var garage = RunningGarage(scene);
-        var cleaning = garage is null && PlayContext.IsOpen(scene) ? Cleaning() : null;
+        bool gridOpen = garage is null && PlayContext.IsOpen(scene);
+        var cleaning = gridOpen ? Cleaning() : null;
         if (cleaning != _cleaning) _sponge.Stop(_cleaning);
         if (garage != _garageLevel) _garage.Stop(_garageLevel);
         _cleaning = cleaning;
         _garageLevel = garage;
         _phase ??= scene.FindObjectOfType<Managers.PhaseHint>();
-        var play = garage is null && PlayContext.IsOpen(scene) ? PlayContext.Current(_phase?.Flow) : null;
+        var play = gridOpen ? PlayContext.Current(_phase?.Flow) : null;
         bool open = play is not null || garage is not null;
         var focus = scene.UI.Focus;
         // Opening or closing the play starts afresh: the items get the keys, or the panel's own button the focus.
@@ -140,12 +144,18 @@ public class KeyboardPlay : Component
     }
 
     /// <summary>The drop level's cleaning game while it runs.</summary>
-    private static Quorvan.CleanupLevel? Cleaning()
+    private Quorvan.CleanupLevel? Cleaning()
     {
         var level = Managers.LevelManager.Instance.CurrentLevel;
         if (level is null || !level.IsAlive()) return null;
-        var drop = level.GetComponentInChildren<Quorvan.SpecialLevel>(includeInactive: true);
-        return drop is { Phase: Quorvan.DropPhase.Clean } && drop.Cleanup.IsCleaning ? drop.Cleanup : null;
+        // A fridge is built with its drop level or without one, so one search per level is enough.
+        if (level != _dropOf)
+        {
+            _dropOf = level;
+            _drop = level.GetComponentInChildren<Quorvan.SpecialLevel>(includeInactive: true);
+        }
+        var drop = _drop;
+        return drop.IsAlive() && drop.Phase == Quorvan.DropPhase.Clean && drop.Cleanup.IsCleaning ? drop.Cleanup : null;
     }
 
     /// <summary>Escape (or B) while the keys hold an item: it goes back where it was lifted, as a release there would. False when the keys hold nothing.</summary>
@@ -169,6 +179,11 @@ public class KeyboardPlay : Component
 
     private void Items(Scene scene, KeyCommands keys)
     {
+        if (!KeysInUse)
+        {
+            Follow(scene);
+            return;
+        }
         Liftable(scene);
         if (_cursor is null || !_items.Contains(_cursor)) _cursor = Default();
         if (_cursor is not null && keys.Direction != Vector2.Zero)
@@ -186,6 +201,20 @@ public class KeyboardPlay : Component
             CursorBox = null;
             if (PlayContext.Current() is { } play) _carry.Update(scene, _cursor, play, default);
         }
+    }
+
+    /// <summary>
+    /// While the keys are not in use nothing shows, but the cursor still moves on as it would have when its item
+    /// stops being liftable, so it lands where it would when the keys are taken up. Checking that one item is enough
+    /// on most frames; the whole search runs only when it is gone.
+    /// </summary>
+    private void Follow(Scene scene)
+    {
+        Cursor = null;
+        CursorBox = null;
+        if (_cursor is not null && scene.MainCamera is { } camera && IsLiftable(scene, camera, _cursor, PlayerInputController.Instance)) return;
+        Liftable(scene);
+        if (_cursor is null || !_items.Contains(_cursor)) _cursor = Default();
     }
 
     private static void Buttons(UIFocus focus, KeyCommands keys)
@@ -213,14 +242,21 @@ public class KeyboardPlay : Component
         var camera = scene.MainCamera;
         if (camera is null) return;
         var input = PlayerInputController.Instance;
-        foreach (var item in scene.FindObjectsOfType<Item>())
+        scene.FindObjectsOfType(_found);
+        foreach (var item in _found)
         {
             if (!item.IsActive || !item.SceneObject.ActiveInHierarchy || item.IsLifted || !input.CanLift(item)) continue;
             if (OnScreen(scene, camera, item) is not { } point) continue;
             _items.Add(item);
             _itemPoints.Add(point);
         }
+        _found.Clear();
     }
+
+    /// <summary>Whether <see cref="Liftable"/> would list <paramref name="item"/> now.</summary>
+    private static bool IsLiftable(Scene scene, Fridgeworks.Engine.Rendering.Camera camera, Item item, PlayerInputController input) =>
+        item.IsAlive() && item.Scene == scene && item.SceneObject.ActiveInHierarchy && item.IsActive && !item.IsLifted &&
+        input.CanLift(item) && OnScreen(scene, camera, item) is not null;
 
     /// <summary>Where the keys see an item: the middle of its pick box on screen; null when that is off the screen.</summary>
     public static Vector2? OnScreen(Scene scene, Fridgeworks.Engine.Rendering.Camera camera, Item item)

@@ -16,10 +16,20 @@ public sealed record PlayContext(IReadOnlyList<Container> Containers, Basket Bas
         if (!LevelManager.Exists) return null;
         var levels = LevelManager.Instance;
         if (levels.CurrentDefaultLevel is { } bonus && bonus.IsAlive())
-            return bonus.IsSectionReady ? new PlayContext(bonus.Containers, bonus.basket, AimOver(bonus._movableArea.Transform)) : null;
+            return bonus.IsSectionReady ? Of(bonus.Containers, bonus.basket, AimOver(bonus._movableArea.Transform)) : null;
         var level = levels.CurrentLevel;
         if (level is null || !level.IsAlive() || !level.IsContainersSetup || flow is not (null or Managers.FlowPhase.Packing)) return null;
-        return new PlayContext(level.containers, level.basket, AimOver(level.moveArea));
+        return Of(level.containers, level.basket, AimOver(level.moveArea));
+    }
+
+    // The keys ask for the play every frame; the same play is handed out again rather than made anew.
+    [ThreadStatic] private static PlayContext? _last;
+
+    private static PlayContext Of(IReadOnlyList<Container> containers, Basket basket, float aimY)
+    {
+        var last = _last;
+        if (last is not null && ReferenceEquals(last.Containers, containers) && last.Basket == basket && last.AimY.Equals(aimY)) return last;
+        return _last = new PlayContext(containers, basket, aimY);
     }
 
     /// <summary>The height a held item over the move area is aimed at (the area itself when it says nothing else).</summary>

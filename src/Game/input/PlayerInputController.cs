@@ -67,8 +67,14 @@ public class PlayerInputController : MonoSingleton<PlayerInputController>
 
     public void OnDragStart(PointerEventData pointer)
     {
-        // An item the keys hold is let go where it is (as Enter would) when the pointer takes over.
-        if (IsHeldWithKeys) _playerController.OnRelease();
+        // An item the keys hold is let go where it is (as Enter would) when the pointer takes over. That may place
+        // the section's last item and end the section, taking this panel away: then the press lifts nothing, or
+        // the item it lifted would hang there with its release never coming.
+        if (IsHeldWithKeys)
+        {
+            _playerController.OnRelease();
+            if (_inGameEventController is not { IsActiveAndEnabled: true, canInput: true }) return;
+        }
         // One item at a time: a press of another finger or button while one is held is ignored, so the held item
         // is never left hanging in mid-air when a second one is lifted.
         if (_playerController.CurrentHoldingItem is not null) return;

@@ -4,12 +4,16 @@ using Fridgeworks.Engine.UI;
 namespace Quorvan;
 
 /// <summary>
-/// A full-screen cover that bonus levels fade in and out to hide their scene switches. A fade asked for while
-/// another runs is ignored; a fade always lasts its full duration, whatever alpha it starts from, and advances
-/// with game time (it stops while the time scale is 0).
+/// A full-screen cover that bonus levels (and the menu's restart) fade in and out to hide their scene switches. A
+/// fade asked for while another runs takes over from the cover's alpha of the moment, so the last one asked for
+/// is where the cover ends: a fade-in is never lost behind a fade-out still finishing, which would leave the
+/// cover up, taking every press. A fade always lasts its full duration, whatever alpha it starts from, and
+/// advances with game time (it stops while the time scale is 0).
 /// </summary>
 public class ScreenFader : QVSingleton<ScreenFader>
 {
+    private const string FadeName = "Fade";
+
     public UIImage? _image;
     public bool _fading;
 
@@ -23,14 +27,14 @@ public class ScreenFader : QVSingleton<ScreenFader>
 
     protected override void Start() => SetAlpha(0);
 
-    public void FadeOut()
-    {
-        if (!_fading) StartCoroutine(FadeProcess(1f, 0.5f));
-    }
+    public void FadeOut() => Fade(1f);
 
-    public void FadeIn()
+    public void FadeIn() => Fade(0f);
+
+    private void Fade(float target)
     {
-        if (!_fading) StartCoroutine(FadeProcess(0f, 0.5f));
+        StopCoroutine(FadeName);
+        StartCoroutine(FadeName, FadeProcess(target, 0.5f));
     }
 
     public IEnumerator FadeProcess(float target, float duration)

@@ -119,6 +119,37 @@ public class DropLevelTests
         Assert.Contains(carried, level.PlacedItems);
     }
 
+    [Theory]
+    [InlineData(1280, 720, -1, -1)]
+    [InlineData(1280, 720, 1, -1)]
+    [InlineData(1280, 720, -1, 1)]
+    [InlineData(1280, 720, 1, 1)]
+    [InlineData(800, 600, -1, -1)]
+    [InlineData(800, 600, 1, -1)]
+    [InlineData(2560, 1080, -1, -1)]
+    public void An_item_carried_out_of_the_box_past_the_window_s_corner_and_let_go_there_is_caught_and_put_back(int width, int height, int sideX, int sideY)
+    {
+        using var game = DropGame();
+        game.Scene.Screen.Width = width;
+        game.Scene.Screen.Height = height;
+        var special = Started(game);
+        var level = LevelManager.Instance.CurrentLevel!;
+
+        // A mouse dragged out of the window keeps reporting where it is, and is let go out there: the item is
+        // carried as far as the move area reaches and, in this phase, falls from where it is let go.
+        var from = Pointer.Screen(game.Scene, special.DroppedItems[0].Transform.Position + Vector3.UnitY * 0.3f);
+        var far = new Vector2(sideX < 0 ? -width : 2 * width, sideY < 0 ? -height : 2 * height);
+        Pointer.Down(game, from);
+        var item = PlayerController.Instance.CurrentHoldingItem ?? throw new Xunit.Sdk.XunitException("nothing lifted out of the box");
+        Pointer.Move(game, from, far, 40);
+        Pointer.Up(game, far);
+        game.For(6);
+
+        var at = item.Transform.Position;
+        Assert.True(at.Y > -1, $"{item.Name} fell out of the room at {at}");
+        Assert.Null(PlayerController.Instance.CurrentHoldingItem);
+    }
+
     [Fact]
     public void An_item_that_ends_up_out_of_the_box_by_itself_counts_as_unloaded()
     {

@@ -45,18 +45,24 @@ public class ScreenFaderTests
         Assert.Equal(new Vector3(0.1f, 0.2f, 0.3f), new Vector3(image.Color.R, image.Color.G, image.Color.B));
     }
 
-    [Fact]
-    public void A_fade_asked_for_while_one_runs_is_ignored()
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.49f)]
+    [InlineData(0.5f)]
+    public void A_fade_asked_for_while_one_runs_takes_over_so_the_cover_ends_where_the_last_one_asked(float after)
     {
         using var t = new TestScene();
         var (fader, image) = Build(t);
 
         fader.FadeOut();
-        t.For(0.2f);
+        t.For(after);
         fader.FadeIn();
-        t.For(0.6f);
+        t.For(0.42f);
+        Assert.True(fader.IsFading);
+        t.For(0.1f);
 
-        Assert.Equal(1f, image.Color.A);
+        Assert.Equal(0f, image.Color.A);
+        Assert.False(image.RaycastTarget);
         Assert.False(fader.IsFading);
     }
 }

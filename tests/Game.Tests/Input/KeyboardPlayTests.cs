@@ -3,11 +3,13 @@ using Controllers;
 using Core;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.UI;
+using Fridgeworks.Play.Tests.Bonus;
 using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
 using Quorvan;
 using Quorvan.Kelvora;
+using static Fridgeworks.Play.Tests.Support.TestContent;
 
 namespace Fridgeworks.Play.Tests.Input;
 
@@ -173,6 +175,31 @@ public class KeyboardPlayTests
         Assert.True(item.container is not null || level.unPlacedItems.Contains(item));
         Assert.False(keys.KeysInUse);
         Assert.Null(keys.Cursor);
+    }
+
+    [Fact]
+    public void A_press_that_lets_go_of_the_keys_last_item_and_so_wins_the_section_lifts_nothing_after_the_win()
+    {
+        var twoSections = Fridge("Two Step Fridge", false, Section(new[] { Compartment(1, 2) }, "apple"), Section(new[] { Compartment(1, 2) }, "apple"));
+        using var game = new TestGame(content: TestContent.WithLevels(twoSections));
+        var level = StartWithEnter(game);
+        var keys = Keys(game);
+        var apple = keys.Cursor!;
+        var wins = FridgePlay.WatchSectionWins();
+        Tap(game, Key.Enter);
+        Assert.True(PlayerInputController.Instance.IsHeldWithKeys);
+        Assert.True(keys.Spot!.Value.Fits(apple));
+
+        // The pointer lands on the apple the keys hold: the press lets it go, which places it and wins the section.
+        var on = Pointer.OnItem(game.Scene, apple) ?? throw new Xunit.Sdk.XunitException("the held apple cannot be pressed");
+        Pointer.Drag(game, on, on + new Vector2(60, 40));
+        game.Frames(10);
+
+        Assert.NotNull(wins());
+        Assert.Null(PlayerController.Instance.CurrentHoldingItem);
+        Assert.False(apple.IsLifted);
+        Assert.True(apple.IsPlaced);
+        Assert.Same(level.containers[0], apple.container);
     }
 
     [Fact]

@@ -92,6 +92,41 @@ public class LevelDragTests
         }
     }
 
+    [Theory]
+    [InlineData(0.5f, -1f)]
+    [InlineData(0.5f, 2f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(2f, 2f)]
+    public void An_item_carried_far_past_the_window_s_edge_hangs_over_the_move_area_never_past_it(float x, float y)
+    {
+        using var game = new TestGame();
+        game.Frames(3);
+        var level = LevelManager.Instance.CurrentLevel!;
+        UIManager.Instance.TapToPlay();
+        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0 && level.unPlacedItems.All(Resting)
+            && UIManager.Instance.inGameInputController.canInput, "the first section's items to rest in the basket", 20);
+        game.Frames(60);
+        var (item, from) = level.unPlacedItems.Select(i => (Item: i, At: Pickable(game, i))).First(p => p.At is not null);
+        var far = new Vector2(x * game.Scene.Screen.Width, y * game.Scene.Screen.Height);
+        var input = (InjectedInput)game.Scene.Input;
+
+        input.PointerDown(0, from!.Value);
+        game.Frames(2);
+        for (int i = 1; i <= 40; i++)
+        {
+            input.PointerMove(0, Vector2.Lerp(from.Value, far, i / 40f));
+            game.Frames(1);
+        }
+
+        Assert.Same(item, PlayerController.Instance.CurrentHoldingItem);
+        var area = (BoxCollider)level.moveArea.SceneObject.GetComponent<BoxCollider>()!;
+        var at = level.moveArea.InverseTransformPoint(item.Transform.Position) - area.Center;
+        var half = area.Size / 2 + new Vector3(1e-3f);
+        Assert.True(MathF.Abs(at.X) <= half.X && MathF.Abs(at.Z) <= half.Z, $"{item.Name} hangs at {at} from the move area's centre, past its half size {area.Size / 2}");
+        input.PointerUp(0, far);
+        game.Frames(2);
+    }
+
     private static bool Resting(Item item) =>
         item.IsActive && (item._rigidbody.IsKinematic || item._rigidbody.Velocity.Length() < 0.3f);
 

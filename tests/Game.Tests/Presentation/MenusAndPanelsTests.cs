@@ -78,7 +78,9 @@ public class MenusAndPanelsTests
         Assert.Equal(first.Name, again.Name);
         Assert.True(UIManager.Instance.TapToPlayPanel.ActiveSelf);
         Assert.Equal((levelNumber, levelIndex, balance), (game.Store.GetInt(LevelManager.LevelNumberKey), game.Store.GetInt(LevelManager.LevelIndexKey), UIManager.Instance.PlayerTotalScore));
-        UIManager.Instance.PlayButton.Click();
+        // The cover that hid the change is gone again and the player's own press reaches the play button.
+        Assert.Equal(0f, ScreenFader.Instance!._image!.Color.A);
+        Pointer.Tap(game, UIManager.Instance.PlayButton);
         game.Until(() => again.IsContainersSetup, "the fridge to start again", 15);
     }
 

@@ -7,13 +7,15 @@ using Fridgeworks.Engine.UI;
 using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
+using GarageLevel = Quorvan.ExtraLevel.Level;
 
 namespace Fridgeworks.Play.Tests.Presentation;
 
 /// <summary>
 /// Every section's view, fridge and bathroom, shows all its compartments with their tallest items, the basket and
 /// what lies in it inside the part of the screen the heads-up display leaves free, in wide, usual, square-ish and
-/// small windows, and again after the window is resized in the middle of play.
+/// small windows, and again after the window is resized in the middle of play. So does every garage section's view,
+/// with its box of tools, the storage spot and the tools stored on it.
 /// </summary>
 public class ViewFramingTests
 {
@@ -42,7 +44,8 @@ public class ViewFramingTests
         var camera = ProbeCamera(game);
 
         var pool = LevelManager.Instance.levelPool;
-        var templates = Enumerable.Range(0, pool.Length).Select(i => pool.GetLevel(i).SceneObject).Concat(LevelManager.Instance._bathroomLevels).ToList();
+        var templates = Enumerable.Range(0, pool.Length).Select(i => pool.GetLevel(i).SceneObject).Concat(LevelManager.Instance._bathroomLevels)
+            .Append(LevelManager.Instance._garageLevel!).ToList();
         int views = 0;
         foreach (var template in templates)
         {
@@ -87,6 +90,74 @@ public class ViewFramingTests
                 points.AddRange(Corners((BoxCollider)item.cellularCollider!));
             AssertClear(camera, points, covers, w, h, $"{w}x{h} in play");
         }
+    }
+
+    [Fact]
+    public void In_the_garage_the_box_its_tools_the_storage_and_what_is_stored_stay_clear_of_the_hud_and_follow_a_resize()
+    {
+        using var game = new TestGame();
+        Resize(game, 960, 720);
+        game.Frames(3);
+        var garage = LevelManager.Instance.SpawnGarageLevel().GetComponent<GarageLevel>()!;
+        garage.LaunchLevel();
+        foreach (var section in garage.Sections)
+        {
+            var sectionObj = section.ItemBox.Transform.Parent!.SceneObject;
+            game.Until(() => garage.CurrentSection == section && !garage.HasWon, sectionObj.Name, 6);
+            game.Frames(150);
+            Assert.True(StoreAtTheEdges(game, garage) >= 2, $"{sectionObj.Name}: tools stored at the storage's edges");
+            game.Frames(60);
+            foreach (var (w, h) in new[] { (960, 720), (1680, 720), (2560, 1080), (1280, 720) })
+            {
+                Resize(game, w, h);
+                game.Frames(90);
+                var camera = game.Scene.MainCamera!;
+                Assert.Same(section.CamPos.GetComponent<FramedView>(), PlayerCameraController.Instance.Framer!.View);
+                Assert.Equal(PlayerCameraController.Instance.Framer!.Target, new Lens(camera.Zoom, camera.LensShift));
+                // The box's walls and floor, the storage's parts and every tool, stored or not.
+                AssertClear(camera, SolidCorners(sectionObj), CoversPlayArea.All(game.Scene), w, h, $"{w}x{h} garage {sectionObj.Name}");
+            }
+            Resize(game, 960, 720);
+            foreach (var item in garage.Items) item.Store();
+            garage.CheckItemCount();
+        }
+    }
+
+    /// <summary>
+    /// Carries tools through the pointer to the storage spot's corners and the middles of its edges, where a stored
+    /// tool reaches furthest out; returns how many were stored (a place the ghost shows red lets the tool fall back).
+    /// </summary>
+    private static int StoreAtTheEdges(TestGame game, GarageLevel garage)
+    {
+        var spot = garage.CurrentSection!.Container;
+        var top = spot.GetComponent<BoxCollider>()!;
+        int stored = 0;
+        foreach (var (x, z) in new[] { (-0.4f, 0.3f), (0.4f, 0.3f), (0.4f, -0.3f), (-0.4f, -0.3f), (-0.3f, 0f), (0.3f, 0f), (0f, -0.2f) })
+        {
+            var item = garage.Items.FirstOrDefault(i => !i.IsStored && i.SceneObject.ActiveInHierarchy && garage.IsInView(i));
+            if (item is null) break;
+            var from = Pointer.Screen(game.Scene, item.Transform.TransformPoint(new Vector3(0, 0.15f, 0)));
+            Pointer.Down(game, from);
+            if (garage.CurrentItem is null)
+            {
+                Pointer.Up(game, from);
+                continue;
+            }
+            var to = Pointer.Screen(game.Scene, spot.Transform.Position + new Vector3(x * top.Size.X, top.Size.Y / 2, z * top.Size.Z));
+            Pointer.Move(game, from, to, 8);
+            game.Frames(3);
+            if (garage.CanStoreNow) stored++;
+            Pointer.Up(game, to);
+            game.Frames(20);
+        }
+        return stored;
+    }
+
+    private static IEnumerable<Vector3> SolidCorners(SceneObject root)
+    {
+        var colliders = new List<BoxCollider>();
+        root.GetComponentsInChildren(colliders, includeInactive: false);
+        return colliders.Where(c => !c.IsTrigger).SelectMany(Corners);
     }
 
     private static void Resize(TestGame game, int width, int height)
