@@ -26,7 +26,10 @@ public static class LookCapture
             foreach (var (key, value) in shot.Stored) store.SetInt(key, value);
             using var session = new FridgeworksSession(contentRoot, store, new SessionOptions
             {
-                Seed = Seed, Autoplay = shot.Bot, ScreenWidth = 1280, ScreenHeight = 720,
+                Seed = Seed,
+                Autoplay = shot.Bot,
+                ScreenWidth = 1280,
+                ScreenHeight = 720,
                 Services = new() { Seed = Seed, AutoCloseAds = true },
             });
             using var current = session.Enter();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fridgeworks.Engine;
-using Fridgeworks.Engine.UI;
 using Fridgeworks.Engine.Rendering;
+using Fridgeworks.Engine.UI;
 using Fridgeworks.Play.Content;
 using Fridgeworks.Play.Mediation;
 using Managers;
@@ -107,7 +107,13 @@ public sealed class BonusBuilder
         check.SceneObject.SetActive(false);
         card.SceneObject.AddComponent(new BonusOfferView
         {
-            offer = offer, menu = menu, watch = watch, unlocked = unlocked, taken = taken, check = check.SceneObject, card = card,
+            offer = offer,
+            menu = menu,
+            watch = watch,
+            unlocked = unlocked,
+            taken = taken,
+            check = check.SceneObject,
+            card = card,
         });
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Engine.Content;
 using Fridgeworks.Engine.Diagnostics;
 
@@ -47,8 +48,18 @@ public static class GameContentLoader
         CheckMaps(contentRoot);
         return new GameContent
         {
-            Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Sets = sets, Ui = ui, Player = player.ToPlayerData(), Root = contentRoot,
-            BathroomItems = bathroomItems, Bathrooms = bathrooms, BathroomFiles = bathroomFiles, Garage = garage,
+            Groceries = groceries,
+            Levels = levels,
+            LevelFiles = levelFiles,
+            Room = room,
+            Sets = sets,
+            Ui = ui,
+            Player = player.ToPlayerData(),
+            Root = contentRoot,
+            BathroomItems = bathroomItems,
+            Bathrooms = bathrooms,
+            BathroomFiles = bathroomFiles,
+            Garage = garage,
         };
     }
 
@@ -150,7 +161,7 @@ public static class GameContentLoader
             var spot = room.StorageTop(section.Storage);
             float usable = spot[0] * spot[2] * room.UsableStorageShare;
             if (area > usable)
-                throw new ContentException(file, $"$.sections[{s}].items", $"expected the items to cover at most {usable:0.##} square units of the {section.Storage}, they cover {area:0.##}");
+                throw new ContentException(file, $"$.sections[{s}].items", string.Create(CultureInfo.InvariantCulture, $"expected the items to cover at most {usable:0.##} square units of the {section.Storage}, they cover {area:0.##}"));
         }
     }
 
@@ -179,7 +190,7 @@ public static class GameContentLoader
                 throw new ContentException(file, $"{at}.compartments[{c}].rows", $"expected an integer from 1 to {rows.MaxRows}, got {section.Compartments[c].Rows}");
         float width = rows.Look.RowWidth(section);
         if (width > rows.MaxWidth)
-            throw new ContentException(file, $"{at}.compartments", $"expected compartments at most {rows.MaxWidth} units wide in all, got {width:0.##}");
+            throw new ContentException(file, $"{at}.compartments", string.Create(CultureInfo.InvariantCulture, $"expected compartments at most {rows.MaxWidth} units wide in all, got {width:0.##}"));
 
         var puzzle = SectionPuzzle.From(file, at, section, groceries, kindOf);
         foreach (var item in puzzle.Loose)

@@ -47,7 +47,7 @@ public sealed class LiveContentTests : IDisposable
         PressAndWait(game, live);
 
         Assert.Equal(1, live.Reloads);
-        Assert.StartsWith("Content reloaded", live.Notice);
+        Assert.StartsWith("Content reloaded", live.Notice, StringComparison.Ordinal);
         Assert.Equal(Color.FromHex("#2f6fff"), Part(game, "Rug", "Border").Material!.Color);
         Assert.NotEqual(rugBefore.Material!.Color, Part(game, "Rug", "Border").Material!.Color);
         Assert.NotEqual(plantBefore, Object(game, "Plant").Transform.Position);
@@ -94,7 +94,7 @@ public sealed class LiveContentTests : IDisposable
         PressAndWait(game, live);
 
         Assert.Equal(0, live.Reloads);
-        Assert.Contains("ui/hud.json: $.looks.levelBack.color: expected a colour like \"#RRGGBB\" or a colour name of style.json", live.Notice);
+        Assert.Contains("ui/hud.json: $.looks.levelBack.color: expected a colour like \"#RRGGBB\" or a colour name of style.json", live.Notice, StringComparison.Ordinal);
         Assert.Equal(before, levelBack.Color);
     }
 
@@ -109,16 +109,16 @@ public sealed class LiveContentTests : IDisposable
         PressAndWait(game, live);
 
         Assert.Equal(0, live.Reloads);
-        Assert.Contains("sets/kitchen.json: $.decor[5].parts[0].color: expected a colour like \"#RRGGBB\"", live.Notice);
+        Assert.Contains("sets/kitchen.json: $.decor[5].parts[0].color: expected a colour like \"#RRGGBB\"", live.Notice, StringComparison.Ordinal);
         Assert.Equal(rug, Part(game, "Rug", "Border").Material!.Color);
         int placed = game.Stats.ItemsPlaced;
         game.Until(() => game.Stats.ItemsPlaced > placed + 2, "the bot to go on placing items");
-        Assert.Contains("Not reloaded", live.Notice);
+        Assert.Contains("Not reloaded", live.Notice, StringComparison.Ordinal);
 
         Edit("sets/kitchen.json", n => Decor(n, "Rug")["parts"]![0]!["color"] = "#2f6fff");
         PressAndWait(game, live);
         Assert.Equal(1, live.Reloads);
-        Assert.StartsWith("Content reloaded", live.Notice);
+        Assert.StartsWith("Content reloaded", live.Notice, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class LiveContentTests : IDisposable
         game.Frames(30);
         Edit("sets/kitchen.json", n => Decor(n, "Rug")["parts"]![0]!["color"] = "#2f6fff");
         Wait(game, live, () => live.Reloads > 0);
-        Assert.Contains("sets/kitchen.json", live.Notice);
+        Assert.Contains("sets/kitchen.json", live.Notice, StringComparison.Ordinal);
         Assert.Equal(Color.FromHex("#2f6fff"), Part(game, "Rug", "Border").Material!.Color);
     }
 

@@ -69,9 +69,9 @@ public sealed class SetContentTests : IDisposable
     {
         Break(@case);
         var error = Assert.Throws<ContentException>(() => GameContentLoader.Load(_root));
-        Assert.EndsWith(file, error.File.Replace('\\', '/'));
+        Assert.EndsWith(file, error.File.Replace('\\', '/'), StringComparison.Ordinal);
         Assert.Equal(path, error.JsonPath);
-        Assert.Contains(says, error.Expectation);
+        Assert.Contains(says, error.Expectation, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error.Message);
     }
 
