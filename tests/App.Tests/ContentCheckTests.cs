@@ -103,7 +103,7 @@ public class ContentCheckTests
             Assert.DoesNotContain($"sets/{set}.json", err, StringComparison.Ordinal);
         }
         Assert.Contains("ui/style.json", output, StringComparison.Ordinal);
-        Assert.Contains("ui/hud.json", output, StringComparison.Ordinal);
+        foreach (var screen in new[] { "hud", "menus", "ads" }) Assert.Contains($"ui/{screen}.json", output, StringComparison.Ordinal);
     }
 
     [Fact]

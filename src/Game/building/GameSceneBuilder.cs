@@ -84,9 +84,9 @@ public sealed class GameSceneBuilder
         StartupTimeline.Mark("room");
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
-        scene.AddRoot(BuildFader());
+        scene.AddRoot(BuildFader(assets.Ui));
         scene.AddRoot(hudBuilder.BuildPausedCard());
-        scene.AddRoot(KeyboardBuilder.Build());
+        scene.AddRoot(KeyboardBuilder.Build(assets.Ui));
         StartupTimeline.Mark("HUD awake");
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);
@@ -94,7 +94,7 @@ public sealed class GameSceneBuilder
         var bonus = new BonusBuilder(assets, _content);
         scene.AddRoot(bonus.Build(levelManager));
         StartupTimeline.Mark("bonus levels");
-        scene.AddRoot(LiveContentBuilder.Build(_content, new ContentRefresh(assets, room, levelManager, bonus.Scheduler), WatchContent));
+        scene.AddRoot(LiveContentBuilder.Build(assets.Ui, _content, new ContentRefresh(assets, room, levelManager, bonus.Scheduler), WatchContent));
         return scene;
     }
 
@@ -151,12 +151,11 @@ public sealed class GameSceneBuilder
         camera.BackgroundColor = Color.FromHex(lens.Background);
     }
 
-    private static SceneObject BuildFader()
+    private static SceneObject BuildFader(UiSkin ui)
     {
-        var root = UiFactory.Canvas("ScreenFader", 100);
+        var root = UiFactory.Canvas("ScreenFader", CanvasOrder.Fader);
         root.AddComponent(new ScreenFader());
-        var cover = UiFactory.Image(root, "Cover", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Color.FromHex("#1b2a3a"));
-        cover.SceneObject.GetComponent<UIRect>()!.Stretch();
+        ui.Image(root, "Cover", d => d.Hud.Look("faderCover"));
         return root;
     }
 }

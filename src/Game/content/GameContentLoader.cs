@@ -87,7 +87,7 @@ public static class GameContentLoader
             UiScreens.Check(Path.Combine(loader.ContentRoot, UiFile(spec.File)), screen, spec, style);
             return screen;
         }
-        return new UiData { Style = style, Hud = Screen(UiScreens.Hud) };
+        return new UiData { Style = style, Hud = Screen(UiScreens.Hud), Menus = Screen(UiScreens.Menus), Ads = Screen(UiScreens.Ads) };
     }
 
     /// <summary>The path of a file of content/ui/, relative to the content root.</summary>

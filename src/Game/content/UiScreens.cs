@@ -8,6 +8,7 @@ namespace Fridgeworks.Play.Content;
 /// </summary>
 public static class UiScreens
 {
+    /// <summary>The heads-up display and what lies over play.</summary>
     public static readonly UiScreenSpec Hud = new("hud.json", new[]
     {
         "inputPanel", "money", "moneyCoin", "totalScore", "levelBack", "levelText", "progress", "dot1", "dot2", "dot3", "dot4",
@@ -18,13 +19,36 @@ public static class UiScreens
         "doneRibbon", "doneText", "doneStarLeft", "doneStarRight", "failedCard", "failedRibbon", "failedText", "failedFace",
         "scoreCenter", "earnedScore", "expanseScore", "endDim", "endBox", "endRibbon", "endTitle", "endStar1", "endStar2",
         "endStar3", "endStarsText", "endMoney", "endCoin", "endMoneyText", "endNext", "pausedDim", "pausedBox", "pausedTitle",
-        "pausedHint", "popUp", "popUpStar1", "popUpStar2", "popUpStar3", "popUpStar",
+        "pausedHint", "popUp", "popUpStar1", "popUpStar2", "popUpStar3", "popUpStar", "liveNotice", "liveNoticeText",
+        "liveError", "liveDone", "focusRing", "focusRingEdge", "faderCover",
     }, new[]
     {
         "inputDelay", "panelSeconds", "spendVolume", "earnVolume", "popUpRise", "popUpAhead", "popUpUnitsPerCanvasUnit",
     });
 
-    public static readonly IReadOnlyList<UiScreenSpec> All = new[] { Hud };
+    /// <summary>The boosters menu, the settings pop-up, the template's menus, the services' cards.</summary>
+    public static readonly UiScreenSpec Menus = new("menus.json", new[]
+    {
+        "boostersDim", "boostersBox", "boostersTitle", "boostersSubtitle", "offerSelected", "offerDisabled", "fastFillCard",
+        "fastFillHeader", "fastFillWatch", "bigTrayCard", "bigTrayHeader", "bigTrayWatch", "offerTitle", "offerPicture",
+        "offerText", "offerUnlocked", "offerTaken", "offerTakenText", "stripIcon", "stripText", "offerCheck", "offerCheckMark",
+        "boostersCancel", "boostersPlay", "settingsDim", "settingsBox", "settingsTitle", "settingsRow", "soundToggle",
+        "musicToggle", "vibrationToggle", "languageToggle", "readabilityRow", "colorSafeToggle", "largeTextToggle",
+        "toggleCaption", "privacyButton", "settingsClose", "version", "versionText", "menusDim", "menuButton", "menuCard",
+        "menuTitle", "menuClose", "homePlay", "homeSettings", "menuBack", "menuActions", "restartButton", "quitButton",
+        "servicesDim", "noInternetCard", "noInternetTitle", "noInternetBody", "consentCard", "consentTitle", "consentBody",
+        "consentAccept", "consentDecline", "consentPolicy", "consentPolicyText",
+    }, Array.Empty<string>());
+
+    /// <summary>The ad views and the ads' overlay.</summary>
+    public static readonly UiScreenSpec Ads = new("ads.json", new[]
+    {
+        "bannerBackdrop", "interstitialCover", "loader", "fullScreenDim", "fullScreenCard", "badge", "badgeText", "picture",
+        "caption", "countdown", "fullScreenClose", "bannerStrip", "bannerPicture", "bannerCaption", "debuggerDim",
+        "debuggerCard", "debuggerTitle", "debuggerBody", "debuggerClose",
+    }, Array.Empty<string>());
+
+    public static readonly IReadOnlyList<UiScreenSpec> All = new[] { Hud, Menus, Ads };
 
     /// <summary>The file's looks and numbers are the spec's, and every colour and "like" they name is one of the style's.</summary>
     public static void Check(string file, UiScreenData screen, UiScreenSpec spec, UiStyleData style)
@@ -36,7 +60,7 @@ public static class UiScreens
         foreach (var name in spec.Numbers)
             if (!screen.Numbers.ContainsKey(name)) throw new ContentException(file, "$.numbers", $"expected a number named \"{name}\"");
         foreach (var name in screen.Numbers.Keys)
-            if (!spec.Numbers.Contains(name, StringComparer.Ordinal)) throw new ContentException(file, $"$.numbers.{name}", $"expected a number this screen has (such as \"{spec.Numbers[0]}\"), got \"{name}\"");
+            if (!spec.Numbers.Contains(name, StringComparer.Ordinal)) throw new ContentException(file, $"$.numbers.{name}", spec.Numbers.Count == 0 ? $"expected no numbers in this screen's file, got \"{name}\"" : $"expected a number this screen has (such as \"{spec.Numbers[0]}\"), got \"{name}\"");
         foreach (var (name, value) in screen.Numbers)
             if (!float.IsFinite(value) || value < 0 || value > UiLook.MaxCanvasUnits)
                 throw new ContentException(file, $"$.numbers.{name}", $"expected a number from 0 to {UiLook.MaxCanvasUnits}, got {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");

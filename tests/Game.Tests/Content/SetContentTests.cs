@@ -61,6 +61,10 @@ public sealed class SetContentTests : IDisposable
         { "a style look like another", "ui/style.json", "$.looks.dim.like", "expected no \"like\" in a look of the style itself" },
         { "a ribbon shine of a colour no one gives", "ui/style.json", "$.ribbon.shineColor", "got \"shiny\"" },
         { "the style missing", "ui/style.json", "$", "expected a content file, but it does not exist" },
+        { "a menu look missing", "ui/menus.json", "$.looks", "expected a look named \"settingsClose\"" },
+        { "numbers in a screen that has none", "ui/menus.json", "$.numbers.speed", "expected no numbers in this screen's file, got \"speed\"" },
+        { "an ad caption aligned to no known side", "ui/ads.json", "$.looks.bannerCaption.align", "expected one of upperLeft, left, center, got \"right\"" },
+        { "a backdrop stretched no known way", "ui/ads.json", "$.looks.bannerBackdrop.stretch", "expected one of both, width, got \"height\"" },
     };
 
     [Theory]
@@ -127,6 +131,10 @@ public sealed class SetContentTests : IDisposable
             case "a style look like another": Edit("ui/style.json", n => n["looks"]!["dim"]!["like"] = "panel"); break;
             case "a ribbon shine of a colour no one gives": Edit("ui/style.json", n => n["ribbon"]!["shineColor"] = "shiny"); break;
             case "the style missing": File.Delete(Path.Combine(_root, "ui", "style.json")); break;
+            case "a menu look missing": Edit("ui/menus.json", n => n["looks"]!.AsObject().Remove("settingsClose")); break;
+            case "numbers in a screen that has none": Edit("ui/menus.json", n => n["numbers"] = new JsonObject { ["speed"] = 1 }); break;
+            case "an ad caption aligned to no known side": Edit("ui/ads.json", n => n["looks"]!["bannerCaption"]!["align"] = "right"); break;
+            case "a backdrop stretched no known way": Edit("ui/ads.json", n => n["looks"]!["bannerBackdrop"]!["stretch"] = "height"); break;
             default: throw new ArgumentOutOfRangeException(nameof(@case), @case, null);
         }
     }
