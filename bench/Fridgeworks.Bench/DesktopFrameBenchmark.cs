@@ -59,7 +59,10 @@ public static class DesktopFrameBenchmark
         using var store = KeyValueStore.InMemory();
         using var session = new FridgeworksSession(ContentFolder.Find(), store, new SessionOptions
         {
-            Autoplay = name != "home", Seed = 7, ScreenWidth = 1280, ScreenHeight = 720,
+            Autoplay = name != "home",
+            Seed = 7,
+            ScreenWidth = 1280,
+            ScreenHeight = 720,
             Services = new() { Seed = 7, AutoCloseAds = true },
         });
         using var current = session.Enter();

@@ -45,12 +45,13 @@ public class PlacementScalingBenchmark
         foreach (var rayOnly in new[] { Layers.ContainerCell, Layers.BasketSurface, Layers.MoveArea })
             for (int other = 0; other < 32; other++) _scene.Physics.IgnoreLayerCollision(rayOnly, other);
         _player = new PlayerTuning().ToPlayerData();
-        var assets = new GameAssets(_player, new SoundBank(), new SpriteLibrary());
+        var loader = new Fridgeworks.Engine.Content.ContentLoader(ContentFolder.Find());
+        var assets = new GameAssets(_player, new SoundBank(), new SpriteLibrary(), new UiSkin(GameContentLoader.LoadUi(loader)));
 
         var managers = new SceneObject("Managers");
         managers.CreateChild("ActionManager").AddComponent(new ActionManager());
         var pool = (ObjectPoolManager)managers.CreateChild("ObjectPoolManager").AddComponent(new ObjectPoolManager());
-        var sets = GameContentLoader.LoadSets(new Fridgeworks.Engine.Content.ContentLoader(ContentFolder.Find()));
+        var sets = GameContentLoader.LoadSets(loader);
         pool.pooledObjects = new PoolTemplates(assets, sets).Build();
         _scene.AddRoot(managers);
 

@@ -44,7 +44,7 @@ internal static class ShaderCode
         """;
 
     /// <summary>The lit fragment shader.</summary>
-    public static readonly string LitFragment = LitFragmentTemplate.Replace("#PCF#", ManualPcf);
+    public static readonly string LitFragment = LitFragmentTemplate.Replace("#PCF#", ManualPcf, StringComparison.Ordinal);
 
     private const string ManualPcf = """
         float pcf(sampler2D map, vec2 uv, float depth, float texel)

@@ -1,11 +1,13 @@
 using System.Text.Json;
+using Fridgeworks.Engine.Storage;
 
 namespace Fridgeworks.Engine.Raylib;
 
 /// <summary>
 /// Keeps a <see cref="WindowPlacement"/> between runs as a small JSON file ("window.json" in the settings folder).
 /// A missing file means no placement; a damaged one is ignored with a warning. Neither reading nor writing ever stops
-/// the game.
+/// the game. Like the save, the file is the player's alone: created 0600 in a folder created 0700, and an existing
+/// one left more open (by an older version or the umask) is tightened when it is read at start.
 /// </summary>
 public static class WindowPlacementFile
 {
@@ -17,6 +19,8 @@ public static class WindowPlacementFile
     public static WindowPlacement? Load(string path)
     {
         if (!File.Exists(path)) return null;
+        PrivateFiles.Tighten(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        PrivateFiles.Tighten(path);
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
@@ -44,9 +48,11 @@ public static class WindowPlacementFile
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             var temporary = path + ".tmp";
-            using (var stream = File.Create(temporary))
+            // A temporary file left by a crash keeps its old mode when opened again, so it starts afresh.
+            File.Delete(temporary);
+            using (var stream = new FileStream(temporary, PrivateFiles.Options(FileMode.CreateNew, FileAccess.Write, FileShare.None)))
             using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
                 json.WriteStartObject();

@@ -34,6 +34,7 @@ public static class ContentCheck
         }
 
         SetsTable.Write(content.Sets, output);
+        UiTable.Write(content.Ui, output);
         var report = ContentLint.Run(content);
         LintTable.Write(report, output);
         foreach (var problem in report.Problems) errors.WriteLine("fridgeworks: bad content: " + problem);

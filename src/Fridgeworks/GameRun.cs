@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Content;
 using Fridgeworks.Engine.Diagnostics;
@@ -170,10 +171,10 @@ public static class GameRun
         int pause = int.TryParse(Environment.GetEnvironmentVariable("FRIDGEWORKS_TRACE_WRITE_PAUSE_MS"), out var ms) ? ms : 0;
         store.Writing += (key, value) =>
         {
-            Console.Out.WriteLine(value is null ? $"store-? {key}" : $"store? {key}={value}");
+            Console.Out.WriteLine(value is null ? $"store-? {key}" : string.Create(CultureInfo.InvariantCulture, $"store? {key}={value}"));
             if (pause > 0) Thread.Sleep(pause);
         };
-        store.Saved += (key, value) => Console.Out.WriteLine(value is null ? $"store- {key}" : $"store {key}={value}");
+        store.Saved += (key, value) => Console.Out.WriteLine(value is null ? $"store- {key}" : string.Create(CultureInfo.InvariantCulture, $"store {key}={value}"));
     }
 
     private static SessionOptions SessionOptions(AppOptions o, string dir) => new()
@@ -287,7 +288,7 @@ public static class GameRun
     {
         var (drawn, skipped) = window.FrameCounts;
         double cores = seconds > 0 ? processor.TotalSeconds / seconds : 0;
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Window: {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} per second), {drawn} drawn, {skipped} left as drawn before (nothing or only the UI had changed); {cores:0.00} cores busy"));
     }
 

@@ -39,7 +39,9 @@ public sealed class SessionBuild
             {
                 _failure = e;
             }
-        }, StackBytes) { Name = "Session build", IsBackground = true };
+        }, StackBytes);
+        _thread.Name = "Session build";
+        _thread.IsBackground = true;
     }
 
     public static SessionBuild Start(Func<GameContent> load)

@@ -20,7 +20,7 @@ public static class AppProcess
     {
         get
         {
-            string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
+            string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
             var path = Path.Combine(RepositoryRoot, "src", "Fridgeworks", "bin", configuration, "net10.0", "Fridgeworks.dll");
             if (!File.Exists(path)) throw new InvalidOperationException("The app is not built: " + path);
             return path;

@@ -25,8 +25,8 @@ public class CommandLineTests
         var (code, _, err) = AppProcess.Run(args);
         Assert.Equal(2, code);
         Assert.Single(err.Trim().Split('\n'));
-        Assert.StartsWith("fridgeworks: ", err.Trim());
-        Assert.DoesNotContain("System.", err);
+        Assert.StartsWith("fridgeworks: ", err.Trim(), StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", err, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class CommandLineTests
         Assert.True(start >= 0, "the README has no Controls: block");
         var block = readme.Skip(start).TakeWhile(l => l.StartsWith("    ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
         Assert.True(block.Count >= 8, string.Join('\n', block));
-        Assert.Contains(string.Join('\n', block), output.ReplaceLineEndings("\n"));
+        Assert.Contains(string.Join('\n', block), output.ReplaceLineEndings("\n"), StringComparison.Ordinal);
         foreach (var key in new[] { "Esc", "F3", "F4", "F11", "F12", "Alt+Enter" }) Assert.Contains(block, l => l.TrimStart().StartsWith(key + " ", StringComparison.Ordinal));
     }
 
@@ -73,7 +73,7 @@ public class CommandLineTests
         var (code, _, err) = AppProcess.Run("--headless", "--frames", "5", "--data-dir", temp["taken"]);
         Assert.Equal(2, code);
         Assert.Single(err.Trim().Split('\n'));
-        Assert.Contains("data directory", err);
+        Assert.Contains("data directory", err, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class CommandLineTests
         using var temp = new TempFolder();
         var (code, _, err) = AppProcess.Run("--frames", "5", "--data-dir", temp["d"]);
         Assert.Equal(2, code);
-        Assert.Contains("no display", err);
+        Assert.Contains("no display", err, StringComparison.Ordinal);
         Assert.Single(err.Trim().Split('\n'));
     }
 
@@ -100,8 +100,8 @@ public class CommandLineTests
         var (code, _, err) = AppProcess.Run("--headless", "--frames", "5", "--data-dir", temp["d"], "--content-dir", content);
         Assert.Equal(2, code);
         Assert.Single(err.Trim().Split('\n'));
-        Assert.Contains("fridge01.json", err);
-        Assert.Contains("$.sections[0].compartments[0].rows", err);
+        Assert.Contains("fridge01.json", err, StringComparison.Ordinal);
+        Assert.Contains("$.sections[0].compartments[0].rows", err, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class CommandLineTests
         Assert.Equal(simulated / process, root.GetProperty("processSpeed").GetDouble(), 0.5);
         Assert.True(root.GetProperty("residentBytes").GetInt64() > 1 << 20);
         Assert.True(root.GetProperty("peakResidentBytes").GetInt64() >= root.GetProperty("residentBytes").GetInt64());
-        Assert.Contains("Start-up ", File.ReadAllText(temp["d/log.txt"]));
+        Assert.Contains("Start-up ", File.ReadAllText(temp["d/log.txt"]), StringComparison.Ordinal);
         Assert.Equal(4, root.GetProperty("sectionsCompleted").GetInt32());
         Assert.Equal(0, root.GetProperty("itemsLost").GetInt32());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());

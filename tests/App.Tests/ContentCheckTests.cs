@@ -11,9 +11,9 @@ public class ContentCheckTests
         Assert.True(code == 0, err);
         Assert.Equal("", err);
         var pool = JsonNode.Parse(File.ReadAllText(Path.Combine(AppProcess.RepositoryRoot, "content", "levels", "pool.json")))!["levels"]!.AsArray();
-        foreach (var level in pool) Assert.Contains($"levels/{level}  ", output);
-        Assert.Contains("bathroom/bath08.json", output);
-        Assert.Contains("every rule holds", output);
+        foreach (var level in pool) Assert.Contains($"levels/{level}  ", output, StringComparison.Ordinal);
+        Assert.Contains("bathroom/bath08.json", output, StringComparison.Ordinal);
+        Assert.Contains("every rule holds", output, StringComparison.Ordinal);
     }
 
     public static TheoryData<string, string, string> Faults => new()
@@ -30,6 +30,8 @@ public class ContentCheckTests
         { "garage spot", "sets/garage.json", "$.storage.shelf.spot" },
         { "drop effect", "sets/drop.json", "$.effects.store.burst" },
         { "garage rhythm", "garage.json", "$.every" },
+        { "HUD colour", "ui/hud.json", "$.looks.toast.color" },
+        { "button recipe", "ui/style.json", "$.button.radius" },
     };
 
     [Theory]
@@ -70,6 +72,12 @@ public class ContentCheckTests
             case "garage rhythm":
                 Edit(Path.Combine(content, file), n => n["every"] = 0);
                 break;
+            case "HUD colour":
+                Edit(Path.Combine(content, file), n => n["looks"]!["toast"]!["color"] = "greenish");
+                break;
+            case "button recipe":
+                Edit(Path.Combine(content, file), n => n["button"]!["radius"] = 2);
+                break;
             default:
                 File.WriteAllText(Path.Combine(content, file), "{ \"sdkKey\": ");
                 break;
@@ -78,8 +86,8 @@ public class ContentCheckTests
         var (code, output, err) = AppProcess.Run("--check-content", "--content-dir", content);
         Assert.Equal(2, code);
         Assert.Single(err.Trim().Split('\n'));
-        Assert.Contains(file, err);
-        Assert.Contains(": " + field, err);
+        Assert.Contains(file, err, StringComparison.Ordinal);
+        Assert.Contains(": " + field, err, StringComparison.Ordinal);
         Assert.Equal("", output);
     }
 
@@ -91,9 +99,11 @@ public class ContentCheckTests
         Assert.Equal("", err);
         foreach (var set in new[] { "kitchen", "family", "fridge", "pieces", "bathroom", "garage", "drop" })
         {
-            Assert.Contains($"sets/{set}.json", output);
-            Assert.DoesNotContain($"sets/{set}.json", err);
+            Assert.Contains($"sets/{set}.json", output, StringComparison.Ordinal);
+            Assert.DoesNotContain($"sets/{set}.json", err, StringComparison.Ordinal);
         }
+        Assert.Contains("ui/style.json", output, StringComparison.Ordinal);
+        foreach (var screen in new[] { "hud", "menus", "ads" }) Assert.Contains($"ui/{screen}.json", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -110,10 +120,10 @@ public class ContentCheckTests
 
         var (code, output, err) = AppProcess.Run("--check-content", "--content-dir", content);
         Assert.Equal(2, code);
-        Assert.Contains("levels/fridge01.json", output);
-        Assert.Contains("bathroom/bath01.json", output);
-        Assert.Contains("levels/fridge01.json: $.sections[0].items: expected at most 12 loose items", err);
-        Assert.All(err.Trim().Split('\n'), line => Assert.StartsWith("fridgeworks: bad content: ", line));
+        Assert.Contains("levels/fridge01.json", output, StringComparison.Ordinal);
+        Assert.Contains("bathroom/bath01.json", output, StringComparison.Ordinal);
+        Assert.Contains("levels/fridge01.json: $.sections[0].items: expected at most 12 loose items", err, StringComparison.Ordinal);
+        Assert.All(err.Trim().Split('\n'), line => Assert.StartsWith("fridgeworks: bad content: ", line, StringComparison.Ordinal));
     }
 
     private static string CopyOfContent(TempFolder temp) => ContentCopy.Make(temp["content"]);

@@ -24,7 +24,7 @@ public class ContentFaultTests
 
         Assert.Equal(2, code);
         var line = Assert.Single(err.Trim().Split('\n'));
-        Assert.Contains("pool.json: $.levels[1]: ", line);
-        Assert.Contains(says, line);
+        Assert.Contains("pool.json: $.levels[1]: ", line, StringComparison.Ordinal);
+        Assert.Contains(says, line, StringComparison.Ordinal);
     }
 }

@@ -47,7 +47,8 @@ public class CrashRecoveryTests
                 string? read;
                 while ((read = process.StandardOutput.ReadLine()) is not null) lines.Add(read);
                 lines.CompleteAdding();
-            }) { IsBackground = true };
+            });
+            reader.IsBackground = true;
             reader.Start();
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
@@ -137,7 +138,7 @@ public class CrashRecoveryTests
 
     private static (string Key, string Value) Split(string text)
     {
-        int eq = text.IndexOf('=');
+        int eq = text.IndexOf('=', StringComparison.Ordinal);
         return (text[..eq], text[(eq + 1)..]);
     }
 }

@@ -26,7 +26,7 @@ public class DataFolderTests
         var (code, _, err) = AppProcess.Run("--headless", "--autoplay", "--levels", "1", "--data-dir", dir);
         Assert.Equal(2, code);
         var line = Assert.Single(err.Trim().Split('\n'));
-        Assert.Contains($"the data folder {dir} is in use", line);
+        Assert.Contains($"the data folder {dir} is in use", line, StringComparison.Ordinal);
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the second start did not give up at once");
 
         first.Kill(entireProcessTree: true);
@@ -63,8 +63,8 @@ public class DataFolderTests
 
         Assert.Equal(2, code);
         var line = Assert.Single(err.Trim().Split('\n'));
-        Assert.StartsWith($"fridgeworks: {option} ", line);
-        Assert.Contains(says, line);
+        Assert.StartsWith($"fridgeworks: {option} ", line, StringComparison.Ordinal);
+        Assert.Contains(says, line, StringComparison.Ordinal);
         Assert.Equal(saveBytes, File.ReadAllBytes(Path.Combine(dir, KeyValueStore.FileName)));
         AssertProgress(dir, SavedLevel, SavedMoney);
     }
@@ -81,8 +81,8 @@ public class DataFolderTests
 
         Assert.Equal(2, code);
         var line = Assert.Single(err.Trim().Split('\n'));
-        Assert.Contains("log.txt", line);
-        Assert.Contains("it is a folder", line);
+        Assert.Contains("log.txt", line, StringComparison.Ordinal);
+        Assert.Contains("it is a folder", line, StringComparison.Ordinal);
         AssertProgress(dir, SavedLevel, SavedMoney);
     }
 
@@ -108,7 +108,7 @@ public class DataFolderTests
 
         Assert.True(game.ExitCode == 0, string.Join("\n", stderr));
         var warning = Assert.Single(stderr, l => l.Contains("Cannot save to", StringComparison.Ordinal));
-        Assert.Contains($"Cannot save to {dir}: another program holds a write lock on save.db", warning);
+        Assert.Contains($"Cannot save to {dir}: another program holds a write lock on save.db", warning, StringComparison.Ordinal);
         var (level, money) = ReportedProgress(temp["r.json"]);
         Assert.True(level > SavedLevel, $"the run did not get past level {SavedLevel}");
         AssertProgress(dir, level, money);
@@ -125,9 +125,9 @@ public class DataFolderTests
             var (code, _, err) = AppProcess.Run("--headless", "--autoplay", "--levels", "1", "--report", temp["r.json"], "--data-dir", dir);
             Assert.Equal(1, code);
             var last = err.Trim().Split('\n')[^1];
-            Assert.StartsWith($"fridgeworks: could not save to {dir} (another program holds a write lock on save.db); not saved: ", last);
-            Assert.Contains($"LevelNumber={SavedLevel + 4}", last);
-            Assert.Contains("Score=", last);
+            Assert.StartsWith($"fridgeworks: could not save to {dir} (another program holds a write lock on save.db); not saved: ", last, StringComparison.Ordinal);
+            Assert.Contains($"LevelNumber={SavedLevel + 4}", last, StringComparison.Ordinal);
+            Assert.Contains("Score=", last, StringComparison.Ordinal);
             using var report = JsonDocument.Parse(File.ReadAllText(temp["r.json"]));
             Assert.Contains(report.RootElement.GetProperty("unsaved").EnumerateArray(), e => e.GetString() == $"LevelNumber={SavedLevel + 4}");
         }

@@ -34,7 +34,7 @@ public class LargeTextWindowTests
             Assert.Equal(0, game.ExitCode);
             Assert.Contains("store TextSize=1", lines);
             var log = File.ReadAllText(Path.Combine(temp["d"], "log.txt"));
-            Assert.DoesNotContain("does not fit its rectangle", log);
+            Assert.DoesNotContain("does not fit its rectangle", log, StringComparison.Ordinal);
         }
         finally
         {

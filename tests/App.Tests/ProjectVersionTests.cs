@@ -22,7 +22,7 @@ public class ProjectVersionTests
     {
         var changelog = File.ReadAllLines(Path.Combine(AppProcess.RepositoryRoot, "CHANGELOG.md"));
         var newest = changelog.First(line => line.StartsWith("## ", StringComparison.Ordinal));
-        Assert.StartsWith($"## [{Declared}]", newest);
+        Assert.StartsWith($"## [{Declared}]", newest, StringComparison.Ordinal);
     }
 
     [Fact]

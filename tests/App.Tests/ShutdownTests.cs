@@ -24,7 +24,8 @@ public class ShutdownTests
         {
             while (game.StandardOutput.ReadLine() is { } line) lines.Add(line);
             lines.CompleteAdding();
-        }) { IsBackground = true };
+        });
+        reader.IsBackground = true;
         reader.Start();
 
         // Wait until a finished section has been saved, so there is progress to keep.
@@ -48,7 +49,7 @@ public class ShutdownTests
         Assert.True(reported >= savedLevel);
         Assert.False(File.Exists(Path.Combine(dir, "save.db-wal")), "the save's log was left behind");
         Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp-*"));
-        Assert.Contains($"Stopped by SIG{signal}", File.ReadAllText(Path.Combine(dir, "log.txt")));
+        Assert.Contains($"Stopped by SIG{signal}", File.ReadAllText(Path.Combine(dir, "log.txt")), StringComparison.Ordinal);
         using var store = KeyValueStore.Open(dir);
         Assert.Equal(reported, store.GetInt("LevelNumber"));
     }

@@ -50,6 +50,6 @@ public class StoredProgressTests
 
         Assert.Equal(2, code);
         var line = Assert.Single(err.Trim().Split('\n'));
-        Assert.Contains("Map0.json", line);
+        Assert.Contains("Map0.json", line, StringComparison.Ordinal);
     }
 }

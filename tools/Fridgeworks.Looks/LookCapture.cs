@@ -26,7 +26,10 @@ public static class LookCapture
             foreach (var (key, value) in shot.Stored) store.SetInt(key, value);
             using var session = new FridgeworksSession(contentRoot, store, new SessionOptions
             {
-                Seed = Seed, Autoplay = shot.Bot, ScreenWidth = 1280, ScreenHeight = 720,
+                Seed = Seed,
+                Autoplay = shot.Bot,
+                ScreenWidth = 1280,
+                ScreenHeight = 720,
                 Services = new() { Seed = Seed, AutoCloseAds = true },
             });
             using var current = session.Enter();
@@ -37,10 +40,29 @@ public static class LookCapture
                 scene.Step(Frame);
                 if (every is { } n && f % n == 0 && f != last) Save(window, scene, Path.Combine(folder, $"{shot.Name}-{f:D5}.png"));
             }
+            if (shot.Shown.Count > 0)
+            {
+                foreach (var name in shot.Shown) Show(scene, name);
+                for (int f = 1; f <= shot.Settle; f++) scene.Step(Frame);
+            }
             Save(window, scene, Path.Combine(folder, shot.Name + ".png"));
             Console.WriteLine($"looks: {shot.Name} at frame {last}");
         }
         return 0;
+    }
+
+    /// <summary>Switches on the first object of that name (or "NAME/PATH" under it), its parents, and the canvases on the way.</summary>
+    private static void Show(Fridgeworks.Engine.Scene scene, string name)
+    {
+        var parts = name.Split('/', 2);
+        var found = scene.FindObject(parts[0]);
+        if (found is not null && parts.Length > 1) found = found.Transform.Find(parts[1])?.SceneObject;
+        if (found is null) throw new InvalidOperationException($"looks: no object \"{name}\"");
+        for (var t = found.Transform; t is not null; t = t.Parent)
+        {
+            t.SceneObject.SetActive(true);
+            if (t.SceneObject.GetComponent<Fridgeworks.Engine.UI.Canvas>() is { } canvas) canvas.Enabled = true;
+        }
     }
 
     private static void Save(DesktopWindow window, Fridgeworks.Engine.Scene scene, string file)

@@ -25,5 +25,21 @@ public static class LookShots
         new LookShot("drop-clean", 1000, true, new Dictionary<string, int> { [LevelIndex] = 3, [Plays] = 2 }),
         new LookShot("garage", 2200, true, new Dictionary<string, int> { [LevelIndex] = 1, [Plays] = 2, [Completed] = 4 }),
         new LookShot("garage-crate", 3100, true, new Dictionary<string, int> { [LevelIndex] = 1, [Plays] = 2, [Completed] = 4 }),
+        Screen("settings", "SettingManager"),
+        Screen("boosters", "BonusMenu/Panel"),
+        Screen("menus", "Menus/MenuHome"),
+        Screen("ad", "Full Screen Ad", "Interstitial Cover"),
+        Screen("banner", "Banner Ad", "Banner Backdrop", "Bonus Badge", "Hint Holder/Hint", "Booster Toast/Toast"),
+        Screen("debugger", "Mediation Debugger"),
+        Screen("consent", "Consent"),
+        Screen("no-internet", "No Internet"),
+        Screen("section-complete", "Section Complete Panel", "Earned Score", "Muted"),
+        Screen("level-complete", "Level Complete Panel"),
+        Screen("level-failed", "Level Failed Panel", "Expanse Score"),
+        Screen("end-card", "Fridge End Card/Card"),
+        Screen("paused", "Paused Card/Card", "Live Content/Notice"),
     };
+
+    /// <summary>The kitchen at the door with screens and cards switched on over it: the first object of each name, or a path under it.</summary>
+    private static LookShot Screen(string name, params string[] shown) => new(name, 90, false) { Shown = shown };
 }

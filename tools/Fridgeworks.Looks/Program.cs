@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Engine.Raylib;
 using Fridgeworks.Looks;
 
@@ -16,8 +17,8 @@ if (args.Length >= 2 && args[0] == "capture")
     }
     var content = Option("--content") ?? Path.Combine(Environment.CurrentDirectory, "content");
     using var window = new DesktopWindow(new DesktopWindowOptions { Title = "Fridgeworks looks", Width = 1280, Height = 720, ExactSize = true });
-    int? every = Option("--every") is { } e ? int.Parse(e) : null;
-    int? frame = Option("--frame") is { } f ? int.Parse(f) : null;
+    int? every = Option("--every") is { } e ? int.Parse(e, CultureInfo.InvariantCulture) : null;
+    int? frame = Option("--frame") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : null;
     return LookCapture.Run(window, Path.GetFullPath(content), args[1], Option("--only"), every, frame);
 }
 if (args.Length >= 3 && args[0] == "compare")

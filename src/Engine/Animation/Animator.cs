@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Fridgeworks.Engine.Animation;
 
 /// <summary>
@@ -32,7 +33,7 @@ public sealed class Animator : Component
 
     public static string NameOf(int hash)
     {
-        lock (Names) return Names.TryGetValue(hash, out var n) ? n : hash.ToString();
+        lock (Names) return Names.TryGetValue(hash, out var n) ? n : hash.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetTrigger(int id)

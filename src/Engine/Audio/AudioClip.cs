@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Fridgeworks.Engine.Audio;
 
 /// <summary>
@@ -39,7 +40,7 @@ public sealed class AudioClip
     /// <summary>Length in seconds at normal pitch.</summary>
     public float Length => Samples.Length / (float)SampleRate;
 
-    public override string ToString() => $"AudioClip({Name}, {Length:0.###} s)";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"AudioClip({Name}, {Length:0.###} s)");
 
     private AudioClip Ready()
     {

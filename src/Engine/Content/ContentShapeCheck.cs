@@ -102,7 +102,7 @@ internal sealed class ContentShapeCheck
         if (e.ValueKind == JsonValueKind.String)
         {
             var text = e.GetString()!;
-            if (type.IsDefined(typeof(FlagsAttribute)) && text.Contains(',')) return null;
+            if (type.IsDefined(typeof(FlagsAttribute)) && text.Contains(',', StringComparison.Ordinal)) return null;
             if (EnumNames(type).Contains(text, StringComparer.OrdinalIgnoreCase)) return null;
         }
         return Expected(path, type, e);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -36,7 +37,7 @@ internal static class ContentValidationWalk
             case JsonTypeInfoKind.Dictionary when !IsLeaf(info.ElementType!) && value is IDictionary dictionary:
                 foreach (DictionaryEntry entry in dictionary)
                 {
-                    if (entry.Value is not null) Run(entry.Value, options, v.Child(Convert.ToString(entry.Key) ?? ""));
+                    if (entry.Value is not null) Run(entry.Value, options, v.Child(Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? ""));
                 }
                 break;
         }

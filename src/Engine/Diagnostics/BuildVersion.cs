@@ -10,7 +10,7 @@ public static class BuildVersion
     {
         var stamped = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (string.IsNullOrEmpty(stamped)) stamped = assembly.GetName().Version?.ToString(3) ?? "";
-        int plus = stamped.IndexOf('+');
+        int plus = stamped.IndexOf('+', StringComparison.Ordinal);
         return plus >= 0 ? stamped[..plus] : stamped;
     }
 }

@@ -21,6 +21,11 @@ public sealed class Material
 
     public Material Clone(string? name = null) => new()
     {
-        Name = name ?? Name, Color = Color, ColorProperty = ColorProperty, Transparent = Transparent, Unlit = Unlit, Glossiness = Glossiness,
+        Name = name ?? Name,
+        Color = Color,
+        ColorProperty = ColorProperty,
+        Transparent = Transparent,
+        Unlit = Unlit,
+        Glossiness = Glossiness,
     };
 }

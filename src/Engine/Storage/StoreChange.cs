@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Fridgeworks.Engine.Storage;
 
 /// <summary>One change waiting for the save file: a key set to an integer or a text, a key deleted, or an analytics event appended.</summary>
@@ -11,6 +12,6 @@ internal sealed record StoreChange(StoreChangeKind Kind, string Key, object? Val
     {
         StoreChangeKind.Delete => $"{Key} deleted",
         StoreChangeKind.AppendEvent => $"event {Key}",
-        _ => $"{Key}={Value}",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{Key}={Value}"),
     };
 }

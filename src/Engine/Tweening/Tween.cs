@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Fridgeworks.Engine.Tweening;
 
 /// <summary>
@@ -203,8 +204,8 @@ public abstract partial class Tween
 
     public override string ToString()
     {
-        string id = StringId ?? IntId?.ToString() ?? "-";
-        return $"{GetType().Name}(id {id}, {Elapsed:0.###}/{FullDuration:0.###}s{(IsActive ? "" : ", ended")})";
+        string id = StringId ?? IntId?.ToString(CultureInfo.InvariantCulture) ?? "-";
+        return string.Create(CultureInfo.InvariantCulture, $"{GetType().Name}(id {id}, {Elapsed:0.###}/{FullDuration:0.###}s{(IsActive ? "" : ", ended")})");
     }
 
     private void Begin()

@@ -1,7 +1,7 @@
-using Core;
 using Controllers;
-using Fridgeworks.Engine.Tweening;
+using Core;
 using Fridgeworks.Engine;
+using Fridgeworks.Engine.Tweening;
 using MonoObjects;
 
 namespace Quorvan;

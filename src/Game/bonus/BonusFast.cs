@@ -1,6 +1,6 @@
-using Core;
 using System.Collections;
 using System.Numerics;
+using Core;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Tweening;
 using MonoObjects;

@@ -100,10 +100,9 @@ public sealed class BathroomLevelBuilder
     /// <summary>A full-screen panel under the HUD (whose buttons stay on top of it) that drives the drags while the level runs.</summary>
     private static void BuildInputPanel(SceneObject root)
     {
-        var canvas = UiFactory.Canvas("Bathroom Input", 5);
+        var canvas = UiFactory.Canvas("Bathroom Input", CanvasOrder.BathroomInput);
         canvas.Transform.SetParent(root.Transform, false);
-        var panel = UiFactory.Image(canvas, "Input Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Color.Clear, raycast: true);
-        panel.SceneObject.GetComponent<Engine.UI.UIRect>()!.Stretch();
+        var panel = UiFactory.InputPanel(canvas, "Input Panel");
         var controller = (EventController)panel.SceneObject.AddComponent(new EventController());
         controller.defaultInputDelay = InputDelay;
         // The hint is the HUD's, which speaks for every room.

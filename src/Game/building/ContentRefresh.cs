@@ -30,6 +30,7 @@ public sealed class ContentRefresh
 
     public void Apply(GameContent next)
     {
+        _assets.Ui.Refresh(next.Ui);
         var kitchen = next.Sets.Kitchen;
         var scene = _room.Scene!;
         GameSceneBuilder.ConfigureLighting(scene.Lighting, kitchen.Light);

@@ -47,7 +47,7 @@ public sealed class GameSceneBuilder
 
         var sounds = new SoundBank();
         StartupTimeline.Mark("sounds");
-        var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary());
+        var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary(), new UiSkin(_content.Ui));
         Assets = assets;
         StartupTimeline.Mark("pictures and materials");
         var levels = new FridgeLevelBuilder(assets, _content.Groceries, _content.Sets);
@@ -73,7 +73,8 @@ public sealed class GameSceneBuilder
         managers.CreateChild("TextSizeLook").AddComponent(new TextSizeLook());
 
         StartupTimeline.Mark("managers and pool");
-        var (hud, popUp) = new HudBuilder(assets).Build();
+        var hudBuilder = new HudBuilder(assets);
+        var (hud, popUp) = hudBuilder.Build();
         StartupTimeline.Mark("HUD");
 
         scene.AddRoot(managers);
@@ -83,9 +84,9 @@ public sealed class GameSceneBuilder
         StartupTimeline.Mark("room");
         scene.AddRoot(hud);
         scene.AddRoot(popUp);
-        scene.AddRoot(BuildFader());
-        scene.AddRoot(HudBuilder.BuildPausedCard());
-        scene.AddRoot(KeyboardBuilder.Build());
+        scene.AddRoot(BuildFader(assets.Ui));
+        scene.AddRoot(hudBuilder.BuildPausedCard());
+        scene.AddRoot(KeyboardBuilder.Build(assets.Ui));
         StartupTimeline.Mark("HUD awake");
         // The publisher services, its template menus and the capture aid, all built by their own builder.
         new ServicesBuilder(_content, assets, Services).AddTo(scene);
@@ -93,7 +94,7 @@ public sealed class GameSceneBuilder
         var bonus = new BonusBuilder(assets, _content);
         scene.AddRoot(bonus.Build(levelManager));
         StartupTimeline.Mark("bonus levels");
-        scene.AddRoot(LiveContentBuilder.Build(_content, new ContentRefresh(assets, room, levelManager, bonus.Scheduler), WatchContent));
+        scene.AddRoot(LiveContentBuilder.Build(assets.Ui, _content, new ContentRefresh(assets, room, levelManager, bonus.Scheduler), WatchContent));
         return scene;
     }
 
@@ -150,12 +151,11 @@ public sealed class GameSceneBuilder
         camera.BackgroundColor = Color.FromHex(lens.Background);
     }
 
-    private static SceneObject BuildFader()
+    private static SceneObject BuildFader(UiSkin ui)
     {
-        var root = UiFactory.Canvas("ScreenFader", 100);
+        var root = UiFactory.Canvas("ScreenFader", CanvasOrder.Fader);
         root.AddComponent(new ScreenFader());
-        var cover = UiFactory.Image(root, "Cover", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Color.FromHex("#1b2a3a"));
-        cover.SceneObject.GetComponent<UIRect>()!.Stretch();
+        ui.Image(root, "Cover", d => d.Hud.Look("faderCover"));
         return root;
     }
 }

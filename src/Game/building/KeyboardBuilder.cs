@@ -1,33 +1,28 @@
-using System.Numerics;
 using Controllers;
 using Fridgeworks.Engine;
+using Fridgeworks.Play.Content;
 using Managers;
 
 namespace Fridgeworks.Play.Building;
 
-/// <summary>Builds the play by keys and gamepad, with the ring that shows the focus, above every other canvas.</summary>
+/// <summary>Builds the play by keys and gamepad, with the ring that shows the focus (its looks in content/ui/hud.json), above every other canvas.</summary>
 public static class KeyboardBuilder
 {
-    public const int RingOrder = 300;
-    public static readonly Color RingColor = Color.FromHex("#ffd23f");
-    public static readonly Color RingEdge = new(0.05f, 0.08f, 0.15f, 0.9f);
-
-    public static SceneObject Build()
+    public static SceneObject Build(UiSkin ui)
     {
-        var root = UiFactory.Canvas("Keyboard Play", RingOrder);
+        var root = UiFactory.Canvas("Keyboard Play", CanvasOrder.FocusRing);
         var keyboard = (KeyboardPlay)root.AddComponent(new KeyboardPlay());
-        var edge = Frame(root, "Ring Edge", RingEdge, 11);
-        var ring = Frame(root, "Ring", RingColor, 5);
+        var edge = Frame(ui, root, "Ring Edge", "focusRingEdge");
+        var ring = Frame(ui, root, "Ring", "focusRing");
         root.AddComponent(new FocusRing { keyboard = keyboard, ring = ring, edge = edge });
         return root;
     }
 
-    private static Fridgeworks.Engine.UI.UIImage Frame(SceneObject parent, string name, Color color, float width)
+    /// <summary>An edge with no fill; the ring fits it round whatever has the focus.</summary>
+    private static Fridgeworks.Engine.UI.UIImage Frame(UiSkin ui, SceneObject parent, string name, string look)
     {
-        var image = UiFactory.Image(parent, name, Vector2.Zero, new Vector2(10, 10), Vector2.Zero, Color.White);
+        var image = ui.Image(parent, name, d => d.Hud.Look(look));
         image.FillCenter = false;
-        image.OutlineWidth = width;
-        image.OutlineColor = color;
         image.SceneObject.SetActive(false);
         return image;
     }

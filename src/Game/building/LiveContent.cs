@@ -111,7 +111,7 @@ public sealed class LiveContent : Component
         var shown = error is ContentException inside && Path.GetFullPath(inside.File).StartsWith(Path.GetFullPath(content.Root), StringComparison.Ordinal)
             ? $"{Path.GetRelativePath(content.Root, inside.File)}: {inside.JsonPath}: {inside.Expectation}"
             : line;
-        Show("Not reloaded: " + shown, Error, double.MaxValue);
+        Show("Not reloaded: " + shown, "liveError", double.MaxValue);
     }
 
     private void Take(GameContent next)
@@ -120,15 +120,14 @@ public sealed class LiveContent : Component
         content = next;
         Reloads++;
         Log.Info($"Content reloaded ({_cause}).");
-        Show($"Content reloaded ({_cause})", Done, Scene!.Time.UnscaledTimeAsDouble + DoneSeconds);
+        Show($"Content reloaded ({_cause})", "liveDone", Scene!.Time.UnscaledTimeAsDouble + DoneSeconds);
     }
 
-    private static readonly Color Error = Color.FromHex("#c62828"), Done = Color.FromHex("#2e7d32");
-
-    private void Show(string text, Color color, double until)
+    /// <summary>Shows the line on the strip, coloured as hud.json's look of that name says (of the content in play).</summary>
+    private void Show(string text, string look, double until)
     {
         noticeText.Text = text.ReplaceLineEndings(" ");
-        noticeBox.Color = color with { A = 0.92f };
+        noticeBox.Color = UiPaint.Of(content.Ui.Hud.Look(look), content.Ui.Style).Color;
         noticeBox.SceneObject.SetActive(true);
         _hideAt = until;
     }

@@ -63,8 +63,8 @@ public sealed class PoolTemplates
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.WorldSize = new Vector2(BubblePixels, BubblePixels);
         canvas.WorldUnitsPerCanvasUnit = look.Size / BubblePixels;
-        var image = UiFactory.Image(canvasObj, "Emote", new Vector2(0.5f, 0.5f), new Vector2(BubblePixels, BubblePixels), Vector2.Zero, Color.White,
-            sprite: _assets.Sprites.Emotes[EmoteType.Calm][0]);
+        var image = UiFactory.NewImage(canvasObj, "Emote", _assets.Sprites.Emotes[EmoteType.Calm][0], raycast: false);
+        image.SceneObject.GetComponent<UIRect>()!.Stretch();
         bubble.emoteImage = image;
         return bubble;
     }

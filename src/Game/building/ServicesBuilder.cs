@@ -42,7 +42,7 @@ public sealed class ServicesBuilder
     public void AddTo(Scene scene)
     {
         scene.AddRoot(BuildServices());
-        scene.AddRoot(TemplateBuilder.Build(Library));
+        scene.AddRoot(TemplateBuilder.Build(_assets.Ui, Library));
         AttachCaptureAid(scene);
     }
 
@@ -72,17 +72,17 @@ public sealed class ServicesBuilder
         var adsObject = root.CreateChild("AdsManager");
         var ads = new AdsManager
         {
-            sdk = AdViewsBuilder.BuildSdk(adsObject, Config.Mediation, _options, translate),
+            sdk = AdViewsBuilder.BuildSdk(_assets.Ui, adsObject, Config.Mediation, _options, translate),
             privacyPage = new PrivacyPage(_options.ResolveBrowser()),
             deviceKey = _options.ResolveDeviceKey(),
         };
         ads.isPlayBusy = () => ads.Scene is { } scene && PlayActivity.IsItemInPlay(scene);
-        AdViewsBuilder.BuildOverlay(adsObject, ads);
+        AdViewsBuilder.BuildOverlay(_assets.Ui, adsObject, ads);
         adsObject.AddComponent(ads);
 
-        ServicePanelsBuilder.Consent(root);
-        ServicePanelsBuilder.NoInternet(root, _options);
-        SettingsPanelBuilder.Build(_options.ResolveApplicationVersion()).Transform.SetParent(root.Transform, false);
+        ServicePanelsBuilder.Consent(_assets.Ui, root);
+        ServicePanelsBuilder.NoInternet(_assets.Ui, root, _options);
+        SettingsPanelBuilder.Build(_assets.Ui, _options.ResolveApplicationVersion()).Transform.SetParent(root.Transform, false);
         return root;
     }
 

@@ -1,63 +1,60 @@
-using System.Numerics;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.Rendering;
 using Fridgeworks.Engine.UI;
+using Fridgeworks.Play.Content;
 using Quorvan.Kelvora;
 
 namespace Fridgeworks.Play.Building;
 
 /// <summary>
-/// Builds the settings pop-up: the sound, music, vibration and language row, the readability row (colour-safe
-/// highlights, large text), the privacy and close buttons side by side, and the version line.
+/// Builds the settings pop-up (its looks in content/ui/menus.json): the sound, music, vibration and language row, the
+/// readability row (colour-safe highlights, large text), the privacy and close buttons side by side, and the version line.
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    private static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 0), Bottom = new(0.5f, 1);
+    private static Func<UiData, UiLook> L(string name) => d => d.Menus.Look(name);
 
-    public static SceneObject Build(string applicationVersion)
+    public static SceneObject Build(UiSkin ui, string applicationVersion)
     {
-        var panel = UiFactory.Canvas("SettingManager", 50);
+        var panel = UiFactory.Canvas("SettingManager", CanvasOrder.Settings);
         var manager = new SettingManager { applicationVersion = applicationVersion };
         // Modal and opaque: a dimmed backdrop that takes the pointer, and a solid box over whatever was open.
-        var dim = UiFactory.Image(panel, "Dim", Center, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.04f, 0.08f, 0.62f), raycast: true);
-        dim.SceneObject.GetComponent<UIRect>()!.Stretch();
+        ui.Image(panel, "Dim", L("settingsDim"), raycast: true);
         // Clear of the banner ad along the bottom of the screen.
-        var box = UiFactory.Image(panel, "Content", Center, new Vector2(600, 620), new Vector2(0, -22), UiFactory.PanelSolid, 36, raycast: true);
-        box.OutlineWidth = 3;
-        box.OutlineColor = UiFactory.PanelEdge;
+        var box = ui.Image(panel, "Content", L("settingsBox"), raycast: true);
         manager.content = box.SceneObject;
-        UiFactory.Label(box.SceneObject, "Title", "Settings", Top, new Vector2(400, 60), new Vector2(0, 22), 44, Color.White);
+        ui.Label(box.SceneObject, "Title", "Settings", L("settingsTitle"));
 
         var buttons = box.SceneObject.CreateChild("Buttons");
-        UiFactory.Rect(buttons, Top, new Vector2(560, 150), new Vector2(0, 94));
+        ui.Rect(buttons, L("settingsRow"));
         manager.panelBts = buttons;
-        manager.bSoundEffect = Toggle(buttons, "Sound Effect", "Sound", ServiceIcons.Speaker, -201);
-        manager.bSoundMusic = Toggle(buttons, "Sound Music", "Music", ServiceIcons.Note, -67);
-        manager.bVibration = Toggle(buttons, "Vibration", "Vibration", ServiceIcons.Vibration, 67);
-        manager.bLang = Toggle(buttons, "Language", "Language", null, 201);
+        manager.bSoundEffect = Toggle(ui, buttons, "Sound Effect", "Sound", ServiceIcons.Speaker, "soundToggle");
+        manager.bSoundMusic = Toggle(ui, buttons, "Sound Music", "Music", ServiceIcons.Note, "musicToggle");
+        manager.bVibration = Toggle(ui, buttons, "Vibration", "Vibration", ServiceIcons.Vibration, "vibrationToggle");
+        manager.bLang = Toggle(ui, buttons, "Language", "Language", null, "languageToggle");
 
         var readability = box.SceneObject.CreateChild("Readability");
-        UiFactory.Rect(readability, Top, new Vector2(560, 150), new Vector2(0, 254));
-        manager.bColorSafe = Toggle(readability, "Colour Safe", "Colour-safe", ServiceIcons.TickAndCross, -80);
-        manager.bLargeText = Toggle(readability, "Large Text", "Large text", ServiceIcons.LargeLetters, 80);
+        ui.Rect(readability, L("readabilityRow"));
+        manager.bColorSafe = Toggle(ui, readability, "Colour Safe", "Colour-safe", ServiceIcons.TickAndCross, "colorSafeToggle");
+        manager.bLargeText = Toggle(ui, readability, "Large Text", "Large text", ServiceIcons.LargeLetters, "largeTextToggle");
 
-        manager.bDataPrivacy = UiFactory.Button(box.SceneObject, "Data Privacy", "PRIVACY", Bottom, new Vector2(240, 70), new Vector2(-130, -78), UiFactory.ButtonBlue, 30);
-        manager.bClose = UiFactory.Button(box.SceneObject, "Close", "CLOSE", Bottom, new Vector2(240, 70), new Vector2(130, -78), UiFactory.ButtonGreen, 32);
+        manager.bDataPrivacy = ui.Button(box.SceneObject, "Data Privacy", "PRIVACY", L("privacyButton"));
+        manager.bClose = ui.Button(box.SceneObject, "Close", "CLOSE", L("settingsClose"));
         manager.bClose.AutoFocus = true;
 
-        var version = UiFactory.Image(box.SceneObject, "Version", Bottom, new Vector2(520, 40), new Vector2(0, -28), Color.Clear, raycast: true);
+        var version = ui.Image(box.SceneObject, "Version", L("version"), raycast: true);
         manager.bVersion = (UIButton)version.SceneObject.AddComponent(new UIButton { TargetGraphic = version });
-        manager.tVersion = UiFactory.Label(version.SceneObject, "Text", "", Center, new Vector2(520, 36), Vector2.Zero, 22, new Color(1, 1, 1, 0.75f), bold: false);
+        manager.tVersion = ui.Label(version.SceneObject, "Text", "", L("versionText"));
 
         panel.AddComponent(manager);
         panel.SetActive(false);
         return panel;
     }
 
-    private static UIButton Toggle(SceneObject parent, string name, string caption, Sprite? icon, float x)
+    private static UIButton Toggle(UiSkin ui, SceneObject parent, string name, string caption, Sprite? icon, string look)
     {
-        var button = UiFactory.Button(parent, name, "", Top, new Vector2(104, 104), new Vector2(x, 0), Color.White, icon: icon);
-        UiFactory.Label(button.SceneObject, "Caption", caption, Bottom, new Vector2(130, 34), new Vector2(0, 42), 22, Color.White, bold: false);
+        var button = ui.Button(parent, name, "", L(look), icon);
+        ui.Label(button.SceneObject, "Caption", caption, L("toggleCaption"));
         return button;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Fridgeworks.Play.Content;
 
 /// <summary>
@@ -127,7 +128,7 @@ public static class ContentLint
             var last = f.Sections[^1];
             string at = $"$.sections[{f.Sections.Count - 1}]";
             if (!last.TightFit)
-                problems.Add(new(f.File, at, $"expected the last section to be a tight fit (at most {SectionAnalyser.TightFitLayouts} packings, at least {SectionAnalyser.TightFitForced} forced multi-cell places, random packing stuck at least {SectionAnalyser.TightFitStuck:P0} of the time), got {last.Layouts} packings, {(last.Forced is { } n ? n.ToString() : "?")} forced, stuck {last.StuckShare:P0}"));
+                problems.Add(new(f.File, at, string.Create(CultureInfo.InvariantCulture, $"expected the last section to be a tight fit (at most {SectionAnalyser.TightFitLayouts} packings, at least {SectionAnalyser.TightFitForced} forced multi-cell places, random packing stuck at least {SectionAnalyser.TightFitStuck:P0} of the time), got {last.Layouts} packings, {(last.Forced is { } n ? n.ToString(CultureInfo.InvariantCulture) : "?")} forced, stuck {last.StuckShare:P0}")));
             if (last.NaiveStars == 3)
                 problems.Add(new(f.File, at, "expected the tight fit to cost a naive player (biggest first, into a tray of its kind or the first empty one) a star, it earns 3"));
         }
@@ -186,7 +187,7 @@ public static class ContentLint
             var last = chapter[^1];
             var hardest = chapter.Take(chapter.Count - 1).MaxBy(f => f.Difficulty);
             if (hardest is not null && hardest.Difficulty >= last.Difficulty)
-                problems.Add(new(last.File, "$.sections", $"expected chapter {number} to end on its hardest fridge, {hardest.File} measures {hardest.Difficulty:0.00} and this one {last.Difficulty:0.00}"));
+                problems.Add(new(last.File, "$.sections", string.Create(CultureInfo.InvariantCulture, $"expected chapter {number} to end on its hardest fridge, {hardest.File} measures {hardest.Difficulty:0.00} and this one {last.Difficulty:0.00}")));
             TemplateFigures? previous = null;
             for (int k = 0; k < chapter.Count; k++)
             {
@@ -194,20 +195,20 @@ public static class ContentLint
                 if (k == BreatherPosition - 1 && previous is not null)
                 {
                     if (f.Difficulty >= chapter[k - 1].Difficulty)
-                        problems.Add(new(f.File, "$.sections", $"expected the breather (fridge {BreatherPosition} of chapter {number}) to be easier than {chapter[k - 1].File} ({chapter[k - 1].Difficulty:0.00}), it measures {f.Difficulty:0.00}"));
+                        problems.Add(new(f.File, "$.sections", string.Create(CultureInfo.InvariantCulture, $"expected the breather (fridge {BreatherPosition} of chapter {number}) to be easier than {chapter[k - 1].File} ({chapter[k - 1].Difficulty:0.00}), it measures {f.Difficulty:0.00}")));
                     continue;
                 }
                 if (previous is not null && f.Difficulty < previous.Difficulty)
-                    problems.Add(new(f.File, "$.sections", $"expected fridge {k + 1} of chapter {number} to be at least as hard as {previous.File} ({previous.Difficulty:0.00}), it measures {f.Difficulty:0.00}"));
+                    problems.Add(new(f.File, "$.sections", string.Create(CultureInfo.InvariantCulture, $"expected fridge {k + 1} of chapter {number} to be at least as hard as {previous.File} ({previous.Difficulty:0.00}), it measures {f.Difficulty:0.00}")));
                 previous = f;
             }
             float mean = chapter.Average(f => f.Difficulty);
             if (previousMean is { } p && mean <= p)
-                problems.Add(new(chapter[0].File, "$.chapter", $"expected chapter {number} to be harder on average than chapter {previousChapter} ({p:0.00}), it measures {mean:0.00}"));
+                problems.Add(new(chapter[0].File, "$.chapter", string.Create(CultureInfo.InvariantCulture, $"expected chapter {number} to be harder on average than chapter {previousChapter} ({p:0.00}), it measures {mean:0.00}")));
             previousMean = mean;
             previousChapter = number;
         }
     }
 
-    private static string Stars(int? stars) => stars is { } n ? n.ToString() : "nothing (stuck)";
+    private static string Stars(int? stars) => stars is { } n ? n.ToString(CultureInfo.InvariantCulture) : "nothing (stuck)";
 }

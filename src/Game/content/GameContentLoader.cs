@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Engine.Content;
 using Fridgeworks.Engine.Diagnostics;
 
@@ -21,6 +22,7 @@ public static class GameContentLoader
         StartupTimeline.Mark("groceries");
         var sets = LoadSets(loader);
         var fridgeRows = new RowLimits(sets.Fridge.MaxRowWidth, sets.Fridge.MaxRows, sets.Pieces.Compartment);
+        var ui = LoadUi(loader);
         StartupTimeline.Mark("sets");
         var pool = loader.Load<LevelPoolData>("levels/pool.json");
         var levels = new List<FridgeLevelData>();
@@ -46,8 +48,18 @@ public static class GameContentLoader
         CheckMaps(contentRoot);
         return new GameContent
         {
-            Groceries = groceries, Levels = levels, LevelFiles = levelFiles, Room = room, Sets = sets, Player = player.ToPlayerData(), Root = contentRoot,
-            BathroomItems = bathroomItems, Bathrooms = bathrooms, BathroomFiles = bathroomFiles, Garage = garage,
+            Groceries = groceries,
+            Levels = levels,
+            LevelFiles = levelFiles,
+            Room = room,
+            Sets = sets,
+            Ui = ui,
+            Player = player.ToPlayerData(),
+            Root = contentRoot,
+            BathroomItems = bathroomItems,
+            Bathrooms = bathrooms,
+            BathroomFiles = bathroomFiles,
+            Garage = garage,
         };
     }
 
@@ -62,6 +74,24 @@ public static class GameContentLoader
         Garage = loader.Load<GarageRoomData>(SetFile("garage")),
         Drop = loader.Load<DropSetData>(SetFile("drop")),
     };
+
+    /// <summary>The files of content/ui/: the style first, then each screen's, checked against the style.</summary>
+    public static UiData LoadUi(ContentLoader loader)
+    {
+        var styleFile = UiFile("style.json");
+        var style = loader.Load<UiStyleData>(styleFile);
+        UiScreens.CheckStyle(Path.Combine(loader.ContentRoot, styleFile), style);
+        UiScreenData Screen(UiScreenSpec spec)
+        {
+            var screen = loader.Load<UiScreenData>(UiFile(spec.File));
+            UiScreens.Check(Path.Combine(loader.ContentRoot, UiFile(spec.File)), screen, spec, style);
+            return screen;
+        }
+        return new UiData { Style = style, Hud = Screen(UiScreens.Hud), Menus = Screen(UiScreens.Menus), Ads = Screen(UiScreens.Ads) };
+    }
+
+    /// <summary>The path of a file of content/ui/, relative to the content root.</summary>
+    public static string UiFile(string name) => Path.Combine(UiData.Folder, name);
 
     /// <summary>The path of a set's file, relative to the content root.</summary>
     public static string SetFile(string name) => Path.Combine(SetsData.Folder, name + ".json");
@@ -131,7 +161,7 @@ public static class GameContentLoader
             var spot = room.StorageTop(section.Storage);
             float usable = spot[0] * spot[2] * room.UsableStorageShare;
             if (area > usable)
-                throw new ContentException(file, $"$.sections[{s}].items", $"expected the items to cover at most {usable:0.##} square units of the {section.Storage}, they cover {area:0.##}");
+                throw new ContentException(file, $"$.sections[{s}].items", string.Create(CultureInfo.InvariantCulture, $"expected the items to cover at most {usable:0.##} square units of the {section.Storage}, they cover {area:0.##}"));
         }
     }
 
@@ -160,7 +190,7 @@ public static class GameContentLoader
                 throw new ContentException(file, $"{at}.compartments[{c}].rows", $"expected an integer from 1 to {rows.MaxRows}, got {section.Compartments[c].Rows}");
         float width = rows.Look.RowWidth(section);
         if (width > rows.MaxWidth)
-            throw new ContentException(file, $"{at}.compartments", $"expected compartments at most {rows.MaxWidth} units wide in all, got {width:0.##}");
+            throw new ContentException(file, $"{at}.compartments", string.Create(CultureInfo.InvariantCulture, $"expected compartments at most {rows.MaxWidth} units wide in all, got {width:0.##}"));
 
         var puzzle = SectionPuzzle.From(file, at, section, groceries, kindOf);
         foreach (var item in puzzle.Loose)

@@ -33,6 +33,6 @@ public static class SetsTable
         output.WriteLine();
     }
 
-    private static void Row(TextWriter output, string name, int parts, string what) =>
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {GameContentLoader.SetFile(name),-18} {parts,5}  {what}"));
+    private static void Row(TextWriter output, string name, int parts, FormattableString what) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {GameContentLoader.SetFile(name),-18} {parts,5}  {what.ToString(CultureInfo.InvariantCulture)}"));
 }

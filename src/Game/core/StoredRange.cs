@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Engine;
 
 namespace Core;
@@ -47,6 +48,6 @@ public static class StoredRange
     {
         Prefs.SetInt(key, repaired);
         if (Prefs.FirstRepairOf(key))
-            Log.Warn($"Stored {key} {stored} {why}; using {repaired}.");
+            Log.Warn(string.Create(CultureInfo.InvariantCulture, $"Stored {key} {stored} {why}; using {repaired}."));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Core;
 using Core.ActionData;
 using Fridgeworks.Engine;
@@ -70,11 +71,11 @@ public class LevelManager : MonoSingleton<LevelManager>
     public SceneObject SpawnBathroomLevel()
     {
         var game = GameManager.Instance;
-        Log.Info(game.BathroomLevelIndex.ToString());
+        Log.Info(game.BathroomLevelIndex.ToString(CultureInfo.InvariantCulture));
         if (game.BathroomLevelIndex >= _bathroomLevels.Length || game.BathroomLevelIndex < 0) game.BathroomLevelIndex = 0;
         var copy = Scene!.Instantiate(_bathroomLevels[game.BathroomLevelIndex]);
         game.BathroomLevelIndex++;
-        Log.Info(game.BathroomLevelIndex.ToString());
+        Log.Info(game.BathroomLevelIndex.ToString(CultureInfo.InvariantCulture));
         return copy;
     }
 

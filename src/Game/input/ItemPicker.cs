@@ -23,8 +23,11 @@ public static class ItemPicker
 
         ItemHandle? nearestBox = null, nearestDrawn = null;
         float boxDistance = float.MaxValue, drawnDistance = float.MaxValue;
-        var renderers = new List<MeshRenderer>();
-        foreach (var handle in scene.FindObjectsOfType<ItemHandle>())
+        // Kept between presses (one set per thread: scenes on different threads pick at the same time in tests).
+        var renderers = _renderers ??= new List<MeshRenderer>();
+        var handles = _handles ??= new List<ItemHandle>();
+        scene.FindObjectsOfType(handles);
+        foreach (var handle in handles)
         {
             if (handle.item is not { } item || item.cellularCollider is not BoxCollider box || !box.Enabled) continue;
             if ((layerMask & (1 << handle.SceneObject.Layer)) == 0) continue;
@@ -43,6 +46,11 @@ public static class ItemPicker
                     nearestDrawn = handle;
                 }
         }
+        handles.Clear();
+        renderers.Clear();
         return nearestDrawn ?? nearestBox;
     }
+
+    [ThreadStatic] private static List<MeshRenderer>? _renderers;
+    [ThreadStatic] private static List<ItemHandle>? _handles;
 }

@@ -101,8 +101,10 @@ public sealed class KeyGarage
     {
         _items.Clear();
         _points.Clear();
-        foreach (var item in garage.Items)
+        var tools = garage.Items;
+        for (int i = 0; i < tools.Count; i++)
         {
+            var item = tools[i];
             if (!item.IsAlive() || item.IsStored || !item.SceneObject.ActiveInHierarchy || !garage.IsInView(item)) continue;
             var centre = item.SceneObject.GetComponent<BoxCollider>() is { } box ? box.Transform.TransformPoint(box.Center) : item.Transform.Position;
             var s = camera.WorldToScreenPoint(centre);

@@ -1,6 +1,6 @@
-using Fridgeworks.Engine;
 using System.Numerics;
 using Core;
+using Fridgeworks.Engine;
 using Managers;
 using MonoObjects;
 using ScriptableObjects;

@@ -52,11 +52,14 @@ public static class ViewFraming
 
         // Everything below is in normalized device units: x and y from −1 to 1, y up.
         float marginY = 2 * MarginShare, marginX = marginY * height / width;
-        var rects = covered.Select(r => new Box2(
-            2 * r.X / width - 1 - marginX, 1 - 2 * r.Bottom / height - marginY,
-            2 * r.Right / width - 1 + marginX, 1 - 2 * r.Y / height + marginY)).ToList();
+        var rects = _rects ??= new List<Box2>();
+        rects.Clear();
+        foreach (var r in covered)
+            rects.Add(new Box2(
+                2 * r.X / width - 1 - marginX, 1 - 2 * r.Bottom / height - marginY,
+                2 * r.Right / width - 1 + marginX, 1 - 2 * r.Y / height + marginY));
         var screen = new Box2(-1 + marginX, -1 + marginY, 1 - marginX, 1 - marginY);
-        var bounds = Box2.Of(shapes.SelectMany(s => s));
+        var bounds = Box2.Of(shapes);
 
         float largest = MathF.Min(maxZoom, MathF.Min(screen.Width / MathF.Max(bounds.Width, 1e-4f), screen.Height / MathF.Max(bounds.Height, 1e-4f)));
         var anywhere = Largest(largest, bounds, screen, shapes, rects, float.MaxValue);
@@ -75,7 +78,7 @@ public static class ViewFraming
     /// The largest zoom (at most <paramref name="zoom"/>) with a clear shift within reach of centring, found by halving
     /// the range between a zoom that fits and one that does not; when even the smallest does not fit, the least covered.
     /// </summary>
-    private static (Lens Lens, float Covered) Largest(float zoom, Box2 bounds, Box2 screen, List<Vector2[]> shapes, List<Box2> rects, float offCentre)
+    private static (Lens Lens, float Covered) Largest(float zoom, Box2 bounds, Box2 screen, List<Outline> shapes, List<Box2> rects, float offCentre)
     {
         var top = BestShift(zoom, bounds, screen, shapes, rects, offCentre);
         if (top.Covered <= 0) return top;
@@ -100,14 +103,18 @@ public static class ViewFraming
     }
 
     /// <summary>Each box's corners as seen through a plain lens, as a convex outline; boxes reaching behind the camera are left out.</summary>
-    private static List<Vector2[]> Project(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, IReadOnlyList<ViewBox> content)
+    /// <remarks>The outlines are kept for the next search on this thread, so the list is good until then.</remarks>
+    private static List<Outline> Project(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, IReadOnlyList<ViewBox> content)
     {
         var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         float tan = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
-        var shapes = new List<Vector2[]>(content.Count);
-        var corners = new Vector2[8];
+        var shapes = _shapes ??= new List<Outline>();
+        var spare = _spareOutlines ??= new List<Vector2[]>();
+        foreach (var used in shapes) spare.Add(used.Points);
+        shapes.Clear();
+        var corners = _corners ??= new Vector2[8];
         foreach (var box in content)
         {
             bool inFront = true;
@@ -118,7 +125,18 @@ public static class ViewFraming
                 if (depth < 0.05f) inFront = false;
                 else corners[i] = new Vector2(Vector3.Dot(rel, right) / (depth * tan * aspect), Vector3.Dot(rel, up) / (depth * tan));
             }
-            if (inFront) shapes.Add(ConvexHull(corners));
+            if (!inFront) continue;
+            Vector2[] points;
+            if (spare.Count > 0)
+            {
+                points = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+            }
+            else
+            {
+                points = new Vector2[8];
+            }
+            shapes.Add(new Outline(points, ConvexHull(corners, points)));
         }
         return shapes;
     }
@@ -131,7 +149,7 @@ public static class ViewFraming
     /// centring it), the one nearest to centring it that leaves it clear of every covered part; else the one leaving
     /// the least covered.
     /// </summary>
-    private static (Lens Lens, float Covered) BestShift(float zoom, Box2 bounds, Box2 screen, List<Vector2[]> shapes, List<Box2> rects, float offCentre)
+    private static (Lens Lens, float Covered) BestShift(float zoom, Box2 bounds, Box2 screen, List<Outline> shapes, List<Box2> rects, float offCentre)
     {
         float loX = screen.MinX - bounds.MinX * zoom, hiX = screen.MaxX - bounds.MaxX * zoom;
         float loY = screen.MinY - bounds.MinY * zoom, hiY = screen.MaxY - bounds.MaxY * zoom;
@@ -162,8 +180,8 @@ public static class ViewFraming
         {
             var shape = shapes[k];
             var points = scaled[k].Points;
-            for (int i = 0; i < shape.Length; i++) points[i] = shape[i] * zoom;
-            scaled[k] = (points, shape.Length, Box2.Of(points.AsSpan(0, shape.Length)));
+            for (int i = 0; i < shape.Count; i++) points[i] = shape.Points[i] * zoom;
+            scaled[k] = (points, shape.Count, Box2.Of(points.AsSpan(0, shape.Count)));
         }
 
         var bestShift = candidates[0];
@@ -219,13 +237,20 @@ public static class ViewFraming
         return true;
     }
 
-    /// <summary>The convex hull of the points, anticlockwise (Andrew's monotone chain).</summary>
-    private static Vector2[] ConvexHull(Vector2[] points)
+    /// <summary>The convex hull of the eight corners, anticlockwise (Andrew's monotone chain), into <paramref name="into"/>; returns its number of points.</summary>
+    private static int ConvexHull(Vector2[] corners, Vector2[] into)
     {
-        var p = points.OrderBy(v => v.X).ThenBy(v => v.Y).ToArray();
-        int n = p.Length;
-        if (n < 3) return p;
-        var hull = new Vector2[2 * n];
+        // By x, then y; an insertion sort keeps equal points in their order, as a stable sort does.
+        var p = _sorted ??= new Vector2[8];
+        int n = corners.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var v = corners[i];
+            int j = i;
+            for (; j > 0 && ByXThenY(p[j - 1], v) > 0; j--) p[j] = p[j - 1];
+            p[j] = v;
+        }
+        var hull = _hull ??= new Vector2[16];
         int k = 0;
         for (int i = 0; i < n; i++)
         {
@@ -237,14 +262,29 @@ public static class ViewFraming
             while (k >= lower && Cross(hull[k - 2], hull[k - 1], p[i]) <= 0) k--;
             hull[k++] = p[i];
         }
-        return hull.Take(Math.Max(k - 1, 1)).ToArray();
+        int count = Math.Max(k - 1, 1);
+        Array.Copy(hull, into, count);
+        return count;
     }
+
+    private static int ByXThenY(Vector2 a, Vector2 b)
+    {
+        int byX = a.X.CompareTo(b.X);
+        return byX != 0 ? byX : a.Y.CompareTo(b.Y);
+    }
+
+    /// <summary>A convex outline: its first <see cref="Count"/> points.</summary>
+    private readonly record struct Outline(Vector2[] Points, int Count);
 
     // One set per thread: scenes on different threads (tests) frame their views at the same time.
     [ThreadStatic] private static List<Vector2>? _candidates;
     [ThreadStatic] private static Vector2[]? _moved;
     [ThreadStatic] private static List<(Vector2[] Points, int Count, Box2 Bounds)>? _scaled;
     [ThreadStatic] private static NearestTo? _nearestFirst;
+    [ThreadStatic] private static List<Outline>? _shapes;
+    [ThreadStatic] private static List<Vector2[]>? _spareOutlines;
+    [ThreadStatic] private static List<Box2>? _rects;
+    [ThreadStatic] private static Vector2[]? _corners, _sorted, _hull;
 
     /// <summary>Orders shifts by their distance from a centre (nearest first).</summary>
     private sealed class NearestTo : IComparer<Vector2>
@@ -283,6 +323,18 @@ public static class ViewFraming
             return new Box2(minX, minY, maxX, maxY);
         }
 
-        public static Box2 Of(IEnumerable<Vector2> points) => Of(points.ToArray());
+        public static Box2 Of(List<Outline> shapes)
+        {
+            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+            foreach (var shape in shapes)
+                foreach (var p in shape.Points.AsSpan(0, shape.Count))
+                {
+                    minX = MathF.Min(minX, p.X);
+                    maxX = MathF.Max(maxX, p.X);
+                    minY = MathF.Min(minY, p.Y);
+                    maxY = MathF.Max(maxY, p.Y);
+                }
+            return new Box2(minX, minY, maxX, maxY);
+        }
     }
 }

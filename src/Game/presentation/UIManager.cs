@@ -218,7 +218,17 @@ public partial class UIManager : MonoSingleton<UIManager>
         earnedScore.Text = Localize.Format("hud.earned", currentLevelScore);
     }
 
-    public void UpdateScoreText(int value) => totalScore.Text = value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The balance on the HUD; a count-down calls it every frame, so the text is made only when the number changes.</summary>
+    public void UpdateScoreText(int value)
+    {
+        if (value == _shownScore && ReferenceEquals(totalScore.Text, _shownScoreText)) return;
+        _shownScore = value;
+        _shownScoreText = value.ToString(CultureInfo.InvariantCulture);
+        totalScore.Text = _shownScoreText;
+    }
+
+    [NonCloned] private int _shownScore;
+    [NonCloned] private string? _shownScoreText;
 
     public void UpdateMoneyMultiplier()
     {

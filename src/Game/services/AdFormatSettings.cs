@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Engine.Content;
 
 namespace Quorvan.Kelvora;
@@ -16,9 +17,9 @@ public sealed record AdFormatSettings : IValidatable
 
     public void Validate(ContentValidator v)
     {
-        if (FillRate is < 0 or > 1 || double.IsNaN(FillRate)) v.Fail("fillRate", $"expected a rate from 0 to 1, got {FillRate}");
-        if (DisplayFailRate is < 0 or > 1 || double.IsNaN(DisplayFailRate)) v.Fail("displayFailRate", $"expected a rate from 0 to 1, got {DisplayFailRate}");
-        if (RevenueMin < 0 || double.IsNaN(RevenueMin)) v.Fail("revenueMin", $"expected a revenue of at least 0, got {RevenueMin}");
-        if (RevenueMax < RevenueMin || double.IsNaN(RevenueMax)) v.Fail("revenueMax", $"expected a revenue of at least revenueMin ({RevenueMin}), got {RevenueMax}");
+        if (FillRate is < 0 or > 1 || double.IsNaN(FillRate)) v.Fail("fillRate", string.Create(CultureInfo.InvariantCulture, $"expected a rate from 0 to 1, got {FillRate}"));
+        if (DisplayFailRate is < 0 or > 1 || double.IsNaN(DisplayFailRate)) v.Fail("displayFailRate", string.Create(CultureInfo.InvariantCulture, $"expected a rate from 0 to 1, got {DisplayFailRate}"));
+        if (RevenueMin < 0 || double.IsNaN(RevenueMin)) v.Fail("revenueMin", string.Create(CultureInfo.InvariantCulture, $"expected a revenue of at least 0, got {RevenueMin}"));
+        if (RevenueMax < RevenueMin || double.IsNaN(RevenueMax)) v.Fail("revenueMax", string.Create(CultureInfo.InvariantCulture, $"expected a revenue of at least revenueMin ({RevenueMin}), got {RevenueMax}"));
     }
 }

@@ -1,6 +1,6 @@
-using Managers;
 using Fridgeworks.Engine;
 using Fridgeworks.Engine.UI;
+using Managers;
 
 namespace Quorvan.Kelvora;
 

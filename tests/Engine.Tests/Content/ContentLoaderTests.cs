@@ -25,13 +25,13 @@ public class ContentLoaderTests
         { "truncated inside a string", """{ "id": "frid""", "$.id", "expected more JSON, but the file ends at line 1, position 14" },
         { "empty file", "  \n", "$", "expected JSON content, but the file is empty" },
         { "stray character", "{ \"id\": \"f\",\n  \"sections\": [ } ] }", "$.sections[0]", "expected valid JSON at line 2, position 17" },
-        { "missing required member", Layout().Replace("\"id\": \"fridge03\",", ""), "$.id", "missing required property; expected a string" },
-        { "missing constructor parameter", Layout().Replace("\"name\": \"bottom\", ", ""), "$.sections[2].name", "missing required property; expected a string" },
+        { "missing required member", Layout().Replace("\"id\": \"fridge03\",", "", StringComparison.Ordinal), "$.id", "missing required property; expected a string" },
+        { "missing constructor parameter", Layout().Replace("\"name\": \"bottom\", ", "", StringComparison.Ordinal), "$.sections[2].name", "missing required property; expected a string" },
         { "text for an integer", Layout("""[ { "rows": "two" } ]"""), "$.sections[2].compartments[0].rows", "expected an integer, got \"two\"" },
         { "fraction for an integer", Layout("""[ { "rows": 2.5 } ]"""), "$.sections[2].compartments[0].rows", "expected an integer, got 2.5" },
         { "integer too large", Layout("""[ { "rows": 3000000000 } ]"""), "$.sections[2].compartments[0].rows", "expected an integer from -2147483648 to 2147483647, got 3000000000" },
         { "object for an array", Layout("{ }"), "$.sections[2].compartments", "expected an array, got an object" },
-        { "null for a non-nullable string", Layout().Replace("\"fridge03\"", "null"), "$.id", "expected a string, got null" },
+        { "null for a non-nullable string", Layout().Replace("\"fridge03\"", "null", StringComparison.Ordinal), "$.id", "expected a string, got null" },
         { "unknown enum name", Layout(sectionExtra: ", \"kind\": \"Plastic\""), "$.sections[2].kind", "expected one of Glass, Wire, Door, got \"Plastic\"" },
         { "enum as a number", Layout(sectionExtra: ", \"kind\": 1"), "$.sections[2].kind", "expected one of Glass, Wire, Door, got 1" },
         { "unknown property", Layout(sectionExtra: ", \"colour\": \"white\""), "$.sections[2].colour", "unknown property; expected one of: name, compartments, kind" },
@@ -52,7 +52,7 @@ public class ContentLoaderTests
         var error = Assert.Throws<ContentException>(() => new ContentLoader(root.Path).Load<FridgeLayout>("levels/fridge03.json"));
 
         Assert.Equal(path, error.JsonPath);
-        Assert.StartsWith($"{file}: {path}: {expectation}", error.Message);
+        Assert.StartsWith($"{file}: {path}: {expectation}", error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error.Message);
     }
 

@@ -55,6 +55,6 @@ public class CustomMeshBuilderTests
     public void An_index_outside_the_vertices_is_reported()
     {
         var e = Assert.Throws<ArgumentException>(() => CustomMeshBuilder.Build(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { 0, 1, 3 }));
-        Assert.Contains("Triangle 0", e.Message);
+        Assert.Contains("Triangle 0", e.Message, StringComparison.Ordinal);
     }
 }

@@ -46,7 +46,7 @@ public class DesktopAssetTests
         try
         {
             Assert.Equal(readable, ObjFileCheck.IsReadable(path, out var problem));
-            Assert.Contains(missing, problem);
+            Assert.Contains(missing, problem, StringComparison.Ordinal);
         }
         finally
         {

@@ -62,9 +62,9 @@ public class WindowMouseEventTests
         _window.Apply(MouseEvent.Press(1, false, at));
         _window.Apply(MouseEvent.Press(0, false, at));
         var frames = Enumerable.Range(0, 5).Select(_ => Frame()).Where(f => f != "").ToList();
-        Assert.Equal(2, frames.Count(f => f.Contains("Began")));
-        Assert.Equal(2, frames.Count(f => f.Contains("Ended")));
-        Assert.Equal(1, frames.Count(f => f.Contains("right down")));
-        Assert.Equal(1, frames.Count(f => f.Contains("right up")));
+        Assert.Equal(2, frames.Count(f => f.Contains("Began", StringComparison.Ordinal)));
+        Assert.Equal(2, frames.Count(f => f.Contains("Ended", StringComparison.Ordinal)));
+        Assert.Equal(1, frames.Count(f => f.Contains("right down", StringComparison.Ordinal)));
+        Assert.Equal(1, frames.Count(f => f.Contains("right up", StringComparison.Ordinal)));
     }
 }

@@ -70,6 +70,35 @@ public class WindowPlacementTests
         Assert.Equal(new[] { "window.json" }, Directory.GetFiles(Path.GetDirectoryName(file)!).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void The_file_and_its_folder_are_the_players_alone_and_open_ones_are_tightened_at_start()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempDirectory();
+        var folder = temp.File("config/fridgeworks");
+        var file = Path.Combine(folder, "window.json");
+        var placement = new WindowPlacement(10, 20, 800, 600);
+
+        Assert.True(WindowPlacementFile.Save(file, placement));
+        Assert.Equal(("700", "700", "600"), (Mode(temp.File("config")), Mode(folder), Mode(file)));
+
+        // Left open by an older version, with a temporary file a crash left behind.
+        File.SetUnixFileMode(folder, Open("755"));
+        File.SetUnixFileMode(file, Open("644"));
+        File.WriteAllText(file + ".tmp", "{");
+        File.SetUnixFileMode(file + ".tmp", Open("644"));
+        Assert.Equal(placement, WindowPlacementFile.Load(file));
+        Assert.Equal(("700", "600"), (Mode(folder), Mode(file)));
+
+        Assert.True(WindowPlacementFile.Save(file, placement with { Width = 900 }));
+        Assert.Equal("600", Mode(file));
+        Assert.Equal(900, WindowPlacementFile.Load(file)!.Width);
+    }
+
+    private static UnixFileMode Open(string octal) => (UnixFileMode)Convert.ToInt32(octal, 8);
+
+    private static string Mode(string path) => OperatingSystem.IsWindows() ? "" : Convert.ToString((int)File.GetUnixFileMode(path), 8);
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Fridgeworks.Engine.Tests.Support;
 
@@ -25,7 +26,7 @@ public class FileLogSinkTests
         Assert.All(new[] { path, dir.File("log.1.txt") }, f => Assert.InRange(new FileInfo(f).Length, 1, 300));
 
         // The two files hold the newest lines without a gap; older ones went with the earlier rotations.
-        var kept = previous.Concat(current).Select(l => int.Parse(l[^2..])).ToArray();
+        var kept = previous.Concat(current).Select(l => int.Parse(l[^2..], CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(Enumerable.Range(20 - kept.Length, kept.Length), kept);
         Assert.True(kept.Length < 20);
         Assert.Equal(new[] { "log.1.txt", "log.txt" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
@@ -45,7 +46,7 @@ public class FileLogSinkTests
             second.Write(LogLevel.Error, "from the second run");
         }
 
-        Assert.EndsWith("[INFO] from the first run, long enough to fill it", File.ReadAllText(dir.File("logs/log.1.txt")).TrimEnd());
+        Assert.EndsWith("[INFO] from the first run, long enough to fill it", File.ReadAllText(dir.File("logs/log.1.txt")).TrimEnd(), StringComparison.Ordinal);
         Assert.Equal("2025-01-02T12:04:05.678Z [ERROR] from the second run\n", File.ReadAllText(path));
     }
 

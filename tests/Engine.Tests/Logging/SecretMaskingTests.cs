@@ -30,6 +30,6 @@ public class SecretMaskingTests
         Assert.Contains("[WARN] login *** failed, retrying with ***; refresh=***", capture.Sink.Lines);
         Assert.DoesNotContain(capture.Sink.Lines, l => l.Contains(token, StringComparison.Ordinal) || l.Contains("-refresh", StringComparison.Ordinal));
         // Other tests (and the save writer's thread) log in parallel, so the line need not be the file's last.
-        Assert.Contains("[WARN] login *** failed, retrying with ***; refresh=***", File.ReadAllText(dir.File("log.txt")));
+        Assert.Contains("[WARN] login *** failed, retrying with ***; refresh=***", File.ReadAllText(dir.File("log.txt")), StringComparison.Ordinal);
     }
 }

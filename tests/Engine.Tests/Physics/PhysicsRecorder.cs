@@ -14,7 +14,7 @@ internal sealed class PhysicsRecorder : Component
     {
         var folded = new List<string>();
         foreach (var e in Events)
-            if ((other is null || e.EndsWith(" " + other)) && (folded.Count == 0 || folded[^1] != e)) folded.Add(e);
+            if ((other is null || e.EndsWith(" " + other, StringComparison.Ordinal)) && (folded.Count == 0 || folded[^1] != e)) folded.Add(e);
         return folded;
     }
 

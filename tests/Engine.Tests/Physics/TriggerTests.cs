@@ -46,7 +46,7 @@ public class TriggerTests
         Assert.Equal(new[] { "enter crate", "stay crate", "exit crate" }, sensorLog.Distinct("crate"));
         Assert.Equal(new[] { "enter sensor", "stay sensor", "exit sensor" }, crateLog.Distinct());
         Assert.Equal(new[] { "enter sensor", "stay sensor", "exit sensor" }, fixedLog.Distinct());
-        Assert.DoesNotContain(sensorLog.Events, e => e.StartsWith("begin"));
+        Assert.DoesNotContain(sensorLog.Events, e => e.StartsWith("begin", StringComparison.Ordinal));
         Assert.Equal(Vector3.Zero, crate.Transform.Position);
     }
 

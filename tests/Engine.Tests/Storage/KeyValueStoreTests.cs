@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Engine.Tests.Support;
 using Microsoft.Data.Sqlite;
@@ -134,7 +135,7 @@ public class KeyValueStoreTests
         Assert.Equal("k000 deleted", saved[^1]);
         var firsts = saved.Where(s => s.StartsWith('k')).Select(s => s.Split('=', ' ')[0]).Distinct().ToList();
         Assert.Equal(Enumerable.Range(0, 300).Select(i => $"k{i:D3}"), firsts);
-        var counters = saved.Where(s => s.StartsWith("counter=")).Select(s => int.Parse(s[8..])).ToList();
+        var counters = saved.Where(s => s.StartsWith("counter=", StringComparison.Ordinal)).Select(s => int.Parse(s[8..], CultureInfo.InvariantCulture)).ToList();
         Assert.Equal(counters.Order(), counters);
         Assert.Equal(299, counters[^1]);
         using var reopened = KeyValueStore.Open(dir.Path);

@@ -87,8 +87,8 @@ public class StoreFaultTests
 
         var lines = log.Sink.Lines.Where(l => l.Contains(dir.Path, StringComparison.Ordinal)).ToList();
         var warning = Assert.Single(lines, l => l.StartsWith("[WARN] ", StringComparison.Ordinal));
-        Assert.Contains($"Cannot save to {dir.Path}: {cause}.", warning);
-        Assert.Single(lines, l => l.StartsWith("[INFO] ", StringComparison.Ordinal) && l.Contains("works again"));
+        Assert.Contains($"Cannot save to {dir.Path}: {cause}.", warning, StringComparison.Ordinal);
+        Assert.Single(lines, l => l.StartsWith("[INFO] ", StringComparison.Ordinal) && l.Contains("works again", StringComparison.Ordinal));
         using var reopened = KeyValueStore.Open(dir.Path);
         Assert.Equal(1200, reopened.GetInt("Score"));
         Assert.Equal(9, reopened.GetInt("LevelNumber"));
@@ -117,8 +117,8 @@ public class StoreFaultTests
 
         Assert.Equal(new[] { "Score=900", "LevelNumber=12", "2 events game_end" }, unsaved);
         var error = Assert.Single(log.Sink.Lines, l => l.StartsWith("[ERROR] ", StringComparison.Ordinal) && l.Contains(dir.Path, StringComparison.Ordinal));
-        Assert.Contains("another program holds a write lock on save.db", error);
-        Assert.Contains("Score=900", error);
+        Assert.Contains("another program holds a write lock on save.db", error, StringComparison.Ordinal);
+        Assert.Contains("Score=900", error, StringComparison.Ordinal);
         using var reopened = KeyValueStore.Open(dir.Path);
         Assert.Equal(500, reopened.GetInt("Score"));
         Assert.Equal(3, reopened.GetInt("LevelIndex"));

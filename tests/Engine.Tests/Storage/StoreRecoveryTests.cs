@@ -34,13 +34,13 @@ public class StoreRecoveryTests
             store.SetInt("fresh", 1);
         }
 
-        var moved = Assert.Single(Directory.GetFileSystemEntries(dir.Path, "save.db.corrupt-*"), p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
+        var moved = Assert.Single(Directory.GetFileSystemEntries(dir.Path, "save.db.corrupt-*"), p => !p.EndsWith("-wal", StringComparison.Ordinal) && !p.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Matches(@"save\.db\.corrupt-\d{8}-\d{6}$", moved);
         Assert.Equal(keptBytes, File.ReadAllBytes(Path.Combine(moved, keptInside)));
 
         var warning = Assert.Single(log.Sink.Lines, l => l.Contains(save + " ", StringComparison.Ordinal));
-        Assert.StartsWith("[WARN] ", warning);
-        Assert.Contains(moved, warning);
+        Assert.StartsWith("[WARN] ", warning, StringComparison.Ordinal);
+        Assert.Contains(moved, warning, StringComparison.Ordinal);
 
         using var reopened = KeyValueStore.Open(dir.Path);
         Assert.Equal(1, reopened.GetInt("fresh"));
@@ -125,7 +125,7 @@ public class StoreRecoveryTests
         var wanted = Path.Combine(dir.File("taken"), "data");
 
         var error = Assert.Throws<StoreException>(() => KeyValueStore.Open(wanted));
-        Assert.Contains(wanted, error.Message);
+        Assert.Contains(wanted, error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error.Message);
     }
 
@@ -140,7 +140,7 @@ public class StoreRecoveryTests
         foreach (var wanted in new[] { locked, Path.Combine(locked, "data") })
         {
             var error = Assert.Throws<StoreException>(() => KeyValueStore.Open(wanted));
-            Assert.Contains(wanted, error.Message);
+            Assert.Contains(wanted, error.Message, StringComparison.Ordinal);
             Assert.DoesNotContain('\n', error.Message);
         }
     }

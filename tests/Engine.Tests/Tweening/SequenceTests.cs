@@ -96,7 +96,7 @@ public class SequenceTests
 
         Run(scene, 2);
 
-        log.RemoveAll(entry => entry.EndsWith("Update"));
+        log.RemoveAll(entry => entry.EndsWith("Update", StringComparison.Ordinal));
         Assert.Equal(new[]
         {
             "seq.Start", "a.Start", "a.Complete", "callback", "b.Start", "b.Complete",

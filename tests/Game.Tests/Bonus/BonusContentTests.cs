@@ -41,7 +41,7 @@ public class BonusContentTests
             File.WriteAllText(full, json.ToJsonString());
 
             var e = Assert.Throws<ContentException>(() => GameContentLoader.Load(root));
-            Assert.EndsWith(file, e.File.Replace('\\', '/'));
+            Assert.EndsWith(file, e.File.Replace('\\', '/'), StringComparison.Ordinal);
             Assert.Equal(expectedPath, e.JsonPath);
         }
         finally

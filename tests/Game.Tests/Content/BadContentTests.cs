@@ -91,8 +91,8 @@ public class BadContentTests
 
         var error = Assert.Throws<ContentException>(() => GameContentLoader.Load(content.Root));
         Assert.DoesNotContain('\n', error.Message);
-        Assert.Contains(file, error.Message);
-        Assert.Contains(": " + path, error.Message);
+        Assert.Contains(file, error.Message, StringComparison.Ordinal);
+        Assert.Contains(": " + path, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -107,8 +107,8 @@ public class BadContentTests
         for (int run = 0; run < 5; run++)
         {
             var error = Assert.Throws<ContentException>(() => GameContentLoader.Load(content.Root));
-            Assert.Contains("fridge03.json", error.Message);
-            Assert.Contains(": $.sections[2].items[1]", error.Message);
+            Assert.Contains("fridge03.json", error.Message, StringComparison.Ordinal);
+            Assert.Contains(": $.sections[2].items[1]", error.Message, StringComparison.Ordinal);
         }
     }
 

@@ -11,7 +11,7 @@ public class ContentLintTests
     private static SectionData Easy(string trays) => Section(trays, "cheese");
 
     private static bool Reports(LintReport report, string file, string path, string words) =>
-        report.Problems.Any(p => p.File == file && p.JsonPath == path && p.Expectation.Contains(words));
+        report.Problems.Any(p => p.File == file && p.JsonPath == path && p.Expectation.Contains(words, StringComparison.Ordinal));
 
     [Fact]
     public void A_chapter_2_tight_fit_that_naive_play_wins_with_three_stars_is_reported()
@@ -67,7 +67,7 @@ public class ContentLintTests
         var fridges = Enumerable.Range(0, 10)
             .Select(i => Fridge($"f{i}", 1, Easy($"2x2 1x{i + 1}"), Easy($"2x3 1x{i + 1}"), Easy($"2x4 1x{i + 1}"), Easy($"3x3 1x{i + 1}")))
             .ToArray();
-        Assert.DoesNotContain(Lint(fridges).Problems, p => p.JsonPath.EndsWith(".compartments"));
+        Assert.DoesNotContain(Lint(fridges).Problems, p => p.JsonPath.EndsWith(".compartments", StringComparison.Ordinal));
 
         fridges[3] = Fridge("f3", 1, Easy("2x2 1x4"), Easy("1x1 2x2"), Easy("2x4 1x4"), Easy("3x3 1x4"));
         var report = Lint(fridges);

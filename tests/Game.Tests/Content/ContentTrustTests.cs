@@ -58,9 +58,9 @@ public sealed class ContentTrustTests : IDisposable
         var watch = Stopwatch.StartNew();
         var error = Assert.Throws<ContentException>(() => GameContentLoader.Load(_root));
         Assert.True(watch.Elapsed < TimeSpan.FromMinutes(1), "loading hung");
-        Assert.EndsWith(file, error.File);
+        Assert.EndsWith(file, error.File, StringComparison.Ordinal);
         Assert.Equal(path, error.JsonPath);
-        Assert.Contains(says, error.Expectation);
+        Assert.Contains(says, error.Expectation, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error.Message);
     }
 

@@ -47,12 +47,55 @@ public sealed class LiveContentTests : IDisposable
         PressAndWait(game, live);
 
         Assert.Equal(1, live.Reloads);
-        Assert.StartsWith("Content reloaded", live.Notice);
+        Assert.StartsWith("Content reloaded", live.Notice, StringComparison.Ordinal);
         Assert.Equal(Color.FromHex("#2f6fff"), Part(game, "Rug", "Border").Material!.Color);
         Assert.NotEqual(rugBefore.Material!.Color, Part(game, "Rug", "Border").Material!.Color);
         Assert.NotEqual(plantBefore, Object(game, "Plant").Transform.Position);
         Assert.Equal(new System.Numerics.Vector3(-20, 0, 6), Object(game, "Plant").Transform.Position);
         Assert.Single(Objects(game, "Plant"));
+    }
+
+    [Fact]
+    public void An_edited_HUD_look_repaints_its_element_and_leaves_the_others_as_play_left_them()
+    {
+        using var game = Game();
+        game.Frames(5);
+        var live = Live(game);
+        var levelBack = Ui(game, "Level Back").GetComponent<Fridgeworks.Engine.UI.UIImage>()!;
+        var playFace = Ui(game, "Play Button").Transform.Find("Face")!.SceneObject.GetComponent<Fridgeworks.Engine.UI.UIImage>()!;
+        var levelText = Ui(game, "Level Text").GetComponent<Fridgeworks.Engine.UI.UIText>()!;
+        // Play's own doing on an element whose look is not edited stays.
+        levelText.Color = Color.FromHex("#123456");
+
+        Edit("ui/hud.json", n =>
+        {
+            n["looks"]!["levelBack"]!["color"] = "#2f6fff";
+            n["looks"]!["playButton"]!["offset"] = new JsonArray(0, -150);
+        });
+        Edit("ui/style.json", n => n["colors"]!["green"] = "#00ff00");
+        PressAndWait(game, live);
+
+        Assert.Equal(1, live.Reloads);
+        Assert.Equal(Color.FromHex("#2f6fff"), levelBack.Color);
+        Assert.Equal(new System.Numerics.Vector2(0, -150), Ui(game, "Play Button").GetComponent<Fridgeworks.Engine.UI.UIRect>()!.AnchoredPosition);
+        Assert.Equal(Color.FromHex("#00ff00"), playFace.Color);
+        Assert.Equal(Color.FromHex("#123456"), levelText.Color);
+    }
+
+    [Fact]
+    public void A_broken_HUD_look_changes_nothing_and_says_so()
+    {
+        using var game = Game();
+        game.Frames(5);
+        var live = Live(game);
+        var levelBack = Ui(game, "Level Back").GetComponent<Fridgeworks.Engine.UI.UIImage>()!;
+        var before = levelBack.Color;
+        Edit("ui/hud.json", n => n["looks"]!["levelBack"]!["color"] = "bluish");
+        PressAndWait(game, live);
+
+        Assert.Equal(0, live.Reloads);
+        Assert.Contains("ui/hud.json: $.looks.levelBack.color: expected a colour like \"#RRGGBB\" or a colour name of style.json", live.Notice, StringComparison.Ordinal);
+        Assert.Equal(before, levelBack.Color);
     }
 
     [Fact]
@@ -66,16 +109,16 @@ public sealed class LiveContentTests : IDisposable
         PressAndWait(game, live);
 
         Assert.Equal(0, live.Reloads);
-        Assert.Contains("sets/kitchen.json: $.decor[5].parts[0].color: expected a colour like \"#RRGGBB\"", live.Notice);
+        Assert.Contains("sets/kitchen.json: $.decor[5].parts[0].color: expected a colour like \"#RRGGBB\"", live.Notice, StringComparison.Ordinal);
         Assert.Equal(rug, Part(game, "Rug", "Border").Material!.Color);
         int placed = game.Stats.ItemsPlaced;
         game.Until(() => game.Stats.ItemsPlaced > placed + 2, "the bot to go on placing items");
-        Assert.Contains("Not reloaded", live.Notice);
+        Assert.Contains("Not reloaded", live.Notice, StringComparison.Ordinal);
 
         Edit("sets/kitchen.json", n => Decor(n, "Rug")["parts"]![0]!["color"] = "#2f6fff");
         PressAndWait(game, live);
         Assert.Equal(1, live.Reloads);
-        Assert.StartsWith("Content reloaded", live.Notice);
+        Assert.StartsWith("Content reloaded", live.Notice, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -128,7 +171,7 @@ public sealed class LiveContentTests : IDisposable
         game.Frames(30);
         Edit("sets/kitchen.json", n => Decor(n, "Rug")["parts"]![0]!["color"] = "#2f6fff");
         Wait(game, live, () => live.Reloads > 0);
-        Assert.Contains("sets/kitchen.json", live.Notice);
+        Assert.Contains("sets/kitchen.json", live.Notice, StringComparison.Ordinal);
         Assert.Equal(Color.FromHex("#2f6fff"), Part(game, "Rug", "Border").Material!.Color);
     }
 
@@ -152,6 +195,9 @@ public sealed class LiveContentTests : IDisposable
     }
 
     private static SceneObject Object(TestGame game, string name) => Objects(game, name).Single();
+
+    /// <summary>An element of the screens, by its name (the first of that name).</summary>
+    private static SceneObject Ui(TestGame game, string name) => game.Scene.FindObject(name)!;
 
     private static List<SceneObject> Objects(TestGame game, string name)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Play.Content;
 
 namespace Fridgeworks.Play.Tests.Content;
@@ -16,7 +17,13 @@ public static class PuzzleFixtures
 
     public static GroceryKind Kind(string id, int rows, int columns, float height = 0.8f) => new()
     {
-        Id = id, Name = id, Rows = rows, Columns = columns, Color = "#ffffff", Height = height, Parts = new List<ModelPart>(),
+        Id = id,
+        Name = id,
+        Rows = rows,
+        Columns = columns,
+        Color = "#ffffff",
+        Height = height,
+        Parts = new List<ModelPart>(),
     };
 
     /// <summary>A section from trays written "RxC" (a tray may carry "@kind:row:column" items that start in it) and loose kinds.</summary>
@@ -32,9 +39,9 @@ public static class PuzzleFixtures
         var size = parts[0].Split('x');
         return new CompartmentData
         {
-            Rows = int.Parse(size[0]),
-            Columns = int.Parse(size[1]),
-            Items = parts.Skip(1).Select(p => p.Split(':')).Select(p => new PlacedItemData { Kind = p[0], Row = int.Parse(p[1]), Column = int.Parse(p[2]) }).ToList(),
+            Rows = int.Parse(size[0], CultureInfo.InvariantCulture),
+            Columns = int.Parse(size[1], CultureInfo.InvariantCulture),
+            Items = parts.Skip(1).Select(p => p.Split(':')).Select(p => new PlacedItemData { Kind = p[0], Row = int.Parse(p[1], CultureInfo.InvariantCulture), Column = int.Parse(p[2], CultureInfo.InvariantCulture) }).ToList(),
         };
     }
 
@@ -43,6 +50,8 @@ public static class PuzzleFixtures
 
     public static FridgeLevelData Fridge(string name, int chapter, params SectionData[] sections) => new()
     {
-        Name = name, Chapter = chapter, Sections = sections.ToList(),
+        Name = name,
+        Chapter = chapter,
+        Sections = sections.ToList(),
     };
 }

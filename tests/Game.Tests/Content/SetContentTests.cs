@@ -7,9 +7,9 @@ using Fridgeworks.Play.Tests.Support;
 namespace Fridgeworks.Play.Tests.Content;
 
 /// <summary>
-/// The sets of content/sets/ are checked like every other content file: a broken part, a missing place, a colour no
-/// one gives, a room that cannot hold its levels, each stops the start with one line naming the file and the field,
-/// through the real loader on a copy of the shipped content.
+/// The sets of content/sets/ and the screens' looks of content/ui/ are checked like every other content file: a broken
+/// part, a missing place, a colour no one gives, a room that cannot hold its levels, a look missing or misspelt, each
+/// stops the start with one line naming the file and the field, through the real loader on a copy of the shipped content.
 /// </summary>
 public sealed class SetContentTests : IDisposable
 {
@@ -47,6 +47,24 @@ public sealed class SetContentTests : IDisposable
         { "a drop effect of a negative burst", "sets/drop.json", "$.effects.store.burst", "expected an integer from 0 to 1000, got -1" },
         { "a dirt spot off the pattern", "sets/drop.json", "$.spots.pattern[0]", "expected two numbers [u, v] from -1 to 1" },
         { "a set file missing", "sets/drop.json", "$", "expected a content file, but it does not exist" },
+        { "a HUD look hanging from no known point", "ui/hud.json", "$.looks.money.anchor", "expected one of topLeft, top, topRight" },
+        { "a HUD size of one number", "ui/hud.json", "$.looks.playButton.size", "expected two numbers [x, y], got 1" },
+        { "a HUD colour no one gives", "ui/hud.json", "$.looks.toast.color", "or a colour name of style.json, got \"greenish\"" },
+        { "a HUD look like no look of the style", "ui/hud.json", "$.looks.hint.like", "expected one of style.json's looks (panel, solidPanel, card, dim), got \"glass\"" },
+        { "a HUD look missing", "ui/hud.json", "$.looks", "expected a look named \"levelText\"" },
+        { "a HUD look misspelt", "ui/hud.json", "$.looks.levelTxt", "expected a look this screen has" },
+        { "a HUD number missing", "ui/hud.json", "$.numbers", "expected a number named \"inputDelay\"" },
+        { "a HUD volume below zero", "ui/hud.json", "$.numbers.spendVolume", "expected a number from 0 to 10000, got -1" },
+        { "a HUD font of zero", "ui/hud.json", "$.looks.title.font", "expected a number from 1 to 400, got 0" },
+        { "a style colour that is no colour", "ui/style.json", "$.colors.green", "expected a colour like \"#RRGGBB\" or \"#RRGGBBAA\", got \"green\"" },
+        { "a button rounder than it is high", "ui/style.json", "$.button.radius", "expected a number from 0 to 1, got 2" },
+        { "a style look like another", "ui/style.json", "$.looks.dim.like", "expected no \"like\" in a look of the style itself" },
+        { "a ribbon shine of a colour no one gives", "ui/style.json", "$.ribbon.shineColor", "got \"shiny\"" },
+        { "the style missing", "ui/style.json", "$", "expected a content file, but it does not exist" },
+        { "a menu look missing", "ui/menus.json", "$.looks", "expected a look named \"settingsClose\"" },
+        { "numbers in a screen that has none", "ui/menus.json", "$.numbers.speed", "expected no numbers in this screen's file, got \"speed\"" },
+        { "an ad caption aligned to no known side", "ui/ads.json", "$.looks.bannerCaption.align", "expected one of upperLeft, left, center, got \"right\"" },
+        { "a backdrop stretched no known way", "ui/ads.json", "$.looks.bannerBackdrop.stretch", "expected one of both, width, got \"height\"" },
     };
 
     [Theory]
@@ -55,9 +73,9 @@ public sealed class SetContentTests : IDisposable
     {
         Break(@case);
         var error = Assert.Throws<ContentException>(() => GameContentLoader.Load(_root));
-        Assert.EndsWith(file, error.File.Replace('\\', '/'));
+        Assert.EndsWith(file, error.File.Replace('\\', '/'), StringComparison.Ordinal);
         Assert.Equal(path, error.JsonPath);
-        Assert.Contains(says, error.Expectation);
+        Assert.Contains(says, error.Expectation, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error.Message);
     }
 
@@ -99,6 +117,24 @@ public sealed class SetContentTests : IDisposable
             case "a drop effect of a negative burst": Edit("sets/drop.json", n => n["effects"]!["store"]!["burst"] = -1); break;
             case "a dirt spot off the pattern": Edit("sets/drop.json", n => n["spots"]!["pattern"]![0] = new JsonArray(3, 0)); break;
             case "a set file missing": File.Delete(Path.Combine(_root, "sets", "drop.json")); break;
+            case "a HUD look hanging from no known point": Edit("ui/hud.json", n => n["looks"]!["money"]!["anchor"] = "middle"); break;
+            case "a HUD size of one number": Edit("ui/hud.json", n => n["looks"]!["playButton"]!["size"] = new JsonArray(380)); break;
+            case "a HUD colour no one gives": Edit("ui/hud.json", n => n["looks"]!["toast"]!["color"] = "greenish"); break;
+            case "a HUD look like no look of the style": Edit("ui/hud.json", n => n["looks"]!["hint"]!["like"] = "glass"); break;
+            case "a HUD look missing": Edit("ui/hud.json", n => n["looks"]!.AsObject().Remove("levelText")); break;
+            case "a HUD look misspelt": Edit("ui/hud.json", n => n["looks"]!["levelTxt"] = new JsonObject()); break;
+            case "a HUD number missing": Edit("ui/hud.json", n => n["numbers"]!.AsObject().Remove("inputDelay")); break;
+            case "a HUD volume below zero": Edit("ui/hud.json", n => n["numbers"]!["spendVolume"] = -1); break;
+            case "a HUD font of zero": Edit("ui/hud.json", n => n["looks"]!["title"]!["font"] = 0); break;
+            case "a style colour that is no colour": Edit("ui/style.json", n => n["colors"]!["green"] = "green"); break;
+            case "a button rounder than it is high": Edit("ui/style.json", n => n["button"]!["radius"] = 2); break;
+            case "a style look like another": Edit("ui/style.json", n => n["looks"]!["dim"]!["like"] = "panel"); break;
+            case "a ribbon shine of a colour no one gives": Edit("ui/style.json", n => n["ribbon"]!["shineColor"] = "shiny"); break;
+            case "the style missing": File.Delete(Path.Combine(_root, "ui", "style.json")); break;
+            case "a menu look missing": Edit("ui/menus.json", n => n["looks"]!.AsObject().Remove("settingsClose")); break;
+            case "numbers in a screen that has none": Edit("ui/menus.json", n => n["numbers"] = new JsonObject { ["speed"] = 1 }); break;
+            case "an ad caption aligned to no known side": Edit("ui/ads.json", n => n["looks"]!["bannerCaption"]!["align"] = "right"); break;
+            case "a backdrop stretched no known way": Edit("ui/ads.json", n => n["looks"]!["bannerBackdrop"]!["stretch"] = "height"); break;
             default: throw new ArgumentOutOfRangeException(nameof(@case), @case, null);
         }
     }

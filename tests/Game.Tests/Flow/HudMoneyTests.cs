@@ -1,3 +1,4 @@
+using System.Globalization;
 using Core;
 using Core.ActionData;
 using Fridgeworks.Play.Tests.Support;
@@ -24,7 +25,7 @@ public class HudMoneyTests
         for (int i = 0; i < 60 * 3; i++)
         {
             game.Frames(1);
-            shown.Add((game.Scene.Time.Time - tap.Time, int.Parse(ui.totalScore.Text), ui.currentLevelScore));
+            shown.Add((game.Scene.Time.Time - tap.Time, int.Parse(ui.totalScore.Text, CultureInfo.InvariantCulture), ui.currentLevelScore));
         }
         Assert.Equal("-90", ui.expanseScore.Text);
         Assert.InRange(shown[0].Value, 995, 1000);
@@ -63,7 +64,7 @@ public class HudMoneyTests
         Assert.True(ui.SectionCompletePanel.ActiveSelf);
         game.Frames(60 * 4);
         Assert.Equal(total, ui.currentLevelScore);
-        Assert.Equal(total.ToString(), ui.totalScore.Text);
+        Assert.Equal(total.ToString(CultureInfo.InvariantCulture), ui.totalScore.Text);
         Assert.False(ui.earnedScore.SceneObject.ActiveSelf, "the reward label has flown into the total");
         Assert.Equal(1000, game.Store.GetInt(UIManager.ScoreKey));
     }

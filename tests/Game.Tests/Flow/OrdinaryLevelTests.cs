@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Core.ActionData;
 
@@ -51,7 +52,7 @@ public class OrdinaryLevelTests : IClassFixture<OrdinaryLevelRun>
         var wins = _run.Of("section-objective-finish").ToList();
         var rewards = wins.Select(m => Assert.IsType<SectionObjectiveFinishData>(m.Data).money).ToList();
         Assert.Equal(new[] { 50, 20, 50, 60 }, rewards);
-        Assert.Equal(rewards.Select(r => r.ToString()), wins.Select(m => m.Earned));
+        Assert.Equal(rewards.Select(r => r.ToString(CultureInfo.InvariantCulture)), wins.Select(m => m.Earned));
         Assert.Equal(new[] { 960, 980, 1030, 1090 }, wins.Select(m => m.Running));
         // The HUD reads (and so first stores) the balance in its prepare-level handler.
         var beforeEnd = _run.Moments.SkipWhile(m => m.Action != "prepare-level").TakeWhile(m => m.Action != "level-completed");

@@ -60,6 +60,6 @@ public class PlayRuleInvariantTests
         }
 
         if (caught is null) Assert.Null(found);
-        else Assert.Contains(caught, found ?? "(nothing caught)");
+        else Assert.Contains(caught, found ?? "(nothing caught)", StringComparison.Ordinal);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Engine.Storage;
 using Fridgeworks.Play.Tests.Support;
 using Managers;
@@ -18,7 +19,7 @@ public class StoredSettingsTests
         using var game = new TestGame(store);
         game.Frames(2);
         Assert.Equal(balance, store.GetInt(UIManager.ScoreKey));
-        Assert.Equal(balance.ToString(), UIManager.Instance.totalScore.Text);
+        Assert.Equal(balance.ToString(CultureInfo.InvariantCulture), UIManager.Instance.totalScore.Text);
         Assert.True(UIManager.Instance.TapToPlayPanel.ActiveSelf);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Fridgeworks.Play.Tests.Support;
 using MonoObjects;
@@ -27,7 +28,7 @@ public class ContainerTests
         foreach (var entry in items)
         {
             var f = entry.Split(' ', 'x');
-            placed.Add(p.PlaceNew(box, f[0], int.Parse(f[1]), int.Parse(f[2]), int.Parse(f[3]), int.Parse(f[4])));
+            placed.Add(p.PlaceNew(box, f[0], int.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture), int.Parse(f[4], CultureInfo.InvariantCulture)));
         }
         Assert.Equal(placed, box.items);
         Assert.Equal(filled, box.IsFilled());

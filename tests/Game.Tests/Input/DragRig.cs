@@ -48,8 +48,7 @@ public sealed class DragRig : IDisposable
         P.Scene.AddRoot(area);
 
         var hud = UiFactory.Canvas("HUD", 0);
-        var image = UiFactory.Image(hud, "Input Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Color.Clear, raycast: true);
-        image.SceneObject.GetComponent<Fridgeworks.Engine.UI.UIRect>()!.Stretch();
+        var image = UiFactory.InputPanel(hud, "Input Panel");
         Panel = (EventController)image.SceneObject.AddComponent(new EventController { defaultInputDelay = InputDelay });
         Hint = hud.CreateChild("Hint");
         Panel.gameObjectsToToggle = new[] { Hint };

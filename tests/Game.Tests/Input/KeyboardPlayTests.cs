@@ -5,11 +5,11 @@ using Fridgeworks.Engine.Input;
 using Fridgeworks.Engine.UI;
 using Fridgeworks.Play.Tests.Bonus;
 using Fridgeworks.Play.Tests.Support;
-using static Fridgeworks.Play.Tests.Support.TestContent;
 using Managers;
 using MonoObjects;
 using Quorvan;
 using Quorvan.Kelvora;
+using static Fridgeworks.Play.Tests.Support.TestContent;
 
 namespace Fridgeworks.Play.Tests.Input;
 

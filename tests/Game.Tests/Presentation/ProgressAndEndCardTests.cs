@@ -102,7 +102,7 @@ public class ProgressAndEndCardTests
         var table = new Engine.Content.ContentLoader(TestGame.ContentRoot).Load<LocalizationData>("Localization.json");
         var french = table.Languages.Single(l => l.Code == "fr").Strings.Values.ToList();
         var english = table.Languages.Single(l => l.Code == "en").Strings;
-        var patterns = french.Select(t => "^" + System.Text.RegularExpressions.Regex.Escape(t).Replace("\\{0}", ".+").Replace("\\{1}", ".+") + "$").ToList();
+        var patterns = french.Select(t => "^" + System.Text.RegularExpressions.Regex.Escape(t).Replace("\\{0}", ".+", StringComparison.Ordinal).Replace("\\{1}", ".+", StringComparison.Ordinal) + "$").ToList();
         var untranslated = new List<string>();
         foreach (var label in game.Scene.FindObjectsOfType<Engine.UI.UIText>(includeInactive: true))
         {

@@ -86,6 +86,6 @@ public class AdsLifecycleTests
         using var services = new ServicesScene(new ServicesOptions { Headless = true, DeveloperBuild = true }, c => c.activeLogs = QVLogCategory.Mediation);
         services.UntilAdsReady();
         Assert.True(services.LogLines.Contains("[Mediation] initialised: country FR"));
-        Assert.DoesNotContain(services.LogLines.Lines, l => l.Contains(services.Facade.qvConfig.SdkKey));
+        Assert.DoesNotContain(services.LogLines.Lines, l => l.Contains(services.Facade.qvConfig.SdkKey, StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Controllers;
 using Fridgeworks.Engine.Input;
 using Fridgeworks.Play.Building;
@@ -172,7 +173,7 @@ public class CalmAdsTests
         ads.sdk.Interstitial.OnAdHiddenEvent += (_, _) => closes.Add(session.Scene.Time.UnscaledTimeAsDouble);
         game.For(600);
 
-        var summary = $"shown at {string.Join(", ", shows.Select(s => s.ToString("0")))}; levels {session.Stats.LevelsCompleted}";
+        var summary = $"shown at {string.Join(", ", shows.Select(s => s.ToString("0", CultureInfo.InvariantCulture)))}; levels {session.Stats.LevelsCompleted}";
         Assert.True(shows.Count is >= 1 and <= 5, summary);
         Assert.True(shows[0] >= 120, summary);
         for (int i = 1; i < shows.Count; i++) Assert.True(shows[i] - closes[i - 1] >= 120, summary);

@@ -58,7 +58,7 @@ public sealed class QVConfigTests : IDisposable
     {
         var ex = Assert.Throws<ContentException>(() => QVConfigLoader.Load(Write(ValidKey), _ => key));
         Assert.Equal(QVConfigLoader.SdkKeyVariable, ex.File);
-        Assert.DoesNotContain(key, ex.Message);
+        Assert.DoesNotContain(key, ex.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class QVConfigTests : IDisposable
     {
         var ex = Assert.Throws<ContentException>(() => QVConfigLoader.Load(Write(key), NoEnvironment));
         Assert.Equal("$.sdkKey", ex.JsonPath);
-        if (key.Length > 0) Assert.DoesNotContain(key, ex.Message);
+        if (key.Length > 0) Assert.DoesNotContain(key, ex.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -92,8 +92,8 @@ public sealed class QVConfigTests : IDisposable
         services.Ads.ShowMediationDebugger();
         services.Frames(2);
         var key = services.Facade.qvConfig.SdkKey;
-        Assert.DoesNotContain(services.Store.Snapshot().Values, v => v is string s && s.Contains(key));
-        Assert.DoesNotContain(services.LogLines.Lines, l => l.Contains(key));
+        Assert.DoesNotContain(services.Store.Snapshot().Values, v => v is string s && s.Contains(key, StringComparison.Ordinal));
+        Assert.DoesNotContain(services.LogLines.Lines, l => l.Contains(key, StringComparison.Ordinal));
         Assert.True(services.Sdk.HasSdkKey);
     }
 }

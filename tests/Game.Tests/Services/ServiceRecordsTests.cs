@@ -87,7 +87,7 @@ public class ServiceRecordsTests
         try
         {
             CultureInfo.CurrentCulture = Culture(writtenIn);
-            Assert.Equal(stored, new DateTime(2024, 4, 30).ToString(stored.Contains('-') ? "yyyy-MM-dd" : "d", CultureInfo.CurrentCulture));
+            Assert.Equal(stored, new DateTime(2024, 4, 30).ToString(stored.Contains('-', StringComparison.Ordinal) ? "yyyy-MM-dd" : "d", CultureInfo.CurrentCulture));
             CultureInfo.CurrentCulture = Culture(readIn);
             using var store = KeyValueStore.InMemory();
             store.SetString(QVManager.PLAYER_FIRST_DAY, stored);

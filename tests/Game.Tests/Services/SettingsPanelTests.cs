@@ -76,7 +76,7 @@ public class SettingsPanelTests
         services.For(gap);
         panel.bVersion.Click();
         Assert.Equal(opens, services.Sdk.debuggerView.IsOpen);
-        if (opens) Assert.DoesNotContain(services.Facade.qvConfig.SdkKey, services.Sdk.debuggerView.body.Text);
+        if (opens) Assert.DoesNotContain(services.Facade.qvConfig.SdkKey, services.Sdk.debuggerView.body.Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class SettingsPanelTests
         var props = XDocument.Load(Path.Combine(Path.GetDirectoryName(TestGame.ContentRoot)!, "Directory.Build.props"));
         var declared = props.Descendants("Version").Single().Value;
         using var services = new ServicesScene(new ServicesOptions { Headless = true });
-        Assert.StartsWith("v" + declared + "  sdk", Open(services).tVersion.Text);
+        Assert.StartsWith("v" + declared + "  sdk", Open(services).tVersion.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -21,5 +21,5 @@ public static class TestAssets
 
     private static readonly Lazy<SpriteLibrary> Sprites = new(() => new SpriteLibrary());
 
-    public static GameAssets Make(PlayerData player) => new(player, Sounds.Value, Sprites.Value);
+    public static GameAssets Make(PlayerData player) => new(player, Sounds.Value, Sprites.Value, new UiSkin(TestGame.Content.Ui));
 }

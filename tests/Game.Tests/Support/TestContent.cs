@@ -22,7 +22,15 @@ public static class TestContent
     /// <summary>The repository's content with only these fridge levels in the pool.</summary>
     public static Func<GameContent, GameContent> WithLevels(params FridgeLevelData[] levels) => c => new GameContent
     {
-        Groceries = c.Groceries, Levels = levels, Room = c.Room, Sets = c.Sets, Player = c.Player, Root = c.Root,
-        BathroomItems = c.BathroomItems, Bathrooms = c.Bathrooms, Garage = c.Garage,
+        Groceries = c.Groceries,
+        Levels = levels,
+        Room = c.Room,
+        Sets = c.Sets,
+        Ui = c.Ui,
+        Player = c.Player,
+        Root = c.Root,
+        BathroomItems = c.BathroomItems,
+        Bathrooms = c.Bathrooms,
+        Garage = c.Garage,
     };
 }

@@ -40,6 +40,7 @@ public partial class Level : QVBehaviour
     private const float LookInterval = 0.25f;
 
     [NonCloned] private readonly Dictionary<Item, float> _hiddenFor = new();
+    [NonCloned] private readonly List<MeshRenderer> _cloneRenderers = new();
     private float _sectionTime;
     private float _nextLook;
 
@@ -175,7 +176,7 @@ public partial class Level : QVBehaviour
         var cam = PlayerCameraController.Instance.Cam;
         var screen = Scene!.Screen;
         var centre = item.Transform.TransformPoint(ItemCentre(item));
-        foreach (var lift in new[] { 0f, 0.15f, 0.3f })
+        foreach (var lift in SightLifts)
         {
             var p = centre + new Vector3(0, lift, 0);
             var s = cam.WorldToScreenPoint(p);
@@ -189,6 +190,9 @@ public partial class Level : QVBehaviour
         }
         return false;
     }
+
+    /// <summary>Heights above an item's centre that a line of sight to it is tried at.</summary>
+    private static readonly float[] SightLifts = { 0f, 0.15f, 0.3f };
 
     private static Vector3 ItemCentre(Item item) =>
         item.SceneObject.GetComponent<BoxCollider>() is { } box ? box.Center : Vector3.Zero;
@@ -260,9 +264,12 @@ public partial class Level : QVBehaviour
         _canStore = active;
         if (_currentCloneItem is null) return;
         var material = active ? _fadeMat : _fadeMatRed;
-        var renderers = new List<MeshRenderer>();
+        // Asked every frame a tool is dragged, so the list is kept.
+        var renderers = _cloneRenderers;
+        renderers.Clear();
         _currentCloneItem.SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var r in renderers) r.Material = material;
+        renderers.Clear();
     }
 
     public void DropItem()

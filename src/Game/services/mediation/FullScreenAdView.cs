@@ -24,6 +24,8 @@ public class FullScreenAdView : Component
     private AdFormatKind _format;
     private float _remaining;
     private bool _completed;
+    private int _shownSeconds;
+    private string? _shownFormat, _shownText;
 
     public event Action? Clicked;
 
@@ -85,8 +87,13 @@ public class FullScreenAdView : Component
 
     private void ShowCountdown()
     {
-        var seconds = ((int)MathF.Ceiling(_remaining)).ToString(CultureInfo.InvariantCulture);
+        int seconds = (int)MathF.Ceiling(_remaining);
         var format = translate(_format == AdFormatKind.Rewarded ? "ad.rewardIn" : "ad.closeIn");
-        countdown.Text = format.Replace("{0}", seconds, StringComparison.Ordinal);
+        // Asked every frame, but the text changes once a second: it is made only then.
+        if (seconds == _shownSeconds && ReferenceEquals(format, _shownFormat) && ReferenceEquals(countdown.Text, _shownText)) return;
+        _shownSeconds = seconds;
+        _shownFormat = format;
+        _shownText = format.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        countdown.Text = _shownText;
     }
 }

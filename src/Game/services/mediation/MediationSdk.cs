@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fridgeworks.Engine;
 using Quorvan.Kelvora;
 
@@ -114,7 +115,7 @@ public partial class MediationSdk : Component
             : $"Initialised: country {_configuration.CountryCode}, consent dialog {(_configuration.ConsentDialogState == 1 ? "applies" : "does not apply")}";
         yield return $"Consent: {(_hasUserConsent is null ? "not set" : _hasUserConsent.Value ? "granted" : "refused")}, age restricted: {(_ageRestricted ? "yes" : "no")}";
         foreach (var slot in _slots.Values)
-            yield return $"{FormatName(slot.Format)} {slot.AdUnitId}: {slot.State}{(slot.Ad is { } ad ? $" ({ad.NetworkName}, {ad.Revenue:0.00000} USD)" : "")}";
+            yield return $"{FormatName(slot.Format)} {slot.AdUnitId}: {slot.State}{(slot.Ad is { } ad ? $" ({ad.NetworkName}, {ad.Revenue.ToString("0.00000", CultureInfo.InvariantCulture)} USD)" : "")}";
     }
 
     private void Verbose(string message)
