@@ -44,10 +44,10 @@ public static class AppProcess
     }
 
     /// <summary>Runs the app to its end and returns its exit code, standard output and standard error.</summary>
-    public static (int Code, string Out, string Err) Run(params string[] args) => Run(null, args);
+    public static (int Code, string Out, string Err) Run(params string[] args) => RunWith(null, args);
 
-    /// <summary>The same, with <paramref name="environment"/> set for the app (a display to open its window on, say).</summary>
-    public static (int Code, string Out, string Err) Run(IReadOnlyDictionary<string, string>? environment, params string[] args)
+    /// <summary>As <see cref="Run"/>, with these environment variables set (DISPLAY, say).</summary>
+    public static (int Code, string Out, string Err) RunWith(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         using var process = Start(args, environment);
         var stdout = process.StandardOutput.ReadToEndAsync();

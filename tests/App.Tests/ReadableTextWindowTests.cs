@@ -13,7 +13,7 @@ public class ReadableTextWindowTests
         using var temp = new TempFolder();
         var content = ShortFirstFridge(temp["content"]);
 
-        var (code, _, err) = AppProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = display.Name },
+        var (code, _, err) = AppProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = display.Name },
             "--autoplay", "--frames", "1500", "--size", "1280x720", "--content-dir", content, "--report", temp["r.json"], "--data-dir", temp["d"]);
 
         Assert.True(code == 0, err);
