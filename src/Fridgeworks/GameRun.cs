@@ -228,6 +228,7 @@ public static class GameRun
         KeyInput = o.Autoplay == "keys",
         CheckInvariants = o.CheckInvariants,
         WatchContent = o.WatchContent,
+        ReloadOnTheFrame = o.Record is not null,
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
         MeasureMemoryAfterLevels = new[] { 20, 300 },
