@@ -44,7 +44,7 @@ public static class GameRun
 
     private static string ScratchFolder()
     {
-        var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fridgeworks-replay-{Environment.ProcessId}");
+        var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fridgeworks-replay-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         return folder;
     }
