@@ -116,9 +116,11 @@ public sealed class DesktopWindow : IHostView, IDisposable
         _input = new RaylibInput(injected);
         scene.Audio = Audio;
         scene.Capture = Capture;
+        scene.Screen.IsMobile = false;
+        // A replay's screen has the recorded sizes, whatever the window got.
+        if (injected.Sealed) return;
         scene.Screen.Width = GetScreenWidth();
         scene.Screen.Height = GetScreenHeight();
-        scene.Screen.IsMobile = false;
     }
 
     public void BeginFrame(Scene scene)
@@ -126,7 +128,8 @@ public sealed class DesktopWindow : IHostView, IDisposable
         if (_input is null) Attach(scene);
         ApplyTargetFrameRate(scene.Time.TargetFrameRate);
         _frameStarted = GetTime();
-        if (PauseWhenUnfocused) scene.SetFocus(IsWindowFocused() && !IsWindowMinimized());
+        bool focused = IsWindowFocused() && !IsWindowMinimized();
+        if (PauseWhenUnfocused && focused != scene.HasFocus) _input!.Target.Focus(focused);
         _input!.Update(scene);
     }
 

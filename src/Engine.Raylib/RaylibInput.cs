@@ -10,7 +10,7 @@ namespace Fridgeworks.Engine.Raylib;
 /// <summary>
 /// Turns raylib's window input into <see cref="InjectedInput"/> calls, once per frame before the scene steps:
 /// the left mouse button is finger 0, real touch points are fingers 1 and up (in order of arrival), plus mouse
-/// position, buttons, wheel, keys (the first gamepad's buttons and stick as its Pad keys) and the window size. No key is taken here (F3, F4, F11 and F12 belong to the
+/// position, buttons, wheel, keys (the first gamepad's buttons and stick as its Pad keys) and the window's size (a resize event). No key is taken here (F3, F4, F11 and F12 belong to the
 /// game; Alt+Enter to the window).
 /// Mouse events come from <see cref="MouseEventHook"/> when it could be installed, one by one in the order they
 /// happened, so a click or a flick shorter than a frame is passed on whole; otherwise raylib's per-frame state is read.
@@ -31,11 +31,11 @@ public sealed class RaylibInput
 
     public InjectedInput Target => _target;
 
-    /// <summary>Reads this frame's window input into the target and the window size into <paramref name="scene"/>.</summary>
+    /// <summary>Reads this frame's window input into the target, the window's size among it when it differs from <paramref name="scene"/>'s.</summary>
     public void Update(Scene scene)
     {
-        scene.Screen.Width = GetScreenWidth();
-        scene.Screen.Height = GetScreenHeight();
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (width != scene.Screen.Width || height != scene.Screen.Height) _target.Resize(width, height);
         scene.Screen.IsMobile = false;
         ReadMouse();
         ReadTouches();

@@ -36,6 +36,12 @@ public sealed record AppOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>Write every input event of the run (and what it started from) to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of taking input.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>--size was given: the window opens at that size for this run and the remembered one is left alone.</summary>
     public bool SizeGiven { get; init; }
 }

@@ -26,11 +26,13 @@ public static class CommandLine
         var content = new Option<string?>("--content-dir") { Description = "Folder of the game's content (JSON); the shipped content by default.", HelpName = "DIR" };
         var checkContent = new Option<bool>("--check-content") { Description = "Check every content file and the puzzle rules, print the lint table per template and exit: 0 when all is well, 2 with a line naming file and field per fault." };
         var watchContent = new Option<bool>("--watch-content") { Description = "Reload the content whenever one of its files changes, while the game runs (F5 reloads it at any time); a file that fails shows its error on screen and changes nothing." };
+        var record = new Option<string?>("--record") { Description = "Record the run into FILE: every input event (mouse, keys, gamepad, window focus and size), each frame's length, the seed, the save's records at the start, the content's hash and the build. Attach FILE to a bug report.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recording back (headless or in the window) on a fresh save (a temporary folder unless --data-dir names an empty one) and check that it ends where the recording did: exit 0 when it does, 1 with the first difference when not, 2 when the file is damaged or was made by another build or on other content.", HelpName = "FILE" };
         var size = new Option<string?>("--size") { Description = "Window or screen size, e.g. 1920x1080 (on a HiDPI screen times its scale); the window's remembered size is left as it is.", HelpName = "WxH" };
 
         var root = new RootCommand("Fridgeworks: pack the groceries into the fridge.")
         {
-            dataDir, headless, autoplay, seed, frames, levels, screenshot, every, report, check, trace, content, checkContent, watchContent, size,
+            dataDir, headless, autoplay, seed, frames, levels, screenshot, every, report, check, trace, content, checkContent, watchContent, size, record, replay,
         };
 
         var result = root.Parse(args);
@@ -52,6 +54,18 @@ public static class CommandLine
         if (shotEvery is <= 0) return (null, "fridgeworks: --screenshot-every must be a positive whole number (see --help)", false);
         if (shotEvery is not null && result.GetValue(screenshot) is null)
             return (null, "fridgeworks: --screenshot-every needs --screenshot FILE (see --help)", false);
+
+        if (result.GetValue(replay) is not null)
+        {
+            foreach (var (option, given) in new (string, bool)[]
+            {
+                ("--record", result.GetValue(record) is not null), ("--autoplay", result.GetResult(autoplay) is not null), ("--seed", result.GetResult(seed) is { Implicit: false }),
+                ("--frames", n is not null), ("--levels", l is not null), ("--size", result.GetValue(size) is not null), ("--watch-content", result.GetValue(watchContent)),
+            })
+            {
+                if (given) return (null, $"fridgeworks: --replay takes its input, seed, length and size from the recording; leave out {option} (see --help)", false);
+            }
+        }
 
         int width = 1280, height = 720;
         if (result.GetValue(size) is { } s)
@@ -82,6 +96,8 @@ public static class CommandLine
             Width = width,
             Height = height,
             SizeGiven = result.GetValue(size) is not null,
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
         }, null, false);
     }
 }

@@ -24,23 +24,49 @@ public static class GameRun
         // The content is read and checked on a worker from the start; the rest of the session is built there too,
         // while this thread prepares the folders and the log, and opens the window.
         var contentRoot = options.ContentDirectory ?? ContentRoot();
+        var (recording, recordingError) = RunRecording.Prepare(options, contentRoot);
+        if (recordingError is not null) return Fail(recordingError, 2);
+        // A replay without a data folder of its own plays in a scratch one, so the player's save is never touched.
+        string? scratch = recording?.Replaying == true && options.DataDirectory is null ? ScratchFolder() : null;
+        if (scratch is not null) options = options with { DataDirectory = scratch };
         var building = SessionBuild.Start(() => GameContentLoader.Load(contentRoot));
         try
         {
-            return WithBuild(options, building);
+            return WithBuild(options, building, recording);
         }
         finally
         {
             building.CancelUnlessWaited();
+            recording?.Close();
+            if (scratch is not null) RemoveScratch(scratch);
         }
     }
 
-    private static int WithBuild(AppOptions options, SessionBuild building)
+    private static string ScratchFolder()
+    {
+        var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fridgeworks-replay-{Environment.ProcessId}");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static void RemoveScratch(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static int WithBuild(AppOptions options, SessionBuild building, RunRecording? recording)
     {
         using var signals = new StopSignals();
         var folders = AppFolders.Choose(options.DataDirectory);
         var (dir, dirError) = DataDirectory.Prepare(folders.Data);
         if (dir is null) return Fail(dirError!, 2);
+        if (recording?.CheckDataFolder(dir) is { } replayFolderError) return Fail(replayFolderError, 2);
         var (logDir, logDirError) = DataDirectory.Prepare(folders.State, "log folder");
         if (logDir is null) return Fail(logDirError!, 2);
 
@@ -56,22 +82,26 @@ public static class GameRun
                 Log.AddSink(file);
                 Log.AddSink(new FilteredLogSink(new StderrLogSink(), LogLevel.Warning));
                 StartupTimeline.Mark("data folder and log");
-                return WithLog(options, dir, folders.Config, signals, building);
+                return WithLog(options, dir, folders.Config, signals, building, recording);
             }
         }
     }
 
-    private static int WithLog(AppOptions options, string dir, string configFolder, StopSignals signals, SessionBuild building)
+    private static int WithLog(AppOptions options, string dir, string configFolder, StopSignals signals, SessionBuild building, RunRecording? recording)
     {
         if (!options.Headless && !DesktopWindow.TryCheckDisplay(out var reason))
             return Fail($"fridgeworks: no display to open a window on ({reason}); run under xvfb-run or use --headless", 2);
 
         StartupTimeline.Mark("display check");
         // The store opens on a worker of its own; the session's build goes on once it is open, and the window opens here.
-        var opening = StoreOpening.Start(dir, store => { if (options.TraceStore) TraceWrites(store); });
-        var sessionOptions = SessionOptions(options, dir);
+        var opening = StoreOpening.Start(dir, store =>
+        {
+            if (options.TraceStore) TraceWrites(store);
+            recording?.PrepareStore(store);
+        });
+        var sessionOptions = SessionOptions(options, dir, recording);
         building.Go(content => new FridgeworksSession(content, opening.Store, sessionOptions));
-        var (window, windowFailure) = options.Headless ? (null, null) : OpenWindow(options, configFolder);
+        var (window, windowFailure) = options.Headless ? (null, null) : OpenWindow(options, configFolder, recording);
         KeyValueStore store;
         try
         {
@@ -111,7 +141,7 @@ public static class GameRun
                 try
                 {
                     if (windowFailure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(windowFailure);
-                    (frames, code) = Play(session, window, options, signals, clock);
+                    (frames, code) = Play(session, window, options, signals, clock, recording);
                 }
                 catch (Exception e)
                 {
@@ -124,6 +154,12 @@ public static class GameRun
                 {
                     session.NotifyApplicationQuit();
                     session.Finish();
+                }
+                // A run that stopped on an error still ends its recording, so that the error can be replayed.
+                if (recording?.Finish(session, frames, signals.Requested) is { } said)
+                {
+                    if (said.Failed) code = Fail(said.Line, 1);
+                    else Console.Out.WriteLine(said.Line);
                 }
                 return End(session, store, options, signals, frames, clock, code);
             }
@@ -177,7 +213,13 @@ public static class GameRun
         store.Saved += (key, value) => Console.Out.WriteLine(value is null ? $"store- {key}" : string.Create(CultureInfo.InvariantCulture, $"store {key}={value}"));
     }
 
-    private static SessionOptions SessionOptions(AppOptions o, string dir) => new()
+    private static SessionOptions SessionOptions(AppOptions o, string dir, RunRecording? recording)
+    {
+        var clock = recording?.Clock(o.Headless) ?? (o.Headless ? new FixedClock() : new SystemClock());
+        return recording?.Replaying == true ? recording.ReplayOptions(dir) : SessionOptions(o, dir, clock);
+    }
+
+    private static SessionOptions SessionOptions(AppOptions o, string dir, IClock clock) => new()
     {
         Seed = o.Seed,
         Autoplay = o.Autoplay is not null,
@@ -189,7 +231,7 @@ public static class GameRun
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
         MeasureMemoryAfterLevels = new[] { 20, 300 },
-        Clock = o.Headless ? new FixedClock() : new SystemClock(),
+        Clock = clock,
         Services = new ServicesOptions
         {
             Seed = o.Seed,
@@ -199,14 +241,16 @@ public static class GameRun
         },
     };
 
-    private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall, StopSignals signals) =>
+    private static bool Done(FridgeworksSession session, AppOptions o, long frames, StallWatch stall, StopSignals signals, RunRecording? recording) =>
         signals.Requested ||
+        // A replay runs the recorded frames, whatever the recorded input pressed.
+        (recording?.Replaying == true ? recording.Done(frames) :
         // The menu's quit, for a player; the bots' stray taps press every button there is, so their runs go on.
         (session.Scene.QuitRequested && o.Autoplay is null) ||
         (o.Frames is { } n && frames >= n) ||
         (o.Levels is { } l && session.Stats.LevelsCompleted >= l) ||
         (o.CheckInvariants && session.Stats.InvariantFailure is not null) ||
-        (o.Autoplay is "bot" or "sloppy" or "keys" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble));
+        (o.Autoplay is "bot" or "sloppy" or "keys" && stall.Stalled(session.Stats, session.Scene.Time.UnscaledTimeAsDouble)));
 
     private static (long Frames, int Code)? StallFailure(FridgeworksSession session, long frames, StallWatch stall)
     {
@@ -215,10 +259,13 @@ public static class GameRun
     }
 
     /// <summary>The window, or what kept it from opening (reported once the session is built, as any failure in play).</summary>
-    private static (DesktopWindow? Window, Exception? Failure) OpenWindow(AppOptions o, string configFolder)
+    private static (DesktopWindow? Window, Exception? Failure) OpenWindow(AppOptions o, string configFolder, RunRecording? recording)
     {
         try
         {
+            // A replay's window has the recorded size, and leaves the remembered one alone.
+            if (recording?.Replayed is { } replayed)
+                o = o with { Width = replayed.Header.StartScreen.Width, Height = replayed.Header.StartScreen.Height, SizeGiven = true };
             return (new DesktopWindow(WindowOptions(o, configFolder)), null);
         }
         catch (Exception e)
@@ -232,22 +279,24 @@ public static class GameRun
     /// without a frame count it still ends, after fifteen minutes of game time per level asked for, or an hour when no
     /// level count was given either). Closes the window at the end.
     /// </summary>
-    private static (long Frames, int Code) Play(FridgeworksSession session, DesktopWindow? window, AppOptions o, StopSignals signals, RunClock runClock)
+    private static (long Frames, int Code) Play(FridgeworksSession session, DesktopWindow? window, AppOptions o, StopSignals signals, RunClock runClock, RunRecording? recording)
     {
         using var closing = window;
+        recording?.BeforeWindow(session);
         if (window is not null)
         {
             window.PauseWhenUnfocused = o.Autoplay is null;
             window.Capture.RequestSaved += path => Console.Out.WriteLine($"Screenshot saved: {path}");
             window.Attach(session.Scene);
         }
-        long limit = window is not null ? long.MaxValue : o.Frames ?? FramesIn(o.Levels is { } l ? l * 15.0 * 60 : 60.0 * 60);
+        if (recording?.AfterWindow(session) is { } recordError) return (0, Fail(recordError, 2));
+        long limit = recording?.FrameLimit ?? (window is not null ? long.MaxValue : o.Frames ?? FramesIn(o.Levels is { } l ? l * 15.0 * 60 : 60.0 * 60));
         var host = new Host(session, window);
         var stall = new StallWatch();
         runClock.LoopStarted();
         var cpuAtStart = ProcessorTime();
         using var current = session.Enter();
-        while (!host.Closed && !Done(session, o, host.Frames, stall, signals) && host.Frames < limit)
+        while (!host.Closed && !Done(session, o, host.Frames, stall, signals, recording) && host.Frames < limit)
         {
             host.RunFrame();
             if (host.Frames == 1) LogStartup(window is null ? "first step" : "frame end");

@@ -4,7 +4,7 @@ using Fridgeworks.Engine.Storage;
 namespace Fridgeworks;
 
 /// <summary>
-/// Checks the files a run writes at its end (--report, --screenshot) before it starts, so a bad path costs one
+/// Checks the files a run writes (--report, --screenshot, --record) before it starts, so a bad path costs one
 /// line at once rather than the run's results at the end: never a folder, never a file the data folder keeps
 /// (the save and its log and index, saves moved aside, the log, the device key, the lock), and a folder that can
 /// be written.
@@ -20,7 +20,7 @@ public static class OutputPaths
     /// <summary>Null when every output path can be written; otherwise the one line to show.</summary>
     public static string? Check(AppOptions options, string dataFolder, string logFolder)
     {
-        foreach (var (option, file) in new[] { ("--report", options.Report), ("--screenshot", options.Screenshot) })
+        foreach (var (option, file) in new[] { ("--report", options.Report), ("--screenshot", options.Screenshot), ("--record", options.Record) })
         {
             if (file is not null && (Problem(file, dataFolder) ?? Problem(file, logFolder)) is { } problem)
                 return $"fridgeworks: {option} '{file}' {problem} (see --help)";

@@ -8,9 +8,15 @@ public static class BuildVersion
     /// <summary>The version without the source revision the build appends after '+', e.g. "1.0.0".</summary>
     public static string Of(Assembly assembly)
     {
-        var stamped = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (string.IsNullOrEmpty(stamped)) stamped = assembly.GetName().Version?.ToString(3) ?? "";
+        var stamped = WithRevision(assembly);
         int plus = stamped.IndexOf('+', StringComparison.Ordinal);
         return plus >= 0 ? stamped[..plus] : stamped;
+    }
+
+    /// <summary>The whole stamp, with the source revision when the build had one, e.g. "1.0.0+316019c…": what identifies a build.</summary>
+    public static string WithRevision(Assembly assembly)
+    {
+        var stamped = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        return string.IsNullOrEmpty(stamped) ? assembly.GetName().Version?.ToString(3) ?? "" : stamped;
     }
 }

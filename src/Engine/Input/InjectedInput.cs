@@ -10,6 +10,8 @@ namespace Fridgeworks.Engine.Input;
 /// Every injection is also told to <see cref="Injected"/> (a recorder listens there), and
 /// <see cref="FrameStarting"/> comes at the start of each frame before the waiting events are taken (a replay feeds
 /// its events there). While <see cref="Sealed"/>, only <see cref="Replay"/> injects: the window's and the bots' events are dropped.
+/// The window's focus and size come the same way (<see cref="Focus"/>, <see cref="Resize"/>): the scene applies them
+/// when it takes the frame's input, so a recording holds them in their place among the other events.
 /// </summary>
 public sealed class InjectedInput : IInput
 {
@@ -17,6 +19,7 @@ public sealed class InjectedInput : IInput
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _fingerPositions = new();
     private readonly HashSet<int> _touchedThisFrame = new();
+    private readonly List<InputEvent> _windowChanges = new();
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _keysUp = new();
@@ -37,6 +40,9 @@ public sealed class InjectedInput : IInput
 
     /// <summary>Fingers currently down (after the last <see cref="BeginFrame"/>).</summary>
     public IReadOnlyCollection<int> FingersDown => _fingerPositions.Keys;
+
+    /// <summary>The focus and size changes taken this frame, in the order they came (the scene applies them).</summary>
+    public IReadOnlyList<InputEvent> WindowChanges => _windowChanges;
 
     /// <summary>Raised for every event injected (before it waits for its frame), replayed ones included.</summary>
     public event Action<InputEvent>? Injected;
@@ -64,6 +70,12 @@ public sealed class InjectedInput : IInput
     public void KeyDown(Key key) => Inject(new InputEvent(InputEventKind.KeyDown, (int)key, default));
 
     public void KeyUp(Key key) => Inject(new InputEvent(InputEventKind.KeyUp, (int)key, default));
+
+    /// <summary>The window gained or lost the focus (the game stands still without it).</summary>
+    public void Focus(bool focused) => Inject(new InputEvent(InputEventKind.Focus, focused ? 1 : 0, default));
+
+    /// <summary>The drawing surface now has this size in pixels.</summary>
+    public void Resize(int width, int height) => Inject(new InputEvent(InputEventKind.Resize, 0, new Vector2(width, height)));
 
     /// <summary>Injects any event, as the named methods do.</summary>
     public void Inject(InputEvent e)
@@ -93,6 +105,7 @@ public sealed class InjectedInput : IInput
         FrameStarting?.Invoke(frame);
         _keysDown.Clear();
         _keysUp.Clear();
+        _windowChanges.Clear();
         Array.Clear(_buttonsDown);
         Array.Clear(_buttonsUp);
         _scroll = _scrollPending;
@@ -169,6 +182,9 @@ public sealed class InjectedInput : IInput
                 break;
             case InputEventKind.KeyUp:
                 if (_keys.Remove((Key)e.Id)) _keysUp.Add((Key)e.Id);
+                break;
+            case InputEventKind.Focus or InputEventKind.Resize:
+                _windowChanges.Add(e);
                 break;
         }
     }

@@ -12,4 +12,10 @@ public enum InputEventKind
     KeyDown,
     KeyUp,
     Scroll,
+
+    /// <summary>The window gained (<see cref="InputEvent.Id"/> 1) or lost (0) the focus.</summary>
+    Focus,
+
+    /// <summary>The drawing surface's new size in pixels (<see cref="InputEvent.Position"/>: width, height).</summary>
+    Resize,
 }

@@ -61,7 +61,24 @@ public sealed partial class Scene
     private void UpdateInput()
     {
         Input.BeginFrame(Time.FrameCount);
+        if (Input is InjectedInput injected) ApplyWindowChanges(injected.WindowChanges);
         UI.Process();
+    }
+
+    private void ApplyWindowChanges(IReadOnlyList<InputEvent> changes)
+    {
+        foreach (var change in changes)
+        {
+            if (change.Kind == InputEventKind.Focus)
+            {
+                SetFocus(change.Id != 0);
+            }
+            else if (change.Position.X >= 1 && change.Position.Y >= 1)
+            {
+                Screen.Width = (int)change.Position.X;
+                Screen.Height = (int)change.Position.Y;
+            }
+        }
     }
 
     private void UpdateTweens() => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);

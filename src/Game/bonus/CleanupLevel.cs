@@ -41,12 +41,20 @@ public class CleanupLevel : QVBehaviour
         {
             var holder = Holder;
             for (int i = 0; i < holder.ChildCount; i++)
-            {
-                var spot = holder.GetChild(i);
-                if (spot.SceneObject.ActiveSelf && spot.SceneObject.CompareTag(SpotTag)) yield return spot;
-            }
+                if (IsWipeable(holder.GetChild(i))) yield return holder.GetChild(i);
         }
     }
+
+    /// <summary>The same spots into a list the caller keeps (cleared first), for a look made every frame.</summary>
+    public void GetWipeableSpots(List<Transform> spots)
+    {
+        spots.Clear();
+        var holder = Holder;
+        for (int i = 0; i < holder.ChildCount; i++)
+            if (IsWipeable(holder.GetChild(i))) spots.Add(holder.GetChild(i));
+    }
+
+    private static bool IsWipeable(Transform spot) => spot.SceneObject.ActiveSelf && spot.SceneObject.CompareTag(SpotTag);
 
     private Transform Holder => container ??= Transform.GetChild(0);
 

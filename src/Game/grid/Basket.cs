@@ -33,6 +33,8 @@ public class Basket : Component
 
     // Items on their way in (sliding over the basket, or just let fall) with where they come down and since when.
     [NonCloned] private readonly Dictionary<Item, (Vector3 Target, double Since)> _arriving = new();
+    [NonCloned] private readonly List<(Vector2 Min, Vector2 Max, float Top)> _occupied = new();
+    [NonCloned] private readonly List<Item> _items = new();
 
     /// <summary>Pulls an item in a straight line over a free part of the basket, then lets it fall in.</summary>
     public void Take(Item item, float duration)
@@ -120,12 +122,15 @@ public class Basket : Component
     }
 
     /// <summary>The footprints (in the basket's frame, x and z) and tops of everything lying in or coming into the basket.</summary>
+    /// <remarks>The list (and the search's) are kept for the next call, so the result is good until then.</remarks>
     private List<(Vector2 Min, Vector2 Max, float Top)> Occupied(Item except)
     {
-        var list = new List<(Vector2, Vector2, float)>();
+        var list = _occupied;
+        list.Clear();
         float rim = wallHeight + 0.5f;
         double now = Scene!.Time.TimeAsDouble;
-        foreach (var other in Scene.FindObjectsOfType<Item>())
+        Scene.FindObjectsOfType(_items);
+        foreach (var other in _items)
         {
             if (other == except || !other.IsActive || other.cellularCollider is not BoxCollider box) continue;
             var (min, max) = LocalBounds(box);
@@ -149,7 +154,11 @@ public class Basket : Component
             if (other._rigidbody.IsKinematic && min.Y > rim) continue;
             list.Add((new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), max.Y));
         }
-        foreach (var gone in _arriving.Keys.Where(i => !i.IsAlive()).ToList()) _arriving.Remove(gone);
+        _items.Clear();
+        foreach (var arriving in _arriving.Keys)
+            if (!arriving.IsAlive()) _items.Add(arriving);
+        foreach (var gone in _items) _arriving.Remove(gone);
+        _items.Clear();
         return list;
     }
 

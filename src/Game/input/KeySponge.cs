@@ -16,6 +16,7 @@ public sealed class KeySponge
     public const float RubSeconds = 0.25f;
 
     private readonly List<Transform> _spots = new();
+    private readonly List<Transform> _wipeable = new();
     private readonly List<Vector2> _points = new();
     private Transform? _cursor;
     private Vector2 _last;
@@ -37,13 +38,15 @@ public sealed class KeySponge
         var camera = PlayerCameraController.Instance.Cam;
         _spots.Clear();
         _points.Clear();
-        foreach (var spot in cleanup.WipeableSpots)
+        cleanup.GetWipeableSpots(_wipeable);
+        foreach (var spot in _wipeable)
         {
             var s = camera.WorldToScreenPoint(spot.Position);
             if (s.Z <= 0) continue;
             _spots.Add(spot);
             _points.Add(new Vector2(s.X, s.Y));
         }
+        _wipeable.Clear();
         if (_spots.Count == 0)
         {
             _cursor = null;

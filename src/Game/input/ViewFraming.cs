@@ -171,7 +171,8 @@ public static class ViewFraming
         if (candidates.Count == 0) candidates.Add(first);
         var nearestFirst = _nearestFirst ??= new NearestTo();
         nearestFirst.Centre = centre;
-        candidates.Sort(nearestFirst);
+        // The same sort as with the comparer itself, whose Sort would wrap it in a new delegate each time.
+        candidates.Sort(nearestFirst.Comparison);
 
         // Each outline at this zoom, and its bounds, once: a shift only moves them (and moves the bounds exactly).
         var scaled = _scaled ??= new List<(Vector2[] Points, int Count, Box2 Bounds)>();
@@ -290,6 +291,10 @@ public static class ViewFraming
     private sealed class NearestTo : IComparer<Vector2>
     {
         public Vector2 Centre;
+
+        public NearestTo() => Comparison = Compare;
+
+        public Comparison<Vector2> Comparison { get; }
 
         public int Compare(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, Centre).CompareTo(Vector2.DistanceSquared(b, Centre));
     }

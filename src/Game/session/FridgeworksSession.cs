@@ -32,7 +32,7 @@ public sealed class FridgeworksSession : GameSession
         StartupTimeline.Mark("scene");
         new GameSceneBuilder(Content)
         {
-            Services = options.Services ?? new ServicesOptions { Seed = options.Seed, AutoCloseAds = options.Autoplay },
+            Services = options.ResolveServices(),
             WatchContent = options.WatchContent,
         }.Build(Scene);
 

@@ -135,7 +135,6 @@ public sealed class RandomInputBot : Component
     private void Resize()
     {
         var (w, h) = Sizes[_random.Next(Sizes.Length)];
-        Scene!.Screen.Width = w;
-        Scene.Screen.Height = h;
+        _input.Resize(w, h);
     }
 }

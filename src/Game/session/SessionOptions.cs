@@ -30,4 +30,6 @@ public sealed class SessionOptions
 
     /// <summary>The publisher services' options; when absent, the run's seed, with ads closing themselves under autoplay.</summary>
     public Building.ServicesOptions? Services { get; init; }
+
+    public Building.ServicesOptions ResolveServices() => Services ?? new Building.ServicesOptions { Seed = Seed, AutoCloseAds = Autoplay };
 }

@@ -129,7 +129,7 @@ public sealed class SloppyPlayer : Component
         var input = _input;
         foreach (var finger in input.FingersDown.ToArray()) input.PointerUp(finger, away);
         _pressed.Clear();
-        Scene!.SetFocus(false);
+        input.Focus(false);
         _unfocusedFrames = _random.Next(5, 90);
         Count("focusLosses");
     }
@@ -137,14 +137,13 @@ public sealed class SloppyPlayer : Component
     private void RegainFocus()
     {
         if (_unfocusedFrames <= 0 || --_unfocusedFrames > 0) return;
-        Scene!.SetFocus(true);
+        _input.Focus(true);
     }
 
     private void Resize()
     {
         var (w, h) = Sizes[_random.Next(Sizes.Length)];
-        Scene!.Screen.Width = w;
-        Scene.Screen.Height = h;
+        _input.Resize(w, h);
         Count("resizes");
     }
 
