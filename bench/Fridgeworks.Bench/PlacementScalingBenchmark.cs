@@ -46,7 +46,8 @@ public class PlacementScalingBenchmark
             for (int other = 0; other < 32; other++) _scene.Physics.IgnoreLayerCollision(rayOnly, other);
         _player = new PlayerTuning().ToPlayerData();
         var loader = new Fridgeworks.Engine.Content.ContentLoader(ContentFolder.Find());
-        var assets = new GameAssets(_player, new SoundBank(), new SpriteLibrary(), new UiSkin(GameContentLoader.LoadUi(loader)));
+        var ui = GameContentLoader.LoadUi(loader);
+        var assets = new GameAssets(_player, new SoundBank(), new SpriteLibrary(ui), new UiSkin(ui));
 
         var managers = new SceneObject("Managers");
         managers.CreateChild("ActionManager").AddComponent(new ActionManager());

@@ -33,14 +33,15 @@ public static class AdViewsBuilder
     }
 
     /// <summary>The ads manager's own overlay: the banner's backdrop and the cover with its spinner shown while a delayed interstitial waits.</summary>
-    public static void BuildOverlay(UiSkin ui, SceneObject adsObject, AdsManager ads)
+    public static void BuildOverlay(GameAssets assets, SceneObject adsObject, AdsManager ads)
     {
+        var ui = assets.Ui;
         var canvas = UiFactory.Canvas("Ads Overlay", CanvasOrder.AdsOverlay);
         canvas.Transform.SetParent(adsObject.Transform, false);
         ads.iBanner = ui.Image(canvas, "Banner Backdrop", L("bannerBackdrop"));
         ads.iBanner.SceneObject.AddComponent(new Managers.CoversPlayArea());
         ads.iInterstitial = ui.Image(canvas, "Interstitial Cover", L("interstitialCover"), raycast: true);
-        ads.iLoader = ui.Image(ads.iInterstitial.SceneObject, "Loader", L("loader"), ServiceIcons.Spinner);
+        ads.iLoader = ui.Image(ads.iInterstitial.SceneObject, "Loader", L("loader"), assets.Sprites.Spinner);
     }
 
     private static FullScreenAdView BuildFullScreen(UiSkin ui, SceneObject parent, Func<string, string> translate)

@@ -92,10 +92,10 @@ public sealed class BonusBuilder
         description.Wrap = true;
 
         var watch = Strip(card.SceneObject, "Watch", "WATCH AD", look + "Watch", _assets.Sprites.Play);
-        var unlocked = Strip(card.SceneObject, "Unlocked", "UNLOCKED", "offerUnlocked", ServiceIcons.Check);
+        var unlocked = Strip(card.SceneObject, "Unlocked", "UNLOCKED", "offerUnlocked", _assets.Sprites.Check);
         var taken = Strip(card.SceneObject, "Taken", "One booster per level", "offerTaken", null);
         var check = ui.Image(card.SceneObject, "Check", L("offerCheck"));
-        ui.Image(check.SceneObject, "Mark", L("offerCheckMark"), ServiceIcons.Check);
+        ui.Image(check.SceneObject, "Mark", L("offerCheckMark"), _assets.Sprites.Check);
         unlocked.SetActive(false);
         taken.SetActive(false);
         check.SceneObject.SetActive(false);

@@ -47,7 +47,7 @@ public sealed class GameSceneBuilder
 
         var sounds = new SoundBank();
         StartupTimeline.Mark("sounds");
-        var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary(), new UiSkin(_content.Ui));
+        var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary(_content.Ui), new UiSkin(_content.Ui));
         Assets = assets;
         StartupTimeline.Mark("pictures and materials");
         var levels = new FridgeLevelBuilder(assets, _content.Groceries, _content.Sets);

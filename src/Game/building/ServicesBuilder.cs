@@ -42,7 +42,7 @@ public sealed class ServicesBuilder
     public void AddTo(Scene scene)
     {
         scene.AddRoot(BuildServices());
-        scene.AddRoot(TemplateBuilder.Build(_assets.Ui, Library));
+        scene.AddRoot(TemplateBuilder.Build(_assets, Library));
         AttachCaptureAid(scene);
     }
 
@@ -77,12 +77,12 @@ public sealed class ServicesBuilder
             deviceKey = _options.ResolveDeviceKey(),
         };
         ads.isPlayBusy = () => ads.Scene is { } scene && PlayActivity.IsItemInPlay(scene);
-        AdViewsBuilder.BuildOverlay(_assets.Ui, adsObject, ads);
+        AdViewsBuilder.BuildOverlay(_assets, adsObject, ads);
         adsObject.AddComponent(ads);
 
         ServicePanelsBuilder.Consent(_assets.Ui, root);
         ServicePanelsBuilder.NoInternet(_assets.Ui, root, _options);
-        SettingsPanelBuilder.Build(_assets.Ui, _options.ResolveApplicationVersion()).Transform.SetParent(root.Transform, false);
+        SettingsPanelBuilder.Build(_assets, _options.ResolveApplicationVersion()).Transform.SetParent(root.Transform, false);
         return root;
     }
 

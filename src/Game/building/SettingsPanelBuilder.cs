@@ -14,8 +14,10 @@ public static class SettingsPanelBuilder
 {
     private static Func<UiData, UiLook> L(string name) => d => d.Menus.Look(name);
 
-    public static SceneObject Build(UiSkin ui, string applicationVersion)
+    public static SceneObject Build(GameAssets assets, string applicationVersion)
     {
+        var ui = assets.Ui;
+        var icons = assets.Sprites;
         var panel = UiFactory.Canvas("SettingManager", CanvasOrder.Settings);
         var manager = new SettingManager { applicationVersion = applicationVersion };
         // Modal and opaque: a dimmed backdrop that takes the pointer, and a solid box over whatever was open.
@@ -28,15 +30,15 @@ public static class SettingsPanelBuilder
         var buttons = box.SceneObject.CreateChild("Buttons");
         ui.Rect(buttons, L("settingsRow"));
         manager.panelBts = buttons;
-        manager.bSoundEffect = Toggle(ui, buttons, "Sound Effect", "Sound", ServiceIcons.Speaker, "soundToggle");
-        manager.bSoundMusic = Toggle(ui, buttons, "Sound Music", "Music", ServiceIcons.Note, "musicToggle");
-        manager.bVibration = Toggle(ui, buttons, "Vibration", "Vibration", ServiceIcons.Vibration, "vibrationToggle");
+        manager.bSoundEffect = Toggle(ui, buttons, "Sound Effect", "Sound", icons.Speaker, "soundToggle");
+        manager.bSoundMusic = Toggle(ui, buttons, "Sound Music", "Music", icons.Note, "musicToggle");
+        manager.bVibration = Toggle(ui, buttons, "Vibration", "Vibration", icons.Vibration, "vibrationToggle");
         manager.bLang = Toggle(ui, buttons, "Language", "Language", null, "languageToggle");
 
         var readability = box.SceneObject.CreateChild("Readability");
         ui.Rect(readability, L("readabilityRow"));
-        manager.bColorSafe = Toggle(ui, readability, "Colour Safe", "Colour-safe", ServiceIcons.TickAndCross, "colorSafeToggle");
-        manager.bLargeText = Toggle(ui, readability, "Large Text", "Large text", ServiceIcons.LargeLetters, "largeTextToggle");
+        manager.bColorSafe = Toggle(ui, readability, "Colour Safe", "Colour-safe", icons.TickAndCross, "colorSafeToggle");
+        manager.bLargeText = Toggle(ui, readability, "Large Text", "Large text", icons.LargeLetters, "largeTextToggle");
 
         manager.bDataPrivacy = ui.Button(box.SceneObject, "Data Privacy", "PRIVACY", L("privacyButton"));
         manager.bClose = ui.Button(box.SceneObject, "Close", "CLOSE", L("settingsClose"));

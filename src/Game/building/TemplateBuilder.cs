@@ -14,8 +14,9 @@ public static class TemplateBuilder
 {
     private static Func<UiData, UiLook> L(string name) => d => d.Menus.Look(name);
 
-    public static SceneObject Build(UiSkin ui, ResourceLibrary library)
+    public static SceneObject Build(GameAssets assets, ResourceLibrary library)
     {
+        var ui = assets.Ui;
         var root = new SceneObject("Template");
         root.CreateChild("DataManager").AddComponent(new DataManager());
         root.CreateChild("ResourcesManager").AddComponent(new ResourcesManager
@@ -50,7 +51,7 @@ public static class TemplateBuilder
         // Above the menus' backdrop, so the same button closes what it opened.
         var switchCanvas = UiFactory.Canvas("Template Menu Button", CanvasOrder.TemplateMenuButton);
         switchCanvas.Transform.SetParent(gameObject.Transform, false);
-        var toggle = ui.Button(switchCanvas, "Menu Button", "MENU", L("menuButton"), ServiceIcons.Menu);
+        var toggle = ui.Button(switchCanvas, "Menu Button", "MENU", L("menuButton"), assets.Sprites.Menu);
         toggle.SceneObject.AddComponent(new Managers.CoversPlayArea());
         var menuSwitch = (TemplateMenuSwitch)switchCanvas.AddComponent(new TemplateMenuSwitch
         {

@@ -87,7 +87,9 @@ public static class GameContentLoader
             UiScreens.Check(Path.Combine(loader.ContentRoot, UiFile(spec.File)), screen, spec, style);
             return screen;
         }
-        return new UiData { Style = style, Hud = Screen(UiScreens.Hud), Menus = Screen(UiScreens.Menus), Ads = Screen(UiScreens.Ads) };
+        var sprites = loader.Load<UiSpritesData>(UiFile(UiSpritesData.File));
+        UiScreens.CheckSprites(Path.Combine(loader.ContentRoot, UiFile(UiSpritesData.File)), sprites, style);
+        return new UiData { Style = style, Hud = Screen(UiScreens.Hud), Menus = Screen(UiScreens.Menus), Ads = Screen(UiScreens.Ads), Sprites = sprites };
     }
 
     /// <summary>The path of a file of content/ui/, relative to the content root.</summary>

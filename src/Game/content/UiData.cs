@@ -16,6 +16,9 @@ public sealed class UiData
     /// <summary>The full-screen ad, the banner, the mediation debugger, the ads' overlay.</summary>
     public required UiScreenData Ads { get; init; }
 
+    /// <summary>The pictures, as strokes.</summary>
+    public required UiSpritesData Sprites { get; init; }
+
     /// <summary>The file loaded for a screen of <see cref="UiScreens.All"/>.</summary>
     public UiScreenData Screen(UiScreenSpec spec) =>
         spec == UiScreens.Hud ? Hud : spec == UiScreens.Menus ? Menus : spec == UiScreens.Ads ? Ads : throw new ArgumentOutOfRangeException(nameof(spec), spec.File, null);

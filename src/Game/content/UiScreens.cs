@@ -79,6 +79,21 @@ public static class UiScreens
             CheckColor(file, "$." + field, color, style);
     }
 
+    /// <summary>Every colour the pictures' strokes name is "#RRGGBB[AA]" or one of the style's.</summary>
+    public static void CheckSprites(string file, UiSpritesData sprites, UiStyleData style)
+    {
+        void Strokes(string at, IReadOnlyList<SpriteShape> strokes)
+        {
+            for (int i = 0; i < strokes.Count; i++)
+            {
+                CheckColor(file, $"{at}[{i}].color", strokes[i].Color, style);
+                CheckColor(file, $"{at}[{i}].toColor", strokes[i].ToColor, style);
+            }
+        }
+        foreach (var (name, strokes) in sprites.Groups) Strokes($"$.groups.{name}", strokes);
+        foreach (var (name, sprite) in sprites.Sprites) Strokes($"$.sprites.{name}.paint", sprite.Paint);
+    }
+
     private static void CheckColor(string file, string at, string? color, UiStyleData style)
     {
         if (color is not null && !style.Colors.ContainsKey(color) && !Fridgeworks.Engine.Color.TryParseHex(color, out _))

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Fridgeworks.Play.Content;
 
-/// <summary>Writes what the files of content/ui/ hold, one line per file: how many looks, colours and numbers.</summary>
+/// <summary>Writes what the files of content/ui/ hold, one line per file: how many looks (or pictures), colours and numbers.</summary>
 public static class UiTable
 {
     public static void Write(UiData ui, TextWriter output)
@@ -11,6 +11,7 @@ public static class UiTable
         Row(output, "style.json", ui.Style.Looks.Count, $"{ui.Style.Colors.Count} colours, the button and ribbon recipes");
         foreach (var (spec, screen) in Screens(ui))
             Row(output, spec.File, screen.Looks.Count, screen.Numbers.Count == 0 ? "" : $"{screen.Numbers.Count} numbers ({string.Join(", ", screen.Numbers.Keys)})");
+        Row(output, UiSpritesData.File, ui.Sprites.Sprites.Count, $"pictures, {ui.Sprites.Sprites.Values.Sum(s => s.Paint.Count) + ui.Sprites.Groups.Values.Sum(g => g.Count)} strokes, {ui.Sprites.Groups.Count} groups");
         output.WriteLine();
     }
 

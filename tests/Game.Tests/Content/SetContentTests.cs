@@ -64,6 +64,13 @@ public sealed class SetContentTests : IDisposable
         { "a menu look missing", "ui/menus.json", "$.looks", "expected a look named \"settingsClose\"" },
         { "numbers in a screen that has none", "ui/menus.json", "$.numbers.speed", "expected no numbers in this screen's file, got \"speed\"" },
         { "an ad caption aligned to no known side", "ui/ads.json", "$.looks.bannerCaption.align", "expected one of upperLeft, left, center, got \"right\"" },
+        { "a stroke of two shapes", "ui/sprites.json", "$.sprites.star.paint[0]", "expected one shape, got circle and star" },
+        { "a picture missing", "ui/sprites.json", "$.sprites", "expected a picture named \"coin\"" },
+        { "a stroke of a group no one gives", "ui/sprites.json", "$.sprites.star.paint[0].group", "expected one of the file's groups (bubble, sunnyFace" },
+        { "an arc without its strokes", "ui/sprites.json", "$.groups.sadMouth[0].steps", "expected how many strokes draw the arc" },
+        { "a picture too large", "ui/sprites.json", "$.sprites.white.size", "expected two whole numbers [width, height] from 1 to 512" },
+        { "a stroke colour no one gives", "ui/sprites.json", "$.sprites.coin.paint[0].color", "or a colour name of style.json, got \"gold\"" },
+        { "copies of an ellipse", "ui/sprites.json", "$.sprites.coin.paint[4].copies", "expected copies only of a circle, a ring, a line or a polygon" },
         { "a backdrop stretched no known way", "ui/ads.json", "$.looks.bannerBackdrop.stretch", "expected one of both, width, got \"height\"" },
     };
 
@@ -134,6 +141,21 @@ public sealed class SetContentTests : IDisposable
             case "a menu look missing": Edit("ui/menus.json", n => n["looks"]!.AsObject().Remove("settingsClose")); break;
             case "numbers in a screen that has none": Edit("ui/menus.json", n => n["numbers"] = new JsonObject { ["speed"] = 1 }); break;
             case "an ad caption aligned to no known side": Edit("ui/ads.json", n => n["looks"]!["bannerCaption"]!["align"] = "right"); break;
+            case "a stroke of two shapes": Edit("ui/sprites.json", n => n["sprites"]!["star"]!["paint"]![0]!["circle"] = new JsonArray(1, 1, 1)); break;
+            case "a picture missing": Edit("ui/sprites.json", n => n["sprites"]!.AsObject().Remove("coin")); break;
+            case "a stroke of a group no one gives": Edit("ui/sprites.json", n => n["sprites"]!["star"]!["paint"]![0] = new JsonObject { ["group"] = "balloon" }); break;
+            case "an arc without its strokes": Edit("ui/sprites.json", n => n["groups"]!["sadMouth"]![0]!.AsObject().Remove("steps")); break;
+            case "a picture too large": Edit("ui/sprites.json", n => n["sprites"]!["white"]!["size"] = new JsonArray(4096, 8)); break;
+            case "a stroke colour no one gives": Edit("ui/sprites.json", n => n["sprites"]!["coin"]!["paint"]![0]!["color"] = "gold"); break;
+            case "copies of an ellipse":
+                Edit("ui/sprites.json", n =>
+                {
+                    var shine = n["sprites"]!["coin"]!["paint"]![4]!;
+                    shine["copies"] = 3;
+                    shine["about"] = new JsonArray(32, 32);
+                    shine["turnEach"] = 120;
+                });
+                break;
             case "a backdrop stretched no known way": Edit("ui/ads.json", n => n["looks"]!["bannerBackdrop"]!["stretch"] = "height"); break;
             default: throw new ArgumentOutOfRangeException(nameof(@case), @case, null);
         }

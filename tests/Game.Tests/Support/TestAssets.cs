@@ -19,7 +19,7 @@ public static class TestAssets
         return sounds;
     });
 
-    private static readonly Lazy<SpriteLibrary> Sprites = new(() => new SpriteLibrary());
+    private static readonly Lazy<SpriteLibrary> Sprites = new(() => new SpriteLibrary(TestGame.Content.Ui));
 
     public static GameAssets Make(PlayerData player) => new(player, Sounds.Value, Sprites.Value, new UiSkin(TestGame.Content.Ui));
 }
