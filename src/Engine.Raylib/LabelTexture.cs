@@ -33,4 +33,7 @@ internal sealed class LabelTexture
 
     /// <summary>The overflow was logged (once per label).</summary>
     public bool OverflowLogged;
+
+    /// <summary>That the label is drawn under the smallest readable size was logged (once per label).</summary>
+    public bool SmallLogged;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Fridgeworks.Engine.UI;
@@ -14,6 +15,9 @@ namespace Fridgeworks.Engine.Raylib;
 /// </summary>
 internal sealed class UIPainter : IDisposable
 {
+    /// <summary>The smallest text height, in pixels of the canvas's 720-high reference screen, that still reads comfortably.</summary>
+    public const float SmallestReadable = 14f;
+
     private readonly SpriteTextures _sprites;
     private readonly LabelCache _labels;
     private readonly Dictionary<Canvas, List<UIItem>> _itemsByCanvas = new(ReferenceEqualityComparer.Instance);
@@ -79,6 +83,11 @@ internal sealed class UIPainter : IDisposable
                     {
                         label.OverflowLogged = true;
                         Log.Warn($"The label '{text.Transform.Parent?.SceneObject.Name}/{text.SceneObject.Name}' (\"{text.Text.ReplaceLineEndings(" ")}\") does not fit its rectangle at {label.Key.Pixels} px");
+                    }
+                    if (canvas.RenderMode == CanvasRenderMode.ScreenSpace && label.Key.Pixels < SmallestReadable * pixelsPerUnit - 0.5f && !label.SmallLogged)
+                    {
+                        label.SmallLogged = true;
+                        Log.Warn(string.Create(CultureInfo.InvariantCulture, $"The label '{text.Transform.Parent?.SceneObject.Name}/{text.SceneObject.Name}' (\"{text.Text.ReplaceLineEndings(" ")}\") is drawn at {label.Key.Pixels / pixelsPerUnit:0.#} px of a 720-high screen, under the smallest readable {SmallestReadable} px"));
                     }
                     _labelFor[text] = label;
                     hash.Add(label.Key);

@@ -6,6 +6,8 @@ using Fridgeworks.Looks;
 // runs both across two builds.
 //   capture DIR [--content FOLDER] [--only NAME] [--every N] [--frame N]
 //   compare BEFORE AFTER [--tolerance SHARE] [--diff FOLDER]
+// What this prints is a record (README tables, figures compared across machines), written alike in every locale.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 string? Option(string name) => Array.IndexOf(args, name) is int i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 
 if (args.Length >= 2 && args[0] == "capture")

@@ -89,6 +89,25 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * w, (1f - ndcY) * 0.5f * h, depth);
     }
 
+    /// <summary>
+    /// Where a thing must stand, at the same depth, for this camera to show it where a plain lens (no zoom, no shift)
+    /// would show one at <paramref name="world"/>; drawn there at 1/<see cref="Zoom"/> of its size it also looks as
+    /// large. For what belongs with the screen rather than the scene, such as a pop-up hung in front of the camera.
+    /// </summary>
+    public Vector3 ThroughLens(Vector3 world)
+    {
+        var screen = ScreenOrDefault;
+        float w = MathF.Max(1, screen.Width), h = MathF.Max(1, screen.Height);
+        float zoom = MathF.Max(Zoom, 1e-3f);
+        float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var t = Transform;
+        var rel = world - t.Position;
+        float depth = Vector3.Dot(rel, t.Forward);
+        float across = (Vector3.Dot(rel, t.Right) - LensShift.X * depth * tanHalf * (w / h)) / zoom;
+        float up = (Vector3.Dot(rel, t.Up) - LensShift.Y * depth * tanHalf) / zoom;
+        return t.Position + t.Forward * depth + t.Right * across + t.Up * up;
+    }
+
     protected internal override void OnEnable() => Scene!.Cameras.Add(this);
 
     protected internal override void OnDisable() => Scene!.Cameras.Remove(this);

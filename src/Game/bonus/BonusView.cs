@@ -31,9 +31,7 @@ public static class BonusView
     {
         var ui = UIManager.Instance;
         if (ui?.popUpStarCanvas is not { } popUp || !popUp.SceneObject.ActiveSelf) return;
-        var cam = PlayerCameraController.Instance.Cam.Transform;
-        var offset = ui.offsetForPopUp;
-        popUp.Transform.Position = cam.Position + cam.Forward * offset.Z + cam.Up * offset.Y;
-        popUp.Transform.Rotation = cam.Rotation;
+        var controller = PlayerCameraController.Instance;
+        controller.HangInFront(popUp.Transform, controller.Cam.Transform, ui.offsetForPopUp);
     }
 }

@@ -93,7 +93,18 @@ public class PlayerCameraController : MonoSingleton<PlayerCameraController>
     {
         popUpStarCanvas.SceneObject.SetActive(true);
         popUpStar = popUpStarCanvas;
-        popUpStarCanvas.Position = cameraParent.Position + cameraParent.Forward * offset.Z + cameraParent.Up * offset.Y;
-        popUpStarCanvas.Rotation = cameraParent.Rotation;
+        HangInFront(popUpStarCanvas, cameraParent, offset);
+    }
+
+    /// <summary>
+    /// Hangs <paramref name="popUp"/> in front of <paramref name="from"/> (<paramref name="offset"/>: up and ahead) where
+    /// a plain lens would show it: the current view's zoom and shift are undone for it, so it keeps its place and size
+    /// on screen, clear of the heads-up display, however the view is framed.
+    /// </summary>
+    public void HangInFront(Transform popUp, Transform from, Vector3 offset)
+    {
+        popUp.Position = Cam.ThroughLens(from.Position + from.Forward * offset.Z + from.Up * offset.Y);
+        popUp.Rotation = from.Rotation;
+        popUp.LocalScale = Vector3.One / MathF.Max(Cam.Zoom, 1e-3f);
     }
 }

@@ -53,4 +53,28 @@ public class CameraLensTests
         var (fov, aspect) = plain.CoveringFrustum(2f);
         Assert.True(fov > plain.FieldOfView && aspect > 2f);
     }
+
+    [Theory]
+    [InlineData(1.3f, 0.2f, -0.15f)]
+    [InlineData(0.7f, -0.3f, 0.25f)]
+    public void A_thing_placed_through_the_lens_shows_where_and_as_large_as_a_plain_lens_shows_it(float zoom, float shiftX, float shiftY)
+    {
+        var scene = new Fridgeworks.Engine.Scene("lens");
+        var camera = At(scene, 1f, Vector2.Zero);
+        var t = camera.Transform;
+        var centre = t.Position + t.Forward * 9 + t.Up * 1.6f;
+        var edge = centre + t.Right * 2;
+        var (plainCentre, plainEdge) = (camera.WorldToScreenPoint(centre), camera.WorldToScreenPoint(edge));
+
+        camera.Zoom = zoom;
+        camera.LensShift = new Vector2(shiftX, shiftY);
+        var placed = camera.ThroughLens(centre);
+        var placedEdge = placed + t.Right * 2 / zoom;
+
+        var screen = camera.WorldToScreenPoint(placed);
+        Assert.Equal(plainCentre.X, screen.X, 2);
+        Assert.Equal(plainCentre.Y, screen.Y, 2);
+        Assert.Equal(plainCentre.Z, screen.Z, 3);
+        Assert.Equal(plainEdge.X - plainCentre.X, camera.WorldToScreenPoint(placedEdge).X - screen.X, 2);
+    }
 }

@@ -117,10 +117,23 @@ public class ViewFramingTests
                 // The box's walls and floor, the storage's parts and every tool, stored or not.
                 AssertClear(camera, SolidCorners(sectionObj), CoversPlayArea.All(game.Scene), w, h, $"{w}x{h} garage {sectionObj.Name}");
             }
-            Resize(game, 960, 720);
             foreach (var item in garage.Items) item.Store();
             garage.CheckItemCount();
+            // The stars that reward the section keep their place on screen, clear of the HUD, whatever the framing.
+            var popUp = UIManager.Instance.popUpStarCanvas!;
+            game.Until(() => popUp.SceneObject.ActiveSelf, "the star pop-up", 3);
+            AssertClear(game.Scene.MainCamera!, CanvasPoints(popUp.SceneObject.GetComponent<Canvas>()!), CoversPlayArea.All(game.Scene), 1280, 720, $"stars of {sectionObj.Name}");
         }
+    }
+
+    /// <summary>Points across a world-space canvas's rectangle.</summary>
+    private static IEnumerable<Vector3> CanvasPoints(Canvas canvas)
+    {
+        var t = canvas.Transform;
+        var half = canvas.WorldSize * canvas.WorldUnitsPerCanvasUnit / 2 * t.LocalScale.X;
+        for (int i = 0; i <= 8; i++)
+            for (int j = 0; j <= 2; j++)
+                yield return t.Position + t.Right * (half.X * (i / 4f - 1)) + t.Up * (half.Y * (j - 1));
     }
 
     /// <summary>
