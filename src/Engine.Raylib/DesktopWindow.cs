@@ -16,6 +16,7 @@ public sealed class DesktopWindow : IHostView, IDisposable
     private readonly string _scratch;
     private readonly WindowKeeper _keeper;
     private RaylibInput? _input;
+    private (int Width, int Height) _replayedSize;
     private int _targetFps = int.MinValue;
     private double _lastDrawnAt = double.NegativeInfinity;
     private double _frameStarted;
@@ -130,7 +131,17 @@ public sealed class DesktopWindow : IHostView, IDisposable
         _frameStarted = GetTime();
         bool focused = IsWindowFocused() && !IsWindowMinimized();
         if (PauseWhenUnfocused && focused != scene.HasFocus) _input!.Target.Focus(focused);
+        if (_input!.Target.Sealed) FollowReplayedSize(scene);
         _input!.Update(scene);
+    }
+
+    /// <summary>A replay's screen changes size as recorded; the window is asked once to take each new size.</summary>
+    private void FollowReplayedSize(Scene scene)
+    {
+        var wanted = (scene.Screen.Width, scene.Screen.Height);
+        if (wanted == _replayedSize || IsWindowFullscreen()) return;
+        _replayedSize = wanted;
+        if (wanted != (GetScreenWidth(), GetScreenHeight())) SetWindowSize(wanted.Width, wanted.Height);
     }
 
     public void EndFrame(Scene scene)

@@ -67,6 +67,9 @@ public static class CommandLine
             }
         }
 
+        if (result.GetValue(record) is not null && result.GetValue(watchContent))
+            return (null, "fridgeworks: --record cannot watch the content (a reload when a file changes cannot be replayed); leave out --watch-content (see --help)", false);
+
         int width = 1280, height = 720;
         if (result.GetValue(size) is { } s)
         {

@@ -44,7 +44,7 @@ public static class GameRun
 
     private static string ScratchFolder()
     {
-        var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fridgeworks-replay-{Environment.ProcessId}");
+        var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fridgeworks-replay-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         return folder;
     }
@@ -228,6 +228,7 @@ public static class GameRun
         KeyInput = o.Autoplay == "keys",
         CheckInvariants = o.CheckInvariants,
         WatchContent = o.WatchContent,
+        ReloadOnTheFrame = o.Record is not null,
         ScreenWidth = o.Width,
         ScreenHeight = o.Height,
         MeasureMemoryAfterLevels = new[] { 20, 300 },

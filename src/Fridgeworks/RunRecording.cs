@@ -35,6 +35,9 @@ public sealed class RunRecording
         _recording = recording;
     }
 
+    /// <summary>In the outcome of a recording whose run stopped on an error (then the only other entry is its frames).</summary>
+    private const string StoppedOnError = "stoppedOnError";
+
     public bool Replaying => _recording is not null;
 
     public bool Recording => _options.Record is not null;
@@ -145,7 +148,7 @@ public sealed class RunRecording
         {
             // After an error the game's state is not to be trusted: the recording ends with its frames alone.
             var recorded = broke
-                ? new SortedDictionary<string, string>(StringComparer.Ordinal) { ["frames"] = _recorder.Frames.ToString(CultureInfo.InvariantCulture) }
+                ? new SortedDictionary<string, string>(StringComparer.Ordinal) { ["frames"] = _recorder.Frames.ToString(CultureInfo.InvariantCulture), [StoppedOnError] = "1" }
                 : RunOutcome.Of(session, frames, _eventsAtStart);
             string path = Path.GetFullPath(_options.Record!);
             try
@@ -164,6 +167,8 @@ public sealed class RunRecording
         string name = _options.Replay!;
         if (stoppedEarly || frames < _recording.Frames)
             return (string.Create(CultureInfo.InvariantCulture, $"Replay of {name} stopped at frame {frames} of {_recording.Frames}"), false);
+        if (_recording.Outcome.ContainsKey(StoppedOnError))
+            return (string.Create(CultureInfo.InvariantCulture, $"fridgeworks: the replay of {name} ran its {frames} frames without the error the recording stopped on"), true);
         var outcome = RunOutcome.Of(session, frames, _eventsAtStart);
         if (RunOutcome.FirstDifference(_recording.Outcome, outcome) is { } difference)
             return ($"fridgeworks: the replay of {name} went otherwise than the recording: {difference}", true);

@@ -58,6 +58,60 @@ public class RecordReplayTests
         Assert.True(new FileInfo(temp["last.png"]).Length > 0);
     }
 
+    [Fact]
+    public void A_session_played_by_hand_in_the_window_replays_headless_to_the_same_report()
+    {
+        using var display = new VirtualDisplay();
+        using var temp = new TempFolder();
+        using var game = AppProcess.Start(new[] { "--frames", "900", "--size", "1280x720", "--record", temp["hand.rec"], "--report", temp["recorded.json"], "--data-dir", temp["recorded"] },
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            display.XDoTool("search", "--sync", "--onlyvisible", "--name", "^Fridgeworks$", "windowfocus", "--sync");
+            Thread.Sleep(2000);
+            // PLAY, two items dragged from the basket up into the fridge, keys, and the window made smaller.
+            display.XDoTool("mousemove", "640", "560", "click", "1");
+            Thread.Sleep(2500);
+            foreach (int x in new[] { 590, 680 })
+            {
+                display.XDoTool("mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), "600", "mousedown", "1");
+                Thread.Sleep(150);
+                display.XDoTool("mousemove", "640", "420", "sleep", "0.15", "mousemove", "650", "300", "sleep", "0.2", "mouseup", "1");
+                Thread.Sleep(800);
+            }
+            foreach (var key in new[] { "Right", "Return", "Left", "Return", "Tab", "Return" })
+            {
+                display.XDoTool("key", key);
+                Thread.Sleep(300);
+            }
+            display.XDoTool("search", "--name", "^Fridgeworks$", "windowsize", "1024", "640");
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(4)), "the game did not end");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit(10000);
+        }
+
+        var recording = RecordingReader.Read(temp["hand.rec"]);
+        Assert.Contains(recording.Events, e => e.Event.Kind == InputEventKind.PointerDown);
+        Assert.Contains(recording.Events, e => e.Event.Kind == InputEventKind.KeyDown);
+        Assert.Contains(recording.Events, e => e.Event.Kind == InputEventKind.Resize && e.Event.Position == new System.Numerics.Vector2(1024, 640));
+        Assert.True(recording.FrameSeconds.Count > 1, "the window's frames all lasted the same");
+
+        var (code, output, err) = AppProcess.Run("--headless", "--replay", temp["hand.rec"], "--report", temp["replayed.json"], "--data-dir", temp["replayed"]);
+
+        Assert.True(code == 0, err);
+        Assert.Contains("the same as recorded (900 frames", output, StringComparison.Ordinal);
+        SameReports(temp["recorded.json"], temp["replayed.json"]);
+        Assert.DoesNotContain("\"itemsPlaced\": 0,", File.ReadAllText(temp["replayed.json"]), StringComparison.Ordinal);
+    }
+
     /// <summary>Writes <paramref name="recording"/> again with its header changed.</summary>
     private static void Rewrite(InputRecording recording, string file, Func<RecordingHeader, RecordingHeader> change, IReadOnlyDictionary<string, string>? outcome = null)
     {

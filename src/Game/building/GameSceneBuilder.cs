@@ -40,12 +40,15 @@ public sealed class GameSceneBuilder
     /// <summary>Reload the content whenever a file of it changes (F5 reloads it always).</summary>
     public bool WatchContent { get; init; }
 
+    /// <summary>F5 reads the content on the frame it is pressed (see <see cref="LiveContent.reloadOnTheFrame"/>).</summary>
+    public bool ReloadOnTheFrame { get; init; }
+
     public Scene Build(Scene scene)
     {
         ConfigurePhysics(scene.Physics);
         ConfigureLighting(scene.Lighting, _content.Sets.Kitchen.Light);
 
-        var sounds = new SoundBank();
+        var sounds = new SoundBank(_content.Sounds);
         StartupTimeline.Mark("sounds");
         var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary(_content.Ui), new UiSkin(_content.Ui));
         Assets = assets;
@@ -94,7 +97,7 @@ public sealed class GameSceneBuilder
         var bonus = new BonusBuilder(assets, _content);
         scene.AddRoot(bonus.Build(levelManager));
         StartupTimeline.Mark("bonus levels");
-        scene.AddRoot(LiveContentBuilder.Build(assets.Ui, _content, new ContentRefresh(assets, room, levelManager, bonus.Scheduler), WatchContent));
+        scene.AddRoot(LiveContentBuilder.Build(assets.Ui, _content, new ContentRefresh(assets, room, levelManager, bonus.Scheduler), WatchContent, ReloadOnTheFrame));
         return scene;
     }
 

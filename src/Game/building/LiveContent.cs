@@ -26,6 +26,12 @@ public sealed class LiveContent : Component
     public GameContent content = null!;
     public ContentRefresh refresh = null!;
     public bool watch;
+
+    /// <summary>
+    /// F5 reads the content on the frame it is pressed, the game waiting for it, rather than on a worker whose reading
+    /// ends at whatever frame the machine allows: recorded runs and their replays take the new content on the same frame.
+    /// </summary>
+    public bool reloadOnTheFrame;
     public UIImage noticeBox = null!;
     public UIText noticeText = null!;
 
@@ -48,7 +54,11 @@ public sealed class LiveContent : Component
     protected override void Update()
     {
         var now = Scene!.Time.UnscaledTimeAsDouble;
-        if (Scene.Input.GetKeyDown(ReloadKey)) Request("F5");
+        if (Scene.Input.GetKeyDown(ReloadKey))
+        {
+            if (reloadOnTheFrame) ReloadNow("F5");
+            else Request("F5");
+        }
         if (watch && now >= _nextLook)
         {
             _nextLook = now + WatchSeconds;

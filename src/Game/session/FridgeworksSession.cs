@@ -34,6 +34,7 @@ public sealed class FridgeworksSession : GameSession
         {
             Services = options.ResolveServices(),
             WatchContent = options.WatchContent,
+            ReloadOnTheFrame = options.ReloadOnTheFrame,
         }.Build(Scene);
 
         var session = Scene.CreateObject("Session");

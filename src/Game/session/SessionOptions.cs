@@ -18,6 +18,9 @@ public sealed class SessionOptions
 
     /// <summary>Reload the content whenever one of its files changes (F5 reloads it in any run).</summary>
     public bool WatchContent { get; init; }
+
+    /// <summary>F5 reads the content on the frame it is pressed (recorded and replayed runs), not on a worker.</summary>
+    public bool ReloadOnTheFrame { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public IReadOnlyList<int> MeasureMemoryAfterLevels { get; init; } = Array.Empty<int>();

@@ -36,6 +36,7 @@ public static class SessionRecording
             ScreenWidth = h.BuildScreen.Width,
             ScreenHeight = h.BuildScreen.Height,
             CheckInvariants = checkInvariants,
+            ReloadOnTheFrame = true,
             Clock = clock,
             Services = new ServicesOptions
             {

@@ -68,11 +68,12 @@ public class RecordAndReplayTests
     }
 
     [Fact]
-    public void A_hand_made_sequence_of_taps_drags_keys_focus_and_resizes_replays_to_the_same_outcome()
+    public void A_hand_made_sequence_of_taps_drags_keys_focus_a_resize_and_a_reload_replays_to_the_same_outcome()
     {
         // A player's session written out by hand: PLAY, a few items dragged from the basket to the fridge's middle,
-        // some with the keys, the window losing its focus mid-drag and coming back, and a resize.
+        // some with the keys, the window losing its focus mid-drag and coming back, a resize, and F5 reading the content again.
         Vector2? play = null;
+        int reloads = -1;
         var (recorded, file) = RecordedRun.Record(s => s.Scene.Time.FrameCount >= 2400, autoplay: false, drive: (session, frame) =>
         {
             var input = (InjectedInput)session.Scene.Input;
@@ -101,6 +102,12 @@ public class RecordAndReplayTests
                 case 1300:
                     input.Resize(1024, 768);
                     break;
+                case 1500:
+                    input.TapKey(Key.F5);
+                    break;
+                case 1510:
+                    reloads = session.Scene.FindObjectOfType<Fridgeworks.Play.Building.LiveContent>()!.Reloads;
+                    break;
                 case >= 1700 and < 2300 when frame % 40 == 0:
                     input.TapKey(frame % 120 == 0 ? Key.Right : Key.Enter);
                     break;
@@ -108,6 +115,7 @@ public class RecordAndReplayTests
         });
 
         Assert.NotNull(play);
+        Assert.Equal(1, reloads);
         Assert.True(Count(recorded, "itemsPlaced") > 0, "the hand-made drags placed nothing");
         Same(recorded, RecordedRun.Replay(file));
     }

@@ -32,6 +32,7 @@ public static class RecordedRun
             Autoplay = autoplay || keys,
             KeyInput = keys,
             CheckInvariants = true,
+            ReloadOnTheFrame = true,
             Clock = clock,
             RethrowExceptions = true,
             Services = TestGame.AppServices(seed, autoplay: autoplay || keys),
