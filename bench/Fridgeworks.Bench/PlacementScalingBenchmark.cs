@@ -47,7 +47,7 @@ public class PlacementScalingBenchmark
         _player = new PlayerTuning().ToPlayerData();
         var loader = new Fridgeworks.Engine.Content.ContentLoader(ContentFolder.Find());
         var ui = GameContentLoader.LoadUi(loader);
-        var assets = new GameAssets(_player, new SoundBank(), new SpriteLibrary(ui), new UiSkin(ui));
+        var assets = new GameAssets(_player, new SoundBank(loader.Load<SoundBankData>(SoundBankData.File)), new SpriteLibrary(ui), new UiSkin(ui));
 
         var managers = new SceneObject("Managers");
         managers.CreateChild("ActionManager").AddComponent(new ActionManager());

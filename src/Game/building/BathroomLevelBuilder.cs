@@ -15,9 +15,6 @@ namespace Fridgeworks.Play.Building;
 /// </summary>
 public sealed class BathroomLevelBuilder
 {
-    /// <summary>A drag waits this long after the level's panel takes the pointer, as the fridge's does.</summary>
-    private const float InputDelay = 0.15f;
-
     private readonly GameAssets _assets;
     private readonly GroceryCatalog _kinds;
     private readonly SetsData _sets;
@@ -98,13 +95,14 @@ public sealed class BathroomLevelBuilder
     }
 
     /// <summary>A full-screen panel under the HUD (whose buttons stay on top of it) that drives the drags while the level runs.</summary>
-    private static void BuildInputPanel(SceneObject root)
+    private void BuildInputPanel(SceneObject root)
     {
         var canvas = UiFactory.Canvas("Bathroom Input", CanvasOrder.BathroomInput);
         canvas.Transform.SetParent(root.Transform, false);
         var panel = UiFactory.InputPanel(canvas, "Input Panel");
         var controller = (EventController)panel.SceneObject.AddComponent(new EventController());
-        controller.defaultInputDelay = InputDelay;
+        // The HUD's own delay: a tap that closes a panel places nothing, in every room alike.
+        controller.defaultInputDelay = _assets.Ui.Data.Hud.Number("inputDelay");
         // The hint is the HUD's, which speaks for every room.
     }
 }

@@ -30,7 +30,7 @@ public sealed record ButtonRecipe(float BaseShade, float Edge, Color EdgeColor, 
         baseImage.OutlineWidth = Edge;
         baseImage.OutlineColor = EdgeColor;
 
-        var center = new Vector2(0.5f, 0.5f);
+        var center = UiPaint.Middle;
         var faceSize = new Vector2(size.X, size.Y - lip);
         var faceCenter = new Vector2(0, -lip / 2);
         face.SceneObject.GetComponent<UIRect>()!.Place(center, faceSize, faceCenter);

@@ -104,26 +104,29 @@ public sealed class ContainerBuilder
     /// </summary>
     private (SceneObject Tick, SceneObject Cross) BuildMarks(SceneObject cell)
     {
-        var m = _assets.Models;
-        var tick = cell.CreateChild("Fits Mark", new Vector3(0, 0.03f, 0));
-        Bar(m, tick, new Vector2(-0.22f, -0.02f), new Vector2(-0.06f, 0.16f));
-        Bar(m, tick, new Vector2(-0.06f, 0.16f), new Vector2(0.26f, -0.2f));
-        var cross = cell.CreateChild("No Fit Mark", new Vector3(0, 0.03f, 0));
-        Bar(m, cross, new Vector2(-0.2f, -0.2f), new Vector2(0.2f, 0.2f));
-        Bar(m, cross, new Vector2(-0.2f, 0.2f), new Vector2(0.2f, -0.2f));
+        var marks = _look.FitMarks;
+        var tick = Mark(cell, "Fits Mark", marks, marks.Tick);
+        var cross = Mark(cell, "No Fit Mark", marks, marks.Cross);
         tick.SetActive(false);
         cross.SetActive(false);
         return (tick, cross);
     }
 
+    private SceneObject Mark(SceneObject cell, string name, FitMarksData marks, List<float[]> bars)
+    {
+        var mark = cell.CreateChild(name, new Vector3(0, marks.Lift, 0));
+        foreach (var bar in bars) Bar(_assets.Models, mark, marks, new Vector2(bar[0], bar[1]), new Vector2(bar[2], bar[3]));
+        return mark;
+    }
+
     /// <summary>A flat bar on the cell from one (x, z) point to another.</summary>
-    private static void Bar(ModelBuilder m, SceneObject parent, Vector2 from, Vector2 to)
+    private static void Bar(ModelBuilder m, SceneObject parent, FitMarksData marks, Vector2 from, Vector2 to)
     {
         var d = to - from;
         var centre = (from + to) / 2;
         float degrees = -MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        var bar = m.Part(parent, "Bar", MeshShape.Box, new Vector3(d.Length() + 0.08f, 0.015f, 0.08f), new Vector3(centre.X, 0, centre.Y), Color.White,
-            new Vector3(0, degrees, 0), roundness: 0.03f, castShadows: false);
+        var bar = m.Part(parent, "Bar", MeshShape.Box, new Vector3(d.Length() + marks.Width, marks.Thickness, marks.Width), new Vector3(centre.X, 0, centre.Y), Color.White,
+            new Vector3(0, degrees, 0), roundness: marks.Roundness, castShadows: false);
         bar.Material = m.Materials.Glow(Color.White);
     }
 

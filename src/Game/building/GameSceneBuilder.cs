@@ -48,7 +48,7 @@ public sealed class GameSceneBuilder
         ConfigurePhysics(scene.Physics);
         ConfigureLighting(scene.Lighting, _content.Sets.Kitchen.Light);
 
-        var sounds = new SoundBank();
+        var sounds = new SoundBank(_content.Sounds);
         StartupTimeline.Mark("sounds");
         var assets = new GameAssets(_content.Player, sounds, new SpriteLibrary(_content.Ui), new UiSkin(_content.Ui));
         Assets = assets;

@@ -9,7 +9,7 @@ namespace Fridgeworks.Play.Building;
 public sealed class ModelBuilder
 {
     /// <summary>What a part is when it says nothing else: a little rounded, a little glossy.</summary>
-    public const float DefaultRoundness = 0.08f, DefaultGlossiness = 0.2f;
+    public const float DefaultRoundness = 0.08f, DefaultGlossiness = Materials.DefaultGlossiness;
 
     /// <summary>How finely curved shapes are cut: smooth enough at the sizes the rooms use, cheap to draw.</summary>
     private const int CylinderSegments = 20, SphereSegments = 16, CapsuleSegments = 12, ConeSegments = 16;

@@ -12,6 +12,9 @@ namespace Fridgeworks.Play.Building;
 public sealed record UiPaint(Vector2 Anchor, Vector2 Pivot, string? Stretch, Vector2 Size, Vector2 Offset, Color Color, float Radius,
     float Edge, Color EdgeColor, float Turn, float Font, bool Bold, TextAnchor Align, Color TextOutline)
 {
+    /// <summary>The parent's centre: where an anchor or a pivot left out points.</summary>
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+
     public static UiPaint Of(UiLook look, UiStyleData style)
     {
         var like = look.Like is { } name ? style.Looks[name] : null;
@@ -54,7 +57,7 @@ public sealed record UiPaint(Vector2 Anchor, Vector2 Pivot, string? Stretch, Vec
         "bottomLeft" => new(0, 1),
         "bottom" => new(0.5f, 1),
         "bottomRight" => new(1, 1),
-        _ => new(0.5f, 0.5f),
+        _ => Middle,
     };
 
     private static TextAnchor Alignment(string name) => name switch

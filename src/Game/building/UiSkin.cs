@@ -69,7 +69,7 @@ public sealed class UiSkin
             var size = paint.Size;
             paint.Paint(ribbon);
             ribbon.CornerRadius = size.Y * style.Radius;
-            shine.SceneObject.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(size.X - style.ShineInset, size.Y * style.ShineHeight),
+            shine.SceneObject.GetComponent<UIRect>()!.Place(UiPaint.Middle, new Vector2(size.X - style.ShineInset, size.Y * style.ShineHeight),
                 new Vector2(0, -size.Y * style.ShineRise));
             shine.Color = UiPaint.ColorOf(style.ShineColor, Data.Style)!.Value;
             shine.CornerRadius = size.Y * style.ShineRadius;

@@ -38,6 +38,9 @@ public sealed class CompartmentLookData : IValidatable
     /// <summary>The grooves' colour against the tray's.</summary>
     public required float GrooveShade { get; init; }
 
+    /// <summary>The tick and cross of the colour-safe setting.</summary>
+    public required FitMarksData FitMarks { get; init; }
+
     /// <summary>The burst that celebrates a compartment filled with one kind; it rises from the whole tray.</summary>
     public required EffectData Burst { get; init; }
 

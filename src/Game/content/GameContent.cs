@@ -17,6 +17,9 @@ public sealed class GameContent
     /// <summary>The rooms, the fridge model, the family and the bonus sets (content/sets/).</summary>
     public required SetsData Sets { get; init; }
 
+    /// <summary>The game's own sounds (content/sounds.json).</summary>
+    public required SoundBankData Sounds { get; init; }
+
     /// <summary>The screens' looks (content/ui/).</summary>
     public required UiData Ui { get; init; }
 

@@ -42,6 +42,7 @@ public static class GameContentLoader
         StartupTimeline.Mark("fridge levels");
         var room = loader.Load<RoomSettings>("room.json");
         var player = loader.Load<PlayerTuning>("player.json");
+        var sounds = loader.Load<SoundBankData>(SoundBankData.File);
         var (bathroomItems, bathrooms, bathroomFiles) = LoadBathrooms(loader, sets.Bathroom, sets.Pieces.Compartment);
         StartupTimeline.Mark("bathroom levels");
         var garage = LoadGarage(loader, sets.Garage);
@@ -54,6 +55,7 @@ public static class GameContentLoader
             Room = room,
             Sets = sets,
             Ui = ui,
+            Sounds = sounds,
             Player = player.ToPlayerData(),
             Root = contentRoot,
             BathroomItems = bathroomItems,

@@ -71,6 +71,9 @@ public sealed class SetContentTests : IDisposable
         { "a picture too large", "ui/sprites.json", "$.sprites.white.size", "expected two whole numbers [width, height] from 1 to 512" },
         { "a stroke colour no one gives", "ui/sprites.json", "$.sprites.coin.paint[0].color", "or a colour name of style.json, got \"gold\"" },
         { "copies of an ellipse", "ui/sprites.json", "$.sprites.coin.paint[4].copies", "expected copies only of a circle, a ring, a line or a polygon" },
+        { "the sounds without the pop", "sounds.json", "$.effects", "expected an effect named \"pop\"" },
+        { "a level music of no known kind", "sounds.json", "$.musics[1].kind", "expected one of beep, chirp" },
+        { "fit marks outside their cell", "sets/pieces.json", "$.compartment.fitMarks.tick[1]", "expected four numbers [x, z, x, z] from -0.5 to 0.5" },
         { "a backdrop stretched no known way", "ui/ads.json", "$.looks.bannerBackdrop.stretch", "expected one of both, width, got \"height\"" },
     };
 
@@ -156,6 +159,9 @@ public sealed class SetContentTests : IDisposable
                     shine["turnEach"] = 120;
                 });
                 break;
+            case "the sounds without the pop": Edit("sounds.json", n => n["effects"]!.AsObject().Remove("pop")); break;
+            case "a level music of no known kind": Edit("sounds.json", n => n["musics"]![1]!["kind"] = "symphony"); break;
+            case "fit marks outside their cell": Edit("sets/pieces.json", n => n["compartment"]!["fitMarks"]!["tick"]![1]![2] = 0.9); break;
             case "a backdrop stretched no known way": Edit("ui/ads.json", n => n["looks"]!["bannerBackdrop"]!["stretch"] = "height"); break;
             default: throw new ArgumentOutOfRangeException(nameof(@case), @case, null);
         }

@@ -27,7 +27,7 @@ public class SectionRewardTests
         };
         SectionData Single() => new() { Compartments = new() { new CompartmentData { Rows = 1, Columns = 1 } }, Items = new() { "apple" } };
         var level = new FridgeLevelData { Name = "Small Fridge", Sections = new() { freezer, Single(), Single(), Single() } };
-        return new GameContent { Groceries = real.Groceries, Levels = new[] { level }, Room = real.Room, Sets = real.Sets, Ui = real.Ui, Player = real.Player, Root = real.Root };
+        return new GameContent { Groceries = real.Groceries, Levels = new[] { level }, Room = real.Room, Sets = real.Sets, Ui = real.Ui, Sounds = real.Sounds, Player = real.Player, Root = real.Root };
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public static class TestAssets
 {
     private static readonly Lazy<SoundBank> Sounds = new(() =>
     {
-        var sounds = new SoundBank();
+        var sounds = new SoundBank(TestGame.Content.Sounds);
         // Synthesized in the background; waited for here, once, so that tests on other threads only ever read them.
         foreach (var name in sounds.Names) _ = sounds[name].Samples;
         foreach (var music in sounds.Musics) _ = music.Samples;

@@ -27,6 +27,7 @@ public static class TestContent
         Room = c.Room,
         Sets = c.Sets,
         Ui = c.Ui,
+        Sounds = c.Sounds,
         Player = c.Player,
         Root = c.Root,
         BathroomItems = c.BathroomItems,
