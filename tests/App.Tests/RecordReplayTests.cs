@@ -202,4 +202,15 @@ public class RecordReplayTests
         Assert.Equal(2, code);
         Assert.Contains(extra == "a saved game" ? "--replay plays on a fresh save" : "leave out " + extra, err, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_recording_does_not_watch_the_content_since_a_reload_when_a_file_changes_cannot_be_replayed()
+    {
+        using var temp = new TempFolder();
+        var (code, _, err) = AppProcess.Run("--headless", "--frames", "10", "--record", temp["r.rec"], "--watch-content", "--data-dir", temp["d"]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("--record cannot watch the content", err, StringComparison.Ordinal);
+        Assert.False(File.Exists(temp["r.rec"]));
+    }
 }
