@@ -27,7 +27,8 @@ public sealed class HudBuilder
 
     private static Func<UiData, UiLook> L(string name) => d => d.Hud.Look(name);
 
-    private float Number(string name) => _ui.Data.Hud.Number(name);
+    /// <summary>A number of hud.json, given to <paramref name="apply"/> now and whenever a reload changes it.</summary>
+    private void Number(string name, Action<float> apply) => _ui.Value(d => d.Hud.Number(name), apply);
 
     /// <summary>The HUD canvas (with its <see cref="UIManager"/>) and the star pop-up shown in the world.</summary>
     public (SceneObject Hud, SceneObject StarPopUp) Build()
@@ -39,7 +40,7 @@ public sealed class HudBuilder
         ui.GamePanel = UiFactory.Group(hud, "Game Panel");
         var input = _ui.Image(ui.GamePanel, "Input Panel", L("inputPanel"), raycast: true);
         var controller = (EventController)input.SceneObject.AddComponent(new EventController());
-        controller.defaultInputDelay = Number("inputDelay");
+        Number("inputDelay", v => controller.defaultInputDelay = v);
         ui.inGameInputController = controller;
 
         BuildTopBar(hud, ui);
@@ -84,11 +85,11 @@ public sealed class HudBuilder
         ui.expanseScore = _ui.Label(hud, "Expanse Score", "", L("expanseScore"));
         ui.expanseScore.SceneObject.SetActive(false);
 
-        ui.panelAnimationData = new TweenData { duration = Number("panelSeconds"), ease = Ease.OutBack };
+        Number("panelSeconds", v => ui.panelAnimationData = new TweenData { duration = v, ease = Ease.OutBack });
         ui.spendSound = _assets.Sounds["coin"];
         ui.earnSound = _assets.Sounds["chime"];
-        ui.spendSettings = new AudioClipSettings(Number("spendVolume"), 1f, false);
-        ui.earnSettings = new AudioClipSettings(Number("earnVolume"), 1f, false);
+        Number("spendVolume", v => ui.spendSettings = new AudioClipSettings(v, 1f, false));
+        Number("earnVolume", v => ui.earnSettings = new AudioClipSettings(v, 1f, false));
 
         foreach (var panel in new[] { ui.GamePanel, ui.SectionCompletePanel, ui.LevelCompletePanel, ui.LevelFailedPanel })
             panel.SetActive(false);
@@ -97,7 +98,7 @@ public sealed class HudBuilder
 
         var popUp = BuildStarPopUp();
         ui.popUpStarCanvas = popUp.GetComponent<PopUpCanvas>();
-        ui.offsetForPopUp = new Vector3(0, Number("popUpRise"), Number("popUpAhead"));
+        _ui.Value(d => new Vector3(0, d.Hud.Number("popUpRise"), d.Hud.Number("popUpAhead")), offset => ui.offsetForPopUp = offset);
         return (hud, popUp);
     }
 
@@ -287,8 +288,8 @@ public sealed class HudBuilder
         var root = new SceneObject("Star Pop Up");
         var canvas = (Canvas)root.AddComponent(new Canvas());
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldSize = UiPaint.Of(_ui.Data.Hud.Look("popUp"), _ui.Data.Style).Size;
-        canvas.WorldUnitsPerCanvasUnit = Number("popUpUnitsPerCanvasUnit");
+        _ui.Value(d => UiPaint.Of(d.Hud.Look("popUp"), d.Style).Size, size => canvas.WorldSize = size);
+        Number("popUpUnitsPerCanvasUnit", v => canvas.WorldUnitsPerCanvasUnit = v);
         var popUp = (PopUpCanvas)root.AddComponent(new PopUpCanvas());
         var stars = new SceneObject[3];
         for (int i = 0; i < 3; i++)

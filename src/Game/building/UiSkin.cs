@@ -77,6 +77,10 @@ public sealed class UiSkin
         return ribbon;
     }
 
+    /// <summary>A value read from the screens' files (a delay, a volume), given to <paramref name="apply"/> now and again whenever a reload changes it.</summary>
+    public void Value<T>(Func<UiData, T> read, Action<T> apply)
+        where T : notnull => Bind(d => read(d), v => apply((T)v));
+
     /// <summary>Takes reloaded looks: every element whose paint differs from the one it has is painted anew.</summary>
     public void Refresh(UiData data)
     {

@@ -73,6 +73,7 @@ public sealed class LiveContentTests : IDisposable
             n["looks"]!["playButton"]!["offset"] = new JsonArray(0, -150);
         });
         Edit("ui/style.json", n => n["colors"]!["green"] = "#00ff00");
+        Edit("ui/hud.json", n => n["numbers"]!["inputDelay"] = 0.4);
         PressAndWait(game, live);
 
         Assert.Equal(1, live.Reloads);
@@ -80,6 +81,7 @@ public sealed class LiveContentTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(0, -150), Ui(game, "Play Button").GetComponent<Fridgeworks.Engine.UI.UIRect>()!.AnchoredPosition);
         Assert.Equal(Color.FromHex("#00ff00"), playFace.Color);
         Assert.Equal(Color.FromHex("#123456"), levelText.Color);
+        Assert.Equal(0.4f, Ui(game, "Input Panel").GetComponent<Controllers.EventController>()!.defaultInputDelay);
     }
 
     [Fact]
