@@ -17,6 +17,9 @@ namespace Fridgeworks;
 /// </summary>
 public sealed class RunRecording
 {
+    /// <summary>In the outcome of a recording whose run stopped on an error (then the only other entry is its frames).</summary>
+    private const string StoppedOnError = "stoppedOnError";
+
     private readonly AppOptions _options;
     private readonly string _contentHash;
     private readonly InputRecording? _recording;
@@ -35,12 +38,7 @@ public sealed class RunRecording
         _recording = recording;
     }
 
-    /// <summary>In the outcome of a recording whose run stopped on an error (then the only other entry is its frames).</summary>
-    private const string StoppedOnError = "stoppedOnError";
-
     public bool Replaying => _recording is not null;
-
-    public bool Recording => _options.Record is not null;
 
     /// <summary>The recording being replayed (null when recording or neither).</summary>
     public InputRecording? Replayed => _recording;
@@ -51,7 +49,7 @@ public sealed class RunRecording
     /// <summary>Null when the run neither records nor replays; otherwise the set-up, or the line that stops the run.</summary>
     public static (RunRecording? Recording, string? Error) Prepare(AppOptions options, string contentRoot)
     {
-        if (options.Record is null && options.Replay is not { } file) return (null, null);
+        if (options.Record is null && options.Replay is null) return (null, null);
         string hash;
         try
         {

@@ -114,7 +114,7 @@ public sealed class GameSceneBuilder
     {
         // Cells, the basket's catching surface and the move area are only there to be hit by rays.
         foreach (var rayOnly in new[] { Layers.ContainerCell, Layers.BasketSurface, Layers.MoveArea })
-            for (int other = 0; other < 32; other++) physics.IgnoreLayerCollision(rayOnly, other);
+            for (int other = 0; other < Layers.Count; other++) physics.IgnoreLayerCollision(rayOnly, other);
         physics.Gravity = Gravity;
     }
 

@@ -121,7 +121,7 @@ public sealed class HudBuilder
         var money = _ui.Image(bar, "Money", L("money"));
         money.SceneObject.AddComponent(new CoversPlayArea());
         ui.totalScoreIcon = _ui.Image(money.SceneObject, "Coin", L("moneyCoin"), _assets.Sprites.Coin);
-        ui.totalScore = _ui.Label(money.SceneObject, "Total Score", "1000", L("totalScore"));
+        ui.totalScore = _ui.Label(money.SceneObject, "Total Score", "", L("totalScore"));
 
         _ui.Image(bar, "Level Back", L("levelBack")).SceneObject.AddComponent(new CoversPlayArea());
         var level = _ui.Label(bar, "Level Text", "LEVEL 1", L("levelText"));

@@ -15,6 +15,9 @@ public sealed class PoolTemplates
     /// <summary>The emote pictures' resolution; the bubble's canvas is as many units wide and high.</summary>
     private const int BubblePixels = 128;
 
+    /// <summary>Enough sound players for every sound a busy moment plays at once (a fast fill's items landing together).</summary>
+    private const int SoundPlayers = 16;
+
     private readonly GameAssets _assets;
     private readonly SetsData _sets;
 
@@ -26,7 +29,7 @@ public sealed class PoolTemplates
 
     public MonoPooledData[] Build() => new[]
     {
-        new MonoPooledData { template = SoundPlayer(), count = 16 },
+        new MonoPooledData { template = SoundPlayer(), count = SoundPlayers },
         new MonoPooledData { template = Burst(), count = 6 },
         new MonoPooledData { template = Bubble(), count = 8 },
     };

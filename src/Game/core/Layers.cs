@@ -3,6 +3,9 @@ namespace Core;
 /// <summary>The physics and pick layers of the game's scene objects.</summary>
 public static class Layers
 {
+    /// <summary>How many layers there are: one bit each of the collision masks.</summary>
+    public const int Count = 32;
+
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
     public const int ItemHandle = 7;

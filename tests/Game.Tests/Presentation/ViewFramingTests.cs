@@ -7,6 +7,7 @@ using Fridgeworks.Engine.UI;
 using Fridgeworks.Play.Tests.Support;
 using Managers;
 using MonoObjects;
+using Quorvan;
 using GarageLevel = Quorvan.ExtraLevel.Level;
 
 namespace Fridgeworks.Play.Tests.Presentation;
@@ -89,6 +90,32 @@ public class ViewFramingTests
             foreach (var item in level.allItems.Where(i => i.SceneObject.ActiveInHierarchy && i.IsActive))
                 points.AddRange(Corners((BoxCollider)item.cellularCollider!));
             AssertClear(camera, points, covers, w, h, $"{w}x{h} in play");
+        }
+    }
+
+    [Fact]
+    public void In_the_drop_level_the_box_and_the_items_dropped_into_it_stay_clear_of_the_hud_and_follow_a_resize()
+    {
+        var store = Fridgeworks.Engine.Storage.KeyValueStore.InMemory();
+        store.SetInt("LevelIndex", 3);
+        using var game = new TestGame(store);
+        Resize(game, 960, 720);
+        game.Frames(3);
+        var level = LevelManager.Instance.CurrentLevel!;
+        var special = level.GetComponentInChildren<SpecialLevel>()!;
+        UIManager.Instance.TapToPlay();
+        game.Until(() => special.Phase == DropPhase.Unload && special.DroppedItems.Count > 0 && special.DroppedItems.All(i => i.SceneObject.ActiveSelf && i._rigidbody.Velocity.Length() < 0.3f), "the dropped items to rest in the box", 20);
+        foreach (var (w, h) in new[] { (960, 720), (1680, 720), (2560, 1080), (1280, 720) })
+        {
+            Resize(game, w, h);
+            game.Frames(90);
+            var camera = game.Scene.MainCamera!;
+            Assert.Equal(PlayerCameraController.Instance.Framer!.Target, new Lens(camera.Zoom, camera.LensShift));
+            var points = SolidCorners(special.Box).ToList();
+            Assert.True(points.Count >= 16 && special.DroppedItems.Count > 0, $"{points.Count} corners of the box, {special.DroppedItems.Count} items");
+            foreach (var item in special.DroppedItems.Where(i => i.SceneObject.ActiveInHierarchy))
+                points.AddRange(Corners((BoxCollider)item.cellularCollider!));
+            AssertClear(camera, points, CoversPlayArea.All(game.Scene), w, h, $"{w}x{h} drop level");
         }
     }
 
