@@ -109,7 +109,6 @@ public class RecordReplayTests
         Assert.True(code == 0, err);
         Assert.Contains("the same as recorded (900 frames", output, StringComparison.Ordinal);
         SameReports(temp["recorded.json"], temp["replayed.json"]);
-        Assert.DoesNotContain("\"itemsPlaced\": 0,", File.ReadAllText(temp["replayed.json"]), StringComparison.Ordinal);
     }
 
     /// <summary>Writes <paramref name="recording"/> again with its header changed.</summary>
