@@ -22,12 +22,35 @@ public class ShutdownTests
         var lines = new BlockingCollection<string>();
         var reader = new Thread(() =>
         {
-            while (game.StandardOutput.ReadLine() is { } line) lines.Add(line);
-            lines.CompleteAdding();
+            try
+            {
+                while (game.StandardOutput.ReadLine() is { } line) lines.Add(line);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException)
+            {
+            }
+            finally
+            {
+                lines.CompleteAdding();
+            }
         });
         reader.IsBackground = true;
         reader.Start();
+        try
+        {
+            StopAndCheck(game, reader, lines, temp, dir, signal, exitCode);
+        }
+        finally
+        {
+            // A failed check must not leave a hundred-million-frame game running, nor its reader on a closed pipe.
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            reader.Join();
+        }
+    }
 
+    private static void StopAndCheck(Process game, Thread reader, BlockingCollection<string> lines, TempFolder temp, string dir, string signal, int exitCode)
+    {
         // Wait until a finished section has been saved, so there is progress to keep.
         int savedLevel = 0;
         var watch = Stopwatch.StartNew();
