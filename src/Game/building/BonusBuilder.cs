@@ -51,8 +51,8 @@ public sealed class BonusBuilder
         var panel = UiFactory.Group(root, "Panel");
         menu._panel = panel;
         // The offers' tints keep their texts readable: a light mint when unlocked, a light grey when taken.
-        menu._selectedColor = UiPaint.Of(ui.Data.Menus.Look("offerSelected"), ui.Data.Style).Color;
-        menu._disabledColor = UiPaint.Of(ui.Data.Menus.Look("offerDisabled"), ui.Data.Style).Color;
+        ui.Value(d => UiPaint.Of(d.Menus.Look("offerSelected"), d.Style).Color, color => menu._selectedColor = color);
+        ui.Value(d => UiPaint.Of(d.Menus.Look("offerDisabled"), d.Style).Color, color => menu._disabledColor = color);
         ui.Image(panel, "Dim", L("boostersDim"), raycast: true);
         var box = ui.Image(panel, "Box", L("boostersBox"), raycast: true).SceneObject;
         ui.Label(box, "Title", "BOOSTERS", L("boostersTitle"));
