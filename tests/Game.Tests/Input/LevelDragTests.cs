@@ -15,12 +15,7 @@ public class LevelDragTests
     public void Releases_in_the_first_fridge_report_placed_and_removed_items_to_the_level()
     {
         using var game = new TestGame();
-        game.Frames(3);
-        var level = LevelManager.Instance.CurrentLevel!;
-        UIManager.Instance.TapToPlay();
-        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0 && level.unPlacedItems.All(Resting)
-            && UIManager.Instance.inGameInputController.canInput, "the first section's items to rest in the basket", 20);
-        game.Frames(60);
+        var level = StartFirstSection(game, items: 1);
 
         var placed = new List<Item>();
         var removed = new List<Item>();
@@ -53,12 +48,7 @@ public class LevelDragTests
     public void A_second_press_while_an_item_is_held_lifts_nothing_and_leaves_nothing_hanging()
     {
         using var game = new TestGame();
-        game.Frames(3);
-        var level = LevelManager.Instance.CurrentLevel!;
-        UIManager.Instance.TapToPlay();
-        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 1 && level.unPlacedItems.All(Resting)
-            && UIManager.Instance.inGameInputController.canInput, "the first section's items to rest in the basket", 20);
-        game.Frames(60);
+        var level = StartFirstSection(game, items: 2);
         var pickable = level.unPlacedItems.Select(i => (Item: i, At: Pickable(game, i))).Where(x => x.At is not null).Take(2).ToList();
         Assert.Equal(2, pickable.Count);
         var (first, firstAt) = pickable[0];
@@ -100,12 +90,7 @@ public class LevelDragTests
     public void An_item_carried_far_past_the_window_s_edge_hangs_over_the_move_area_never_past_it(float x, float y)
     {
         using var game = new TestGame();
-        game.Frames(3);
-        var level = LevelManager.Instance.CurrentLevel!;
-        UIManager.Instance.TapToPlay();
-        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count > 0 && level.unPlacedItems.All(Resting)
-            && UIManager.Instance.inGameInputController.canInput, "the first section's items to rest in the basket", 20);
-        game.Frames(60);
+        var level = StartFirstSection(game, items: 1);
         var (item, from) = level.unPlacedItems.Select(i => (Item: i, At: Pickable(game, i))).First(p => p.At is not null);
         var far = new Vector2(x * game.Scene.Screen.Width, y * game.Scene.Screen.Height);
         var input = (InjectedInput)game.Scene.Input;
@@ -125,6 +110,17 @@ public class LevelDragTests
         Assert.True(MathF.Abs(at.X) <= half.X && MathF.Abs(at.Z) <= half.Z, $"{item.Name} hangs at {at} from the move area's centre, past its half size {area.Size / 2}");
         input.PointerUp(0, far);
         game.Frames(2);
+    }
+
+    private static Level StartFirstSection(TestGame game, int items)
+    {
+        game.Frames(3);
+        var level = LevelManager.Instance.CurrentLevel!;
+        UIManager.Instance.TapToPlay();
+        game.Until(() => level.IsContainersSetup && level.unPlacedItems.Count >= items && level.unPlacedItems.All(Resting)
+            && UIManager.Instance.inGameInputController.canInput, "the first section's items to rest in the basket", 20);
+        game.Frames(60);
+        return level;
     }
 
     private static bool Resting(Item item) =>
