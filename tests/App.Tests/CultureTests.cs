@@ -14,18 +14,8 @@ public class CultureTests
 
     private static Dictionary<string, string> Locale(string name) => new() { ["LC_ALL"] = name, ["LANG"] = name };
 
-    private static (int Code, string Out, string Err) Run(string locale, params string[] args)
-    {
-        using var process = AppProcess.Start(args, Locale(locale));
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The app did not finish within five minutes: " + string.Join(' ', args));
-        }
-        return (process.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int Code, string Out, string Err) Run(string locale, params string[] args) =>
+        AppProcess.RunWith(Locale(locale), args);
 
     [Theory]
     [MemberData(nameof(Locales))]
