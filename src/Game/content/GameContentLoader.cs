@@ -83,10 +83,10 @@ public static class GameContentLoader
         var styleFile = UiFile("style.json");
         var style = loader.Load<UiStyleData>(styleFile);
         UiScreens.CheckStyle(Path.Combine(loader.ContentRoot, styleFile), style);
-        UiScreenData Screen(UiScreenSpec spec)
+        UiScreenData Screen(UiScreenSchema schema)
         {
-            var screen = loader.Load<UiScreenData>(UiFile(spec.File));
-            UiScreens.Check(Path.Combine(loader.ContentRoot, UiFile(spec.File)), screen, spec, style);
+            var screen = loader.Load<UiScreenData>(UiFile(schema.File));
+            UiScreens.Check(Path.Combine(loader.ContentRoot, UiFile(schema.File)), screen, schema, style);
             return screen;
         }
         var sprites = loader.Load<UiSpritesData>(UiFile(UiSpritesData.File));

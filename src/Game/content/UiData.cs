@@ -20,6 +20,6 @@ public sealed class UiData
     public required UiSpritesData Sprites { get; init; }
 
     /// <summary>The file loaded for a screen of <see cref="UiScreens.All"/>.</summary>
-    public UiScreenData Screen(UiScreenSpec spec) =>
-        spec == UiScreens.Hud ? Hud : spec == UiScreens.Menus ? Menus : spec == UiScreens.Ads ? Ads : throw new ArgumentOutOfRangeException(nameof(spec), spec.File, null);
+    public UiScreenData Screen(UiScreenSchema schema) =>
+        schema == UiScreens.Hud ? Hud : schema == UiScreens.Menus ? Menus : schema == UiScreens.Ads ? Ads : throw new ArgumentOutOfRangeException(nameof(schema), schema.File, null);
 }

@@ -9,7 +9,7 @@ namespace Fridgeworks.Play.Content;
 public static class UiScreens
 {
     /// <summary>The heads-up display and what lies over play.</summary>
-    public static readonly UiScreenSpec Hud = new("hud.json", new[]
+    public static readonly UiScreenSchema Hud = new("hud.json", new[]
     {
         "inputPanel", "money", "moneyCoin", "totalScore", "levelBack", "levelText", "progress", "dot1", "dot2", "dot3", "dot4",
         "dotEmpty", "dotDone", "dotCurrent", "bonusProgress", "bonusDot", "bonusBadge", "bonusBadgeText", "settingsButton",
@@ -27,7 +27,7 @@ public static class UiScreens
     });
 
     /// <summary>The boosters menu, the settings pop-up, the template's menus, the services' cards.</summary>
-    public static readonly UiScreenSpec Menus = new("menus.json", new[]
+    public static readonly UiScreenSchema Menus = new("menus.json", new[]
     {
         "boostersDim", "boostersBox", "boostersTitle", "boostersSubtitle", "offerSelected", "offerDisabled", "fastFillCard",
         "fastFillHeader", "fastFillWatch", "bigTrayCard", "bigTrayHeader", "bigTrayWatch", "offerTitle", "offerPicture",
@@ -41,26 +41,26 @@ public static class UiScreens
     }, Array.Empty<string>());
 
     /// <summary>The ad views and the ads' overlay.</summary>
-    public static readonly UiScreenSpec Ads = new("ads.json", new[]
+    public static readonly UiScreenSchema Ads = new("ads.json", new[]
     {
         "bannerBackdrop", "interstitialCover", "loader", "fullScreenDim", "fullScreenCard", "badge", "badgeText", "picture",
         "caption", "countdown", "fullScreenClose", "bannerStrip", "bannerPicture", "bannerCaption", "debuggerDim",
         "debuggerCard", "debuggerTitle", "debuggerBody", "debuggerClose",
     }, Array.Empty<string>());
 
-    public static readonly IReadOnlyList<UiScreenSpec> All = new[] { Hud, Menus, Ads };
+    public static readonly IReadOnlyList<UiScreenSchema> All = new[] { Hud, Menus, Ads };
 
-    /// <summary>The file's looks and numbers are the spec's, and every colour and "like" they name is one of the style's.</summary>
-    public static void Check(string file, UiScreenData screen, UiScreenSpec spec, UiStyleData style)
+    /// <summary>The file's looks and numbers are the schema's, and every colour and "like" they name is one of the style's.</summary>
+    public static void Check(string file, UiScreenData screen, UiScreenSchema schema, UiStyleData style)
     {
-        foreach (var name in spec.Looks)
+        foreach (var name in schema.Looks)
             if (!screen.Looks.ContainsKey(name)) throw new ContentException(file, "$.looks", $"expected a look named \"{name}\"");
         foreach (var name in screen.Looks.Keys)
-            if (!spec.Looks.Contains(name, StringComparer.Ordinal)) throw new ContentException(file, $"$.looks.{name}", $"expected a look this screen has (such as \"{spec.Looks[0]}\"), got \"{name}\"");
-        foreach (var name in spec.Numbers)
+            if (!schema.Looks.Contains(name, StringComparer.Ordinal)) throw new ContentException(file, $"$.looks.{name}", $"expected a look this screen has (such as \"{schema.Looks[0]}\"), got \"{name}\"");
+        foreach (var name in schema.Numbers)
             if (!screen.Numbers.ContainsKey(name)) throw new ContentException(file, "$.numbers", $"expected a number named \"{name}\"");
         foreach (var name in screen.Numbers.Keys)
-            if (!spec.Numbers.Contains(name, StringComparer.Ordinal)) throw new ContentException(file, $"$.numbers.{name}", spec.Numbers.Count == 0 ? $"expected no numbers in this screen's file, got \"{name}\"" : $"expected a number this screen has (such as \"{spec.Numbers[0]}\"), got \"{name}\"");
+            if (!schema.Numbers.Contains(name, StringComparer.Ordinal)) throw new ContentException(file, $"$.numbers.{name}", schema.Numbers.Count == 0 ? $"expected no numbers in this screen's file, got \"{name}\"" : $"expected a number this screen has (such as \"{schema.Numbers[0]}\"), got \"{name}\"");
         foreach (var (name, value) in screen.Numbers)
             if (!float.IsFinite(value) || value < 0 || value > UiLook.MaxCanvasUnits)
                 throw new ContentException(file, $"$.numbers.{name}", $"expected a number from 0 to {UiLook.MaxCanvasUnits}, got {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
