@@ -91,7 +91,7 @@ public class CommandLineTests
     {
         using var temp = new TempFolder();
         var content = temp["content"];
-        CopyFolder(Path.Combine(AppProcess.RepositoryRoot, "content"), content);
+        ContentCopy.Make(content);
         var level = Path.Combine(content, "levels", "fridge01.json");
         var node = JsonNode.Parse(File.ReadAllText(level))!;
         node["sections"]![0]!["compartments"]![0]!["rows"] = 0;
@@ -132,12 +132,5 @@ public class CommandLineTests
         Assert.Equal(1, root.GetProperty("store").GetProperty("QV_PLAYER_LAUNCH_COUNT").GetInt32());
         Assert.True(File.Exists(temp["d/save.db"]));
         Assert.True(File.Exists(temp["d/log.txt"]));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

@@ -27,7 +27,7 @@ public class BonusContentTests
     public void Broken_bonus_content_is_rejected_naming_the_file_and_the_field(string file, string path, string value, string expectedPath)
     {
         var root = Path.Combine(Path.GetTempPath(), "fridgeworks-bonus-content-" + Guid.NewGuid().ToString("N"));
-        Copy(TestGame.ContentRoot, root);
+        ContentCopy.Make(root);
         try
         {
             var full = Path.Combine(root, file);
@@ -48,12 +48,5 @@ public class BonusContentTests
         {
             Directory.Delete(root, true);
         }
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from)) Copy(d, Path.Combine(to, Path.GetFileName(d)));
     }
 }

@@ -13,7 +13,7 @@ public class BadContentTests
         public BrokenContent()
         {
             Root = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fw-content-" + Guid.NewGuid().ToString("N"));
-            Copy(TestGame.ContentRoot, Root);
+            ContentCopy.Make(Root);
         }
 
         public string Root { get; }
@@ -29,13 +29,6 @@ public class BadContentTests
         }
 
         public void Dispose() => Directory.Delete(Root, recursive: true);
-
-        private static void Copy(string from, string to)
-        {
-            Directory.CreateDirectory(to);
-            foreach (var file in Directory.GetFiles(from)) File.Copy(file, System.IO.Path.Combine(to, System.IO.Path.GetFileName(file)));
-            foreach (var dir in Directory.GetDirectories(from)) Copy(dir, System.IO.Path.Combine(to, System.IO.Path.GetFileName(dir)));
-        }
     }
 
     public static TheoryData<string, string, string> Cases => new()

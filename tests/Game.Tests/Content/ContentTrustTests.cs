@@ -17,7 +17,7 @@ public sealed class ContentTrustTests : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fw-trust-" + Guid.NewGuid().ToString("N"));
     private readonly string _outside = Path.Combine(Path.GetTempPath(), "fw-outside-" + Guid.NewGuid().ToString("N") + ".json");
 
-    public ContentTrustTests() => Copy(TestGame.ContentRoot, _root);
+    public ContentTrustTests() => ContentCopy.Make(_root);
 
     public void Dispose()
     {
@@ -194,12 +194,5 @@ public sealed class ContentTrustTests : IDisposable
         var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         edit(node);
         File.WriteAllText(path, node.ToJsonString());
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

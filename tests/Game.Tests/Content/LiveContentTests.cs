@@ -21,7 +21,7 @@ public sealed class LiveContentTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fw-live-" + Guid.NewGuid().ToString("N"));
 
-    public LiveContentTests() => Copy(TestGame.ContentRoot, _root);
+    public LiveContentTests() => ContentCopy.Make(_root);
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
@@ -237,12 +237,5 @@ public sealed class LiveContentTests : IDisposable
         File.WriteAllText(path, node.ToJsonString());
         // A later write in the same tick of the file clock would look unchanged to a watcher.
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddSeconds(1));
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

@@ -15,7 +15,7 @@ public sealed class SetContentTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fw-sets-" + Guid.NewGuid().ToString("N"));
 
-    public SetContentTests() => Copy(TestGame.ContentRoot, _root);
+    public SetContentTests() => ContentCopy.Make(_root);
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
@@ -173,12 +173,5 @@ public sealed class SetContentTests : IDisposable
         var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         edit(node);
         File.WriteAllText(path, node.ToJsonString());
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }
